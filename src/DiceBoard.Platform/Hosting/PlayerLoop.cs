@@ -1,0 +1,65 @@
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Tasks;
+
+namespace DiceBoard.Platform.Hosting;
+
+/// <summary>
+/// The one place that orders a frame. <see cref="Tick"/> runs, in this order: time; input; fixed steps
+/// (fixed updates and systems, then bodies integrate) as many as the accumulated time holds; global event
+/// batches advance; component updates and each world's update systems; frame-loop continuations; tweens;
+/// views that read a changed value; late updates and late systems. The host draws afterwards.
+/// Every step runs with the frame synchronization context current, so awaits resume inside the loop.
+/// </summary>
+public static class PlayerLoop
+{
+    private static float fixedAccumulator;
+
+    /// <summary>Extra work a host or service adds at a named point of the frame (for example drawing hooks).</summary>
+    public static event Action? BeforeFrame;
+
+    /// <summary>Runs one frame that lasted <paramref name="deltaSeconds"/> real seconds.</summary>
+    public static void Tick(float deltaSeconds)
+    {
+        using var context = FrameSynchronizationContext.Enter();
+        GameTime.BeginFrame(deltaSeconds);
+        BeforeFrame?.Invoke();
+
+        RunFixedSteps();
+
+        SceneManager.Lifecycle.RunUpdate();
+        FrameScheduler.RunContinuations();
+        SceneManager.Lifecycle.RunLateUpdate();
+    }
+
+    /// <summary>Forgets accumulated fixed time and every frame hook (hosts call this when they start).</summary>
+    public static void Reset()
+    {
+        fixedAccumulator = 0f;
+        BeforeFrame = null;
+    }
+
+    private static void RunFixedSteps()
+    {
+        fixedAccumulator += GameTime.DeltaTime;
+        var step = GameTime.FixedDeltaTime;
+        if (step <= 0f)
+        {
+            return;
+        }
+
+        while (fixedAccumulator >= step)
+        {
+            fixedAccumulator -= step;
+            GameTime.InFixedStep = true;
+            try
+            {
+                SceneManager.Lifecycle.RunFixedUpdate();
+            }
+            finally
+            {
+                GameTime.InFixedStep = false;
+            }
+        }
+    }
+}
