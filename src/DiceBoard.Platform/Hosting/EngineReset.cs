@@ -14,5 +14,6 @@ public static class EngineReset
         PlayerLoop.Reset();
         SceneManager.Reset();
         ResourcesStore.Clear();
+        ApplicationEvents.Reset();
     }
 }
