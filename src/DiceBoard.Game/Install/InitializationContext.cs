@@ -23,34 +23,48 @@ public sealed class InitializationContext
     public Task WaitForInitializationOf(ScriptableModule? module, InstallStopwatch stopwatch) =>
         WaitForInitializationOf(module, stopwatch, null);
 
-    private async Task WaitForInitializationOf(ScriptableModule? module, InstallStopwatch stopwatch, DependencyChain? chain)
+    private Task WaitForInitializationOf(ScriptableModule? module, InstallStopwatch stopwatch, DependencyChain? chain)
     {
-        ArgumentNullException.ThrowIfNull(module);
         ArgumentNullException.ThrowIfNull(stopwatch);
+        if (module is null)
+        {
+            return Task.FromException(new ArgumentNullException(nameof(module)));
+        }
+
         if (initializedModules.TryGetValue(module, out var existing))
         {
             // Meeting a module again on its own chain would wait for itself forever.
-            if (DependencyChain.Contains(chain, module))
-            {
-                throw new InvalidOperationException("Circular dependency");
-            }
-
-            await existing.Task;
-            return;
+            return DependencyChain.Contains(chain, module)
+                ? Task.FromException(new InvalidOperationException("Circular dependency"))
+                : existing.Task;
         }
 
         var stats = new ScriptableModuleInitializationStats(module.Name);
         statistics.Add(stats);
         var completion = new TaskCompletionSource<bool>();
         initializedModules.Add(module, completion);
+        _ = Initialize(module, stopwatch, new DependencyChain(module, chain), stats, completion);
 
+        // Everyone waits for the completion source, so dependents resume in the order they started waiting.
+        return completion.Task;
+    }
+
+    /// <summary>Runs one module's initialization; its outcome goes into <paramref name="completion"/>, never out.</summary>
+    private async Task Initialize(
+        ScriptableModule module,
+        InstallStopwatch stopwatch,
+        DependencyChain chain,
+        ScriptableModuleInitializationStats stats,
+        TaskCompletionSource<bool> completion)
+    {
+        Exception? failure = null;
         stats.TotalStartTime = stopwatch.WriteMillis();
         try
         {
             stats.DepsStartTime = stopwatch.WriteMillis();
             try
             {
-                await InitializeDependencies(module, stopwatch, new DependencyChain(module, chain));
+                await InitializeDependencies(module, stopwatch, chain);
             }
             finally
             {
@@ -69,14 +83,18 @@ public sealed class InitializationContext
         }
         catch (Exception e)
         {
+            failure = e;
             Log.Error($"[Install] '{module.Name}' initialization failed: {e.Message}", module);
-            completion.TrySetException(e);
-            throw;
         }
-        finally
+
+        stats.TotalEndTime = stopwatch.WriteMillis();
+        if (failure is null)
         {
-            stats.TotalEndTime = stopwatch.WriteMillis();
             completion.TrySetResult(true);
+        }
+        else
+        {
+            completion.TrySetException(failure);
         }
     }
 
