@@ -43,7 +43,6 @@ public sealed class MainInstallerEvents : Component
         // SWITCH ON when SceneManager can keep objects across scene loads; until then the object stays in
         // the scene that was active when the installer was created:
         // SceneManager.DontDestroyOnLoad(obj);
-        _ = obj;
     }
 
     private void HandleQuit() => OnQuit?.Invoke();
