@@ -138,7 +138,7 @@ public sealed class ScriptableCompositionRoot
         }
     }
 
-    internal static string FormatStats(ScriptableModuleInitializationStats stats) =>
+    private static string FormatStats(ScriptableModuleInitializationStats stats) =>
         $"[Install] {stats.Name}: {Millis(stats.SelfInterval)}ms. \t{Millis(stats.TotalStartTime)}/{Millis(stats.TotalEndTime)}/"
         + $"{Millis(stats.DepsStartTime)}/{Millis(stats.DepsEndTime)}/{Millis(stats.SelfStartTime)}/{Millis(stats.SelfEndTime)}/";
 
