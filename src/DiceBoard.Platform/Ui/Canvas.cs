@@ -56,20 +56,29 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The enabled root canvases that are active, in draw order (by sort order, then enable order).</summary>
-    public static List<Canvas> RootCanvasesInDrawOrder()
+    /// <summary>
+    /// Fills <paramref name="into"/> (cleared first) with the enabled, active root canvases in draw order: by sort
+    /// order, and in enable order among equal sort orders.
+    /// </summary>
+    public static void GetRootCanvasesInDrawOrder(List<Canvas> into)
     {
-        var roots = new List<Canvas>();
+        into.Clear();
         foreach (var c in enabledCanvases)
         {
-            if (c.IsActiveAndEnabled && c.IsRootCanvas)
+            if (!c.IsActiveAndEnabled || !c.IsRootCanvas)
             {
-                roots.Add(c);
+                continue;
             }
-        }
 
-        // A stable sort keeps enable order among equal sort orders.
-        return roots.OrderBy(c => c.sortOrder).ToList();
+            // Insertion keeps equal sort orders in enable order; there are only a few canvases.
+            var i = into.Count;
+            while (i > 0 && into[i - 1].sortOrder > c.sortOrder)
+            {
+                i--;
+            }
+
+            into.Insert(i, c);
+        }
     }
 
     /// <summary>Forgets every registered canvas (the engine reset calls this; scenes are discarded with it).</summary>

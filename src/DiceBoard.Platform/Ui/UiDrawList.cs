@@ -25,7 +25,9 @@ public static class UiDrawList
     /// <summary>The draw items of every root canvas, canvases in draw order.</summary>
     public static void BuildAll(List<UiDrawItem> items)
     {
-        foreach (var canvas in Canvas.RootCanvasesInDrawOrder())
+        var canvases = new List<Canvas>();
+        Canvas.GetRootCanvasesInDrawOrder(canvases);
+        foreach (var canvas in canvases)
         {
             Build(canvas, items);
         }

@@ -41,7 +41,8 @@ public class UiDrawListTests
         Graphic<Image>(UiTree.Element("Gone image", gone));
         SceneObject.Destroy(gone.SceneObject);
 
-        Assert.Equal(new[] { main, overlay }, Canvas.RootCanvasesInDrawOrder());
+        var main2 = UiTree.Canvas("Main 2", sortOrder: 0);
+        Assert.Equal(new[] { main, main2, overlay }, RootCanvases());
         Assert.Equal(new Graphic[] { mainImage, nestedImage, overlayImage }, Draw().Select(i => i.Graphic));
     }
 
@@ -53,11 +54,18 @@ public class UiDrawListTests
 
         _ = new HeadlessHost();
 
-        Assert.Empty(Canvas.RootCanvasesInDrawOrder());
+        Assert.Empty(RootCanvases());
     }
 
     private static T Graphic<T>(RectTransform rect)
         where T : Graphic, new() => rect.SceneObject.AddComponent<T>();
+
+    private static List<Canvas> RootCanvases()
+    {
+        var canvases = new List<Canvas>();
+        Canvas.GetRootCanvasesInDrawOrder(canvases);
+        return canvases;
+    }
 
     private static List<UiDrawItem> Draw()
     {
