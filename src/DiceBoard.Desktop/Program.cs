@@ -1,6 +1,8 @@
 namespace DiceBoard.Desktop;
 
+/// <summary>The game's executable: parses the command line and runs the window.</summary>
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args) =>
+        DesktopCommandLine.Create(options => new DesktopHost(options).Run(BootScene.Build)).Parse(args).Invoke();
 }

@@ -1,6 +1,7 @@
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
+using DiceBoard.Platform.Ui;
 
 namespace DiceBoard.Platform.Hosting;
 
@@ -15,5 +16,7 @@ public static class EngineReset
         SceneManager.Reset();
         ResourcesStore.Clear();
         ApplicationEvents.Reset();
+        UiScreen.Reset();
+        Canvas.ClearRegistry();
     }
 }
