@@ -1,6 +1,9 @@
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Input;
+using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
+using DiceBoard.Platform.Tweens;
 
 namespace DiceBoard.Platform.Hosting;
 
@@ -15,5 +18,10 @@ public static class EngineReset
         SceneManager.Reset();
         ResourcesStore.Clear();
         ApplicationEvents.Reset();
+        Screen.Reset();
+        InputState.Reset();
+        Tweener.Reset();
+        Camera.ResetAll();
+        EnvironmentLighting.Reset();
     }
 }
