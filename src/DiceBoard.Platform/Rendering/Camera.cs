@@ -157,8 +157,8 @@ public sealed class Camera : Component
     /// <summary>The ray from the near plane through a viewport point (z is ignored).</summary>
     public Ray ViewportPointToRay(Vector3 viewport)
     {
-        var (near, far) = Unproject(viewport);
-        return new Ray(near, far - near);
+        var (origin, direction) = Unproject(viewport);
+        return new Ray(origin, direction);
     }
 
     /// <summary>The ray from the near plane through a screen point in pixels (z is ignored).</summary>
@@ -170,17 +170,16 @@ public sealed class Camera : Component
     /// <summary>The world point seen at a viewport point, <c>z</c> units in front of the camera.</summary>
     public Vector3 ViewportToWorldPoint(Vector3 viewport)
     {
-        var (near, far) = Unproject(viewport);
+        var (origin, direction) = Unproject(viewport);
         var forward = Transform.Forward;
-        var position = Transform.Position;
-        var nearDepth = Vector3.Dot(near - position, forward);
-        var depthSpan = Vector3.Dot(far - near, forward);
-        if (MathF.Abs(depthSpan) < 1e-12f)
+        var along = Vector3.Dot(direction, forward);
+        if (MathF.Abs(along) < 1e-12f)
         {
-            return near;
+            return origin;
         }
 
-        return near + ((far - near) * ((viewport.Z - nearDepth) / depthSpan));
+        var originDepth = Vector3.Dot(origin - Transform.Position, forward);
+        return origin + (direction * ((viewport.Z - originDepth) / along));
     }
 
     /// <summary>The world point seen at a screen point in pixels, <c>z</c> units in front of the camera.</summary>
@@ -193,21 +192,30 @@ public sealed class Camera : Component
 
     protected internal override void OnDisable() => enabledCameras.Remove(this);
 
-    private (Vector3 Near, Vector3 Far) Unproject(Vector3 viewport)
+    /// <summary>
+    /// The point on the near plane under a viewport point and the direction into the picture there. Worked out
+    /// in view space, where the inverse projection stays precise, then carried into the world.
+    /// </summary>
+    private (Vector3 Origin, Vector3 Direction) Unproject(Vector3 viewport)
     {
-        if (!Matrix4x4.Invert(ViewProjectionMatrix, out var clipToWorld))
-        {
-            return (Transform.Position, Transform.Position + Transform.Forward);
-        }
-
         var x = (viewport.X * 2f) - 1f;
         var y = 1f - (viewport.Y * 2f);
-        return (ToWorld(new Vector4(x, y, -1f, 1f), clipToWorld), ToWorld(new Vector4(x, y, 1f, 1f), clipToWorld));
+        if (!Matrix4x4.Invert(ProjectionMatrix, out var clipToView))
+        {
+            return (Transform.Position, Transform.Forward);
+        }
+
+        var near = ToView(new Vector4(x, y, -1f, 1f), clipToView);
+        var inside = ToView(new Vector4(x, y, 0f, 1f), clipToView);
+        var viewToWorld = Matrix4x4.CreateScale(1f, 1f, -1f) * Matrix4x4.CreateFromQuaternion(Transform.Rotation) * Matrix4x4.CreateTranslation(Transform.Position);
+        var origin = Vector3.Transform(near, viewToWorld);
+        var direction = Vector3.Normalize(Vector3.TransformNormal(inside - near, viewToWorld));
+        return (origin, direction);
     }
 
-    private static Vector3 ToWorld(Vector4 clip, Matrix4x4 clipToWorld)
+    private static Vector3 ToView(Vector4 clip, Matrix4x4 clipToView)
     {
-        var p = Vector4.Transform(clip, clipToWorld);
+        var p = Vector4.Transform(clip, clipToView);
         return new Vector3(p.X, p.Y, p.Z) / p.W;
     }
 }
