@@ -12,7 +12,7 @@ namespace DiceBoard.Platform.Rendering;
 /// translations sit in M41..M43). View space has x right, y up and the camera looking down -Z. Projections map
 /// into clip space with normalized depth from -1 (near) to 1 (far), as the window's renderer expects; it only
 /// transposes them into its own layout. Because world forward is +Z while view space looks down -Z, the view
-/// matrix mirrors depth, so triangles wound clockwise in the world appear counter-clockwise on screen.
+/// matrix mirrors depth (its determinant is -1): the renderer flips its front-face winding to match.
 /// </para>
 /// <para>
 /// Screen points are pixels from the top-left corner of the window, y growing downward, with z the distance in
