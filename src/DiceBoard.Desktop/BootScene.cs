@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 
@@ -19,18 +20,18 @@ internal static class BootScene
         var ui = NewCanvas("UI", sortOrder: 0);
         var panel = Element("RootUIPanel", ui.SceneObject).Stretch();
         panel.SceneObject.AddComponent<UiPanel>();
-        Text(panel.SceneObject, "Ready", "Ready", 40f, Color.FromRgba(214, 222, 235), new Vector2(0f, 0f), new Vector2(800f, 60f));
+        Text(panel.SceneObject, "Ready", "Ready", 40f, Color.FromBytes(214, 222, 235), new Vector2(0f, 0f), new Vector2(800f, 60f));
 
         var preloader = NewCanvas("PRELOADER", sortOrder: 100);
         var group = preloader.SceneObject.AddComponent<OpacityGroup>();
         var background = Element("Background", preloader.SceneObject).Stretch();
-        background.SceneObject.AddComponent<Image>().color = Color.FromRgba(17, 21, 31);
-        Text(preloader.SceneObject, "Title", "DiceBoard", 128f, Color.FromRgba(242, 238, 228), new Vector2(0f, -70f), new Vector2(1600f, 160f));
+        background.SceneObject.AddComponent<Image>().color = Color.FromBytes(17, 21, 31);
+        Text(preloader.SceneObject, "Title", "DiceBoard", 128f, Color.FromBytes(242, 238, 228), new Vector2(0f, -70f), new Vector2(1600f, 160f));
         var accent = Element("Accent", preloader.SceneObject);
         accent.anchoredPosition = new Vector2(0f, 30f);
         accent.sizeDelta = new Vector2(360f, 6f);
-        accent.SceneObject.AddComponent<Image>().color = Color.FromRgba(232, 178, 76);
-        Text(preloader.SceneObject, "Loading", "Loading...", 44f, Color.FromRgba(150, 162, 184), new Vector2(0f, 100f), new Vector2(800f, 60f));
+        accent.SceneObject.AddComponent<Image>().color = Color.FromBytes(232, 178, 76);
+        Text(preloader.SceneObject, "Loading", "Loading...", 44f, Color.FromBytes(150, 162, 184), new Vector2(0f, 100f), new Vector2(800f, 60f));
 
         var fade = preloader.SceneObject.AddComponent<PreloaderFade>();
         fade.group = group;

@@ -93,7 +93,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             frameRate = ApplyFrameRate(frameRate);
             minimised = NotifyPauseOnMinimise(minimised);
             var dt = clock.NextDelta();
-            UiScreen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed();
             PlayerLoop.Tick(dt);
             frame++;

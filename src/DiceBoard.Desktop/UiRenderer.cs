@@ -1,7 +1,7 @@
 using System.Numerics;
 using DiceBoard.Platform.Ui;
 using Raylib_cs;
-using UiColor = DiceBoard.Platform.Ui.Color;
+using UiColor = DiceBoard.Platform.Rendering.Color;
 using UiImage = DiceBoard.Platform.Ui.Image;
 
 namespace DiceBoard.Desktop;

@@ -1,6 +1,9 @@
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Input;
+using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
+using DiceBoard.Platform.Tweens;
 using DiceBoard.Platform.Ui;
 
 namespace DiceBoard.Platform.Hosting;
@@ -16,7 +19,11 @@ public static class EngineReset
         SceneManager.Reset();
         ResourcesStore.Clear();
         ApplicationEvents.Reset();
-        UiScreen.Reset();
+        Screen.Reset();
+        InputState.Reset();
+        Tweener.Reset();
+        Camera.ResetAll();
+        EnvironmentLighting.Reset();
         Canvas.ClearRegistry();
     }
 }

@@ -1,6 +1,8 @@
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Input;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
+using DiceBoard.Platform.Tweens;
 
 namespace DiceBoard.Platform.Hosting;
 
@@ -23,12 +25,14 @@ public static class PlayerLoop
     {
         using var context = FrameSynchronizationContext.Enter();
         GameTime.BeginFrame(deltaSeconds);
+        InputState.BeginFrame();
         BeforeFrame?.Invoke();
 
         RunFixedSteps();
 
         SceneManager.Lifecycle.RunUpdate();
         FrameScheduler.RunContinuations();
+        Tweener.Update();
         SceneManager.Lifecycle.RunLateUpdate();
     }
 

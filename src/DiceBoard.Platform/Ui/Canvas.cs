@@ -1,5 +1,7 @@
 using DiceBoard.Platform.Scenes;
 
+using DiceBoard.Platform.Core;
+
 namespace DiceBoard.Platform.Ui;
 
 /// <summary>
@@ -36,13 +38,13 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>Pixels per canvas unit for the current <see cref="UiScreen"/> size (the root canvas's scaler decides).</summary>
+    /// <summary>Pixels per canvas unit for the current <see cref="Screen"/> size (the root canvas's scaler decides).</summary>
     public float ScaleFactor
     {
         get
         {
             var scaler = RootCanvas.GetComponent<CanvasScaler>();
-            return scaler is { Enabled: true } ? scaler.GetScale(UiScreen.Width, UiScreen.Height) : 1f;
+            return scaler is { Enabled: true } ? scaler.GetScale(Screen.Width, Screen.Height) : 1f;
         }
     }
 
@@ -52,7 +54,7 @@ public sealed class Canvas : Component
         get
         {
             var scale = ScaleFactor;
-            return new Rect(0f, 0f, UiScreen.Width / scale, UiScreen.Height / scale);
+            return new Rect(0f, 0f, Screen.Width / scale, Screen.Height / scale);
         }
     }
 

@@ -1,5 +1,7 @@
 using DiceBoard.Platform.Scenes;
 
+using DiceBoard.Platform.Rendering;
+
 namespace DiceBoard.Platform.Ui;
 
 /// <summary>A visible UI element: drawn in the rectangle of its object, tinted by <see cref="color"/>.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using DiceBoard.Platform.Scenes;
 
+using DiceBoard.Platform.Core;
+
 namespace DiceBoard.Platform.Ui;
 
 /// <summary>
@@ -91,7 +93,7 @@ public sealed class RectTransform : Component
         UiSpace parentSpace;
         if (parent is null)
         {
-            parentLayout = new Rect(0f, 0f, UiScreen.Width, UiScreen.Height);
+            parentLayout = new Rect(0f, 0f, Screen.Width, Screen.Height);
             parentSpace = UiSpace.Identity;
         }
         else

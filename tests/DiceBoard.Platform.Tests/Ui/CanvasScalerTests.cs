@@ -2,6 +2,8 @@ using System.Numerics;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Ui;
 
+using DiceBoard.Platform.Core;
+
 namespace DiceBoard.Platform.Tests.Ui;
 
 public class CanvasScalerTests
@@ -39,7 +41,7 @@ public class CanvasScalerTests
     public void Canvas_rect_is_the_screen_divided_by_the_scale_of_the_scaler_on_the_canvas()
     {
         _ = new HeadlessHost();
-        UiScreen.SetSize(2560, 1080);
+        Screen.SetSize(2560, 1080);
         var canvas = UiTree.Canvas("UI", new Vector2(1920f, 1080f));
         canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 0.5f;
         var nested = UiTree.Element("Nested", canvas).SceneObject.AddComponent<Canvas>();

@@ -2,6 +2,8 @@ using System.Numerics;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Ui;
 
+using DiceBoard.Platform.Core;
+
 namespace DiceBoard.Platform.Tests.Ui;
 
 public class RectTransformTests
@@ -37,7 +39,7 @@ public class RectTransformTests
     public void Canvas_rect_follows_the_tree_the_canvas_scale_and_local_scales()
     {
         _ = new HeadlessHost();
-        UiScreen.SetSize(2560, 1440);
+        Screen.SetSize(2560, 1440);
         var canvas = UiTree.Canvas("UI", new Vector2(1280f, 720f));
         var panel = UiTree.Element("Panel", canvas, r =>
         {

@@ -1,0 +1,208 @@
+using System.Numerics;
+using System.Text;
+
+namespace DiceBoard.Platform.Input;
+
+/// <summary>
+/// Keys, mouse, wheel, touches and typed text of the current frame.
+/// <para>
+/// The host reports what it sees whenever it polls (before each <c>PlayerLoop.Tick</c>): <see cref="SetKey"/>,
+/// <see cref="SetMouseButton"/>, <see cref="SetMousePosition"/>, <see cref="AddWheel"/>, <see cref="AddCharacter"/>
+/// and the touch calls. The player loop's input step then makes those reports this frame's input, which stays
+/// the same for the whole frame. "Down" and "Up" are true only in the frame after the press or release was
+/// reported; a press and a release reported between two frames are both seen in the same frame.
+/// </para>
+/// <para>
+/// The mouse acts as the first finger (id 0) while <see cref="MouseActsAsFinger"/> is set: the left button
+/// going down begins a touch, moving with it held moves it, and releasing it ends it. A host with a real touch
+/// screen turns that off and reports its own fingers. Positions are screen pixels from the top-left, y downward.
+/// </para>
+/// </summary>
+public static class InputState
+{
+    /// <summary>Finger id of the touch the mouse makes.</summary>
+    public const int MouseFingerId = 0;
+
+    private static readonly ButtonTrack[] keys = new ButtonTrack[Enum.GetValues<Key>().Max(k => (int)k) + 1];
+    private static readonly ButtonTrack[] mouseButtons = new ButtonTrack[Enum.GetValues<MouseButton>().Max(b => (int)b) + 1];
+    private static readonly List<FingerTrack> fingers = new();
+    private static readonly List<Touch> touches = new();
+    private static readonly List<FingerTrack> fingersBegun = new();
+    private static readonly List<char> typedSinceFrame = new();
+    private static readonly List<char> typed = new();
+    private static Vector2 reportedMousePosition;
+    private static float wheelSinceFrame;
+
+    /// <summary>Whether the left mouse button drives finger 0. On by default.</summary>
+    public static bool MouseActsAsFinger { get; set; } = true;
+
+    /// <summary>Mouse position in screen pixels for this frame.</summary>
+    public static Vector2 MousePosition { get; private set; }
+
+    /// <summary>Wheel movement reported since the last frame (positive: away from the user).</summary>
+    public static float MouseWheelDelta { get; private set; }
+
+    /// <summary>This frame's touches in platform order: the order in which the fingers began.</summary>
+    public static IReadOnlyList<Touch> Touches => touches;
+
+    public static int TouchCount => touches.Count;
+
+    /// <summary>Characters typed since the last frame, in order, for text fields.</summary>
+    public static IReadOnlyList<char> TypedCharacters => typed;
+
+    /// <summary><see cref="TypedCharacters"/> as one string.</summary>
+    public static string TypedText => new(typed.ToArray());
+
+    public static Touch GetTouch(int index) => touches[index];
+
+    public static bool GetKeyDown(Key key) => keys[(int)key].Down;
+
+    public static bool GetKeyUp(Key key) => keys[(int)key].Up;
+
+    public static bool GetKeyHeld(Key key) => keys[(int)key].Held;
+
+    public static bool GetMouseButtonDown(MouseButton button) => mouseButtons[(int)button].Down;
+
+    public static bool GetMouseButtonUp(MouseButton button) => mouseButtons[(int)button].Up;
+
+    public static bool GetMouseButtonHeld(MouseButton button) => mouseButtons[(int)button].Held;
+
+    /// <summary>Reports a key as down or up; reporting the same state again changes nothing.</summary>
+    public static void SetKey(Key key, bool down) => keys[(int)key].Report(down);
+
+    /// <summary>Reports a mouse button as down or up; the left button also presses or lifts the mouse finger.</summary>
+    public static void SetMouseButton(MouseButton button, bool down)
+    {
+        mouseButtons[(int)button].Report(down);
+        if (button != MouseButton.Left || !MouseActsAsFinger)
+        {
+            return;
+        }
+
+        var finger = Finger(MouseFingerId);
+        finger.ReportPosition(reportedMousePosition);
+        if (down)
+        {
+            finger.ReportDown();
+        }
+        else
+        {
+            finger.ReportUp(TouchPhase.Ended);
+        }
+    }
+
+    /// <summary>Reports where the mouse is, in screen pixels.</summary>
+    public static void SetMousePosition(Vector2 position)
+    {
+        reportedMousePosition = position;
+        if (MouseActsAsFinger && FindFinger(MouseFingerId) is { } finger)
+        {
+            finger.ReportPosition(position);
+        }
+    }
+
+    /// <summary>Adds wheel movement; several reports before a frame add up.</summary>
+    public static void AddWheel(float delta) => wheelSinceFrame += delta;
+
+    /// <summary>Adds a typed character given as a Unicode code point.</summary>
+    public static void AddCharacter(int codePoint)
+    {
+        if (Rune.TryCreate(codePoint, out var rune))
+        {
+            Span<char> buffer = stackalloc char[2];
+            var length = rune.EncodeToUtf16(buffer);
+            for (var i = 0; i < length; i++)
+            {
+                typedSinceFrame.Add(buffer[i]);
+            }
+        }
+    }
+
+    /// <summary>Reports a finger down at <paramref name="position"/>: it begins if it was up, else it moves there.</summary>
+    public static void SetTouch(int fingerId, Vector2 position)
+    {
+        var finger = Finger(fingerId);
+        finger.ReportPosition(position);
+        finger.ReportDown();
+    }
+
+    /// <summary>Reports a finger lifted.</summary>
+    public static void EndTouch(int fingerId) => FindFinger(fingerId)?.ReportUp(TouchPhase.Ended);
+
+    /// <summary>Reports a finger taken away by the system.</summary>
+    public static void CancelTouch(int fingerId) => FindFinger(fingerId)?.ReportUp(TouchPhase.Canceled);
+
+    /// <summary>Forgets every report and all state (hosts call this when they start).</summary>
+    public static void Reset()
+    {
+        Array.Clear(keys);
+        Array.Clear(mouseButtons);
+        fingers.Clear();
+        touches.Clear();
+        typedSinceFrame.Clear();
+        typed.Clear();
+        reportedMousePosition = MousePosition = Vector2.Zero;
+        wheelSinceFrame = MouseWheelDelta = 0f;
+        MouseActsAsFinger = true;
+    }
+
+    /// <summary>The input step of the player loop: what was reported since the last frame becomes this frame's input.</summary>
+    internal static void BeginFrame()
+    {
+        for (var i = 0; i < keys.Length; i++)
+        {
+            keys[i].BeginFrame();
+        }
+
+        for (var i = 0; i < mouseButtons.Length; i++)
+        {
+            mouseButtons[i].BeginFrame();
+        }
+
+        MousePosition = reportedMousePosition;
+        MouseWheelDelta = wheelSinceFrame;
+        wheelSinceFrame = 0f;
+        typed.Clear();
+        typed.AddRange(typedSinceFrame);
+        typedSinceFrame.Clear();
+        AdvanceFingers();
+    }
+
+    private static void AdvanceFingers()
+    {
+        fingersBegun.Clear();
+        foreach (var finger in fingers)
+        {
+            if (finger.BeginFrame())
+            {
+                fingersBegun.Add(finger);
+            }
+        }
+
+        // A finger that just began goes last: platform order is the order in which fingers touched down.
+        fingers.RemoveAll(f => f.IsIdle || fingersBegun.Contains(f));
+        fingers.AddRange(fingersBegun);
+        touches.Clear();
+        foreach (var finger in fingers)
+        {
+            if (finger.Current is { } touch)
+            {
+                touches.Add(touch);
+            }
+        }
+    }
+
+    private static FingerTrack? FindFinger(int fingerId) => fingers.Find(f => f.FingerId == fingerId);
+
+    private static FingerTrack Finger(int fingerId)
+    {
+        if (FindFinger(fingerId) is { } existing)
+        {
+            return existing;
+        }
+
+        var finger = new FingerTrack(fingerId);
+        fingers.Add(finger);
+        return finger;
+    }
+}

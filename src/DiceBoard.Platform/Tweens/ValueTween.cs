@@ -1,0 +1,33 @@
+namespace DiceBoard.Platform.Tweens;
+
+/// <summary>Moves a value read and written through two delegates from where it is at the start to an end value.</summary>
+public sealed class ValueTween<T> : Tween
+{
+    private readonly Func<T> getter;
+    private readonly Action<T> setter;
+    private readonly Func<T, T, float, T> interpolate;
+    private T start = default!;
+
+    /// <param name="getter">Reads the current value (once, when the tween starts).</param>
+    /// <param name="setter">Writes the value every frame.</param>
+    /// <param name="end">The value set exactly at the end.</param>
+    /// <param name="duration">Seconds from start to end.</param>
+    /// <param name="interpolate">Blends start and end by an eased progress, which easings such as OutBack take past 1.</param>
+    /// <param name="target">What the tween belongs to, if anything.</param>
+    public ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate, object? target = null)
+        : base(duration, target)
+    {
+        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
+        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        this.interpolate = interpolate ?? throw new ArgumentNullException(nameof(interpolate));
+        End = end;
+    }
+
+    public T End { get; }
+
+    protected override void Begin() => start = getter();
+
+    protected override void Apply(float easedProgress) => setter(interpolate(start, End, easedProgress));
+
+    protected override void ApplyEnd() => setter(End);
+}
