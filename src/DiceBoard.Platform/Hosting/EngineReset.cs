@@ -1,4 +1,6 @@
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Physics;
+using DiceBoard.Platform.Pooling;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
 
@@ -13,6 +15,8 @@ public static class EngineReset
         FrameScheduler.Reset();
         PlayerLoop.Reset();
         SceneManager.Reset();
+        PhysicsWorld.Reset();
+        ObjectPool.Reset();
         ResourcesStore.Clear();
         ApplicationEvents.Reset();
     }

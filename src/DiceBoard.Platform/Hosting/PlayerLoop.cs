@@ -1,4 +1,5 @@
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Physics;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
 
@@ -27,6 +28,7 @@ public static class PlayerLoop
 
         RunFixedSteps();
 
+        SceneManager.Update();
         SceneManager.Lifecycle.RunUpdate();
         FrameScheduler.RunContinuations();
         SceneManager.Lifecycle.RunLateUpdate();
@@ -55,6 +57,7 @@ public static class PlayerLoop
             try
             {
                 SceneManager.Lifecycle.RunFixedUpdate();
+                PhysicsWorld.Step(step);
             }
             finally
             {
