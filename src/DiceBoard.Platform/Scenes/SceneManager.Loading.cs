@@ -158,7 +158,7 @@ public static partial class SceneManager
         {
             scene.IsUnloaded = true;
             Log.Exception(error);
-            Fail(operation, new InvalidOperationException($"Scene '{scene.Name}' failed to build: {error.Message}", error));
+            Fail(operation, new InvalidOperationException($"Scene '{scene.Name}' failed to build: {error.Message}", error), now: false);
             return;
         }
 
@@ -215,7 +215,7 @@ public static partial class SceneManager
 
         if (loaded.Count == 1)
         {
-            Fail(operation, new InvalidOperationException($"Scene '{scene.Name}' cannot be unloaded: it is the only loaded scene."));
+            Fail(operation, new InvalidOperationException($"Scene '{scene.Name}' cannot be unloaded: it is the only loaded scene."), now: false);
             return;
         }
 
@@ -256,9 +256,9 @@ public static partial class SceneManager
         }
     }
 
-    private static void Fail(SceneOperation operation, Exception error)
+    private static void Fail(SceneOperation operation, Exception error, bool now = true)
     {
         Log.Error(error.Message);
-        operation.Fail(error);
+        operation.Fail(error, now);
     }
 }

@@ -1,12 +1,14 @@
 using System.Runtime.CompilerServices;
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Tasks;
 
 namespace DiceBoard.Platform.Scenes;
 
 /// <summary>
 /// A scene load or unload in progress. It advances at the frame update, takes at least one frame, reports
 /// <see cref="Progress"/> (0 to 1) to its callback once per frame and ends at 1. Await <see cref="Task"/>
-/// (or the operation itself); a failed operation faults its task.
+/// (or the operation itself); a failed operation faults its task. The operation is done at the frame update,
+/// and its task completes at the continuation step of the same frame, like every other await of the loop.
 /// </summary>
 public sealed class SceneOperation
 {
@@ -32,7 +34,7 @@ public sealed class SceneOperation
     public float Progress { get; private set; }
 
     /// <summary>True once the operation has finished, successfully or not.</summary>
-    public bool IsDone => source.Task.IsCompleted;
+    public bool IsDone { get; private set; }
 
     /// <summary>The scene loaded (or unloaded); null until known.</summary>
     public Scene? Scene { get; internal set; }
@@ -73,9 +75,22 @@ public sealed class SceneOperation
     internal void Complete(Scene scene)
     {
         Scene = scene;
+        IsDone = true;
         Report(1f);
-        source.TrySetResult(scene);
+        FrameScheduler.Post(() => source.TrySetResult(scene));
     }
 
-    internal void Fail(Exception error) => source.TrySetException(error);
+    /// <summary>Fails the operation: at once when asked for in the call, otherwise at the continuation step.</summary>
+    internal void Fail(Exception error, bool now)
+    {
+        IsDone = true;
+        if (now)
+        {
+            source.TrySetException(error);
+        }
+        else
+        {
+            FrameScheduler.Post(() => source.TrySetException(error));
+        }
+    }
 }
