@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Platform.Physics;
@@ -16,7 +17,7 @@ public abstract class Collider : Component
     /// Intersects a world-space ray with the shape, from outside: a ray that starts inside the shape does not
     /// hit it. <paramref name="distance"/> is measured along the ray's unit direction.
     /// </summary>
-    public abstract bool Intersect(in Ray ray, out float distance, out System.Numerics.Vector3 normal);
+    public abstract bool Intersect(in Ray ray, out float distance, out Vector3 normal);
 
     protected internal sealed override void OnEnable() => PhysicsWorld.AddCollider(this);
 
