@@ -1,5 +1,7 @@
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Input;
+using DiceBoard.Platform.Physics;
+using DiceBoard.Platform.Pooling;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
@@ -17,6 +19,8 @@ public static class EngineReset
         FrameScheduler.Reset();
         PlayerLoop.Reset();
         SceneManager.Reset();
+        PhysicsWorld.Reset();
+        ObjectPool.Reset();
         ResourcesStore.Clear();
         ApplicationEvents.Reset();
         Screen.Reset();

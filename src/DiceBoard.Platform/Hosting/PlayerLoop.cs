@@ -1,5 +1,6 @@
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Input;
+using DiceBoard.Platform.Physics;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
 using DiceBoard.Platform.Tweens;
@@ -30,6 +31,7 @@ public static class PlayerLoop
 
         RunFixedSteps();
 
+        SceneManager.Update();
         SceneManager.Lifecycle.RunUpdate();
         FrameScheduler.RunContinuations();
         Tweener.Update();
@@ -59,6 +61,7 @@ public static class PlayerLoop
             try
             {
                 SceneManager.Lifecycle.RunFixedUpdate();
+                PhysicsWorld.Step(step);
             }
             finally
             {

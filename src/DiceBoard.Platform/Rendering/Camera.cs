@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Physics;
 using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Platform.Rendering;

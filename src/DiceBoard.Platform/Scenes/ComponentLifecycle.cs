@@ -3,133 +3,184 @@ using DiceBoard.Platform.Core;
 namespace DiceBoard.Platform.Scenes;
 
 /// <summary>
-/// Runs the lifecycle steps of every component: awake and enable as they come alive, start before their
-/// first update, the per-frame steps for enabled components in the order they were enabled, and disable and
-/// destroy at the end. A failing step is logged with the component's name and the others go on.
+/// Runs the lifecycle steps of every component. When objects come alive (added, activated, loaded with
+/// their scene, or instantiated from a template) every newly live component is awoken first, then enabled.
+/// Start runs at the update step before a component's first update; fixed and late updates wait until it
+/// has started. The per-frame steps visit enabled components in the order they were enabled. A failing step
+/// is logged with the component and object name and the others go on. The per-frame paths do not allocate.
 /// </summary>
 public sealed class ComponentLifecycle
 {
-    private readonly List<Component> running = new();
-    private readonly List<Component> snapshot = new();
-    private bool removed;
+    private readonly List<Component?> running = new();
+    private readonly List<Component> pending = new();
+    private readonly List<SceneObject> created = new();
+    private readonly Stack<List<Component>> spareLists = new();
+    private bool hasGaps;
+    private int buildDepth;
 
-    /// <summary>Components currently enabled and active, in enable order.</summary>
-    public int RunningCount => running.Count;
+    /// <summary>Components currently enabled on live objects.</summary>
+    public int RunningCount { get; private set; }
+
+    /// <summary>True while an object tree is being built; lifecycle steps wait until the build ends.</summary>
+    internal bool IsBuilding => buildDepth > 0;
 
     internal void OnAdded(Component component) => Refresh(component);
 
-    internal void OnEnabledChanged(Component component) => Refresh(component);
-
-    internal void OnHierarchyActiveChanged(SceneObject root)
+    internal void OnCreated(SceneObject obj)
     {
-        foreach (var t in root.Transform.SelfAndDescendants().ToList())
+        if (buildDepth > 0)
         {
-            foreach (var c in t.SceneObject.Components.ToList())
-            {
-                Refresh(c);
-            }
+            created.Add(obj);
         }
     }
 
-    internal void OnDestroying(SceneObject obj)
+    /// <summary>Brings one component's awake and enable state in line with its object.</summary>
+    internal void Refresh(Component component)
     {
-        foreach (var c in obj.Components.ToList())
+        if (buildDepth > 0)
         {
-            OnRemoved(c);
+            AddPending(component);
+            return;
         }
+
+        Awaken(component);
+        ApplyEnabled(component);
+    }
+
+    /// <summary>Brings a whole tree in line after its active state, parent or scene changed.</summary>
+    internal void RefreshTree(SceneObject root)
+    {
+        var list = RentList();
+        CollectComponents(root, list);
+        if (buildDepth > 0)
+        {
+            foreach (var c in list)
+            {
+                AddPending(c);
+            }
+        }
+        else
+        {
+            RunPasses(list);
+        }
+
+        ReturnList(list);
+    }
+
+    /// <summary>Wakes every object of a scene that has just been loaded: all awake steps, then all enable steps.</summary>
+    internal void ActivateScene(Scene scene)
+    {
+        scene.Activated = true;
+        var list = RentList();
+        for (var i = 0; i < scene.RootObjects.Count; i++)
+        {
+            CollectComponents(scene.RootObjects[i], list);
+        }
+
+        RunPasses(list);
+        ReturnList(list);
+    }
+
+    /// <summary>Runs the disable steps, then the destroy steps, of a tree already marked destroyed.</summary>
+    internal void OnDestroying(SceneObject root)
+    {
+        var list = RentList();
+        CollectComponents(root, list);
+        foreach (var c in list)
+        {
+            Disable(c);
+        }
+
+        foreach (var c in list)
+        {
+            if (!c.Removed)
+            {
+                c.Removed = true;
+                if (c.Awoken)
+                {
+                    Invoke(c, static x => x.OnDestroy(), "OnDestroy");
+                }
+            }
+        }
+
+        ReturnList(list);
     }
 
     internal void OnRemoved(Component component)
     {
-        if (component.EnabledCalled)
+        if (component.Removed)
         {
-            component.EnabledCalled = false;
-            Stop(component);
-            Invoke(component, static c => c.OnDisable(), "OnDisable");
+            return;
         }
 
+        component.Removed = true;
+        Disable(component);
         if (component.Awoken)
         {
             Invoke(component, static c => c.OnDestroy(), "OnDestroy");
         }
     }
 
-    internal void RunUpdate() => RunStep(static c => c.Update(), "Update", startFirst: true);
-
-    internal void RunFixedUpdate() => RunStep(static c => c.FixedUpdate(), "FixedUpdate", startFirst: false);
-
-    internal void RunLateUpdate() => RunStep(static c => c.LateUpdate(), "LateUpdate", startFirst: false);
-
-    internal void Clear()
+    /// <summary>Starts building an object tree: steps of what is created or changed wait until <see cref="EndBuild"/>.</summary>
+    /// <returns>A mark for <see cref="EndBuild"/>.</returns>
+    internal int BeginBuild()
     {
-        running.Clear();
-        snapshot.Clear();
+        buildDepth++;
+        return created.Count;
     }
 
-    private void Refresh(Component component)
+    /// <summary>
+    /// Ends a build. A failed build destroys what it created (nothing of it ever ran a step). When the
+    /// outermost build ends, everything that waited is awoken, then enabled.
+    /// </summary>
+    internal void EndBuild(int mark, bool failed)
     {
-        var obj = component.SceneObject;
-        if (obj.IsDestroyed || !obj.ActiveInHierarchy)
+        if (failed)
         {
-            if (component.EnabledCalled)
+            for (var i = created.Count - 1; i >= mark; i--)
             {
-                component.EnabledCalled = false;
-                Stop(component);
-                Invoke(component, static c => c.OnDisable(), "OnDisable");
+                SceneObject.Destroy(created[i]);
             }
+        }
 
+        if (created.Count > mark)
+        {
+            created.RemoveRange(mark, created.Count - mark);
+        }
+
+        buildDepth--;
+        if (buildDepth > 0)
+        {
             return;
         }
 
-        if (!component.Awoken)
+        created.Clear();
+        var list = RentList();
+        list.AddRange(pending);
+        pending.Clear();
+        foreach (var c in list)
         {
-            component.Awoken = true;
-            Invoke(component, static c => c.Awake(), "Awake");
+            c.Pending = false;
         }
 
-        if (component.Enabled && !component.EnabledCalled && component.SceneObject.ActiveInHierarchy)
-        {
-            component.EnabledCalled = true;
-            running.Add(component);
-            Invoke(component, static c => c.OnEnable(), "OnEnable");
-        }
-        else if (!component.Enabled && component.EnabledCalled)
-        {
-            component.EnabledCalled = false;
-            Stop(component);
-            Invoke(component, static c => c.OnDisable(), "OnDisable");
-        }
+        RunPasses(list);
+        ReturnList(list);
     }
 
-    private void Stop(Component component)
-    {
-        var i = running.IndexOf(component);
-        if (i >= 0)
-        {
-            running[i] = null!;
-            removed = true;
-        }
-    }
-
-    private void RunStep(Action<Component> step, string stepName, bool startFirst)
+    internal void RunUpdate()
     {
         Compact();
-        snapshot.Clear();
-        snapshot.AddRange(running);
-        foreach (var c in snapshot)
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
         {
-            if (!c.EnabledCalled)
+            var c = running[i];
+            if (c is null)
             {
                 continue;
             }
 
             if (!c.Started)
             {
-                if (!startFirst)
-                {
-                    continue;
-                }
-
                 c.Started = true;
                 Invoke(c, static x => x.Start(), "Start");
                 if (!c.EnabledCalled)
@@ -138,17 +189,143 @@ public sealed class ComponentLifecycle
                 }
             }
 
-            Invoke(c, step, stepName);
+            Invoke(c, static x => x.Update(), "Update");
+        }
+    }
+
+    internal void RunFixedUpdate() => RunStartedStep(static c => c.FixedUpdate(), "FixedUpdate");
+
+    internal void RunLateUpdate() => RunStartedStep(static c => c.LateUpdate(), "LateUpdate");
+
+    internal void Clear()
+    {
+        running.Clear();
+        pending.Clear();
+        created.Clear();
+        RunningCount = 0;
+        hasGaps = false;
+        buildDepth = 0;
+    }
+
+    private static bool IsLive(SceneObject obj) => !obj.IsDestroyed && obj.ActiveInHierarchy && obj.Scene.Activated;
+
+    private static void CollectComponents(SceneObject obj, List<Component> results)
+    {
+        results.AddRange(obj.Components);
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectComponents(children[i].SceneObject, results);
+        }
+    }
+
+    private void RunPasses(List<Component> list)
+    {
+        foreach (var c in list)
+        {
+            Awaken(c);
+        }
+
+        foreach (var c in list)
+        {
+            ApplyEnabled(c);
+        }
+    }
+
+    private void AddPending(Component component)
+    {
+        if (!component.Pending)
+        {
+            component.Pending = true;
+            pending.Add(component);
+        }
+    }
+
+    private static void Awaken(Component component)
+    {
+        if (!component.Awoken && !component.Removed && IsLive(component.SceneObject))
+        {
+            component.Awoken = true;
+            Invoke(component, static c => c.Awake(), "Awake");
+        }
+    }
+
+    private void ApplyEnabled(Component component)
+    {
+        var shouldRun = component is { Removed: false, Awoken: true, Enabled: true } && IsLive(component.SceneObject);
+        if (shouldRun && !component.EnabledCalled)
+        {
+            component.EnabledCalled = true;
+            component.RunIndex = running.Count;
+            running.Add(component);
+            RunningCount++;
+            Invoke(component, static c => c.OnEnable(), "OnEnable");
+        }
+        else if (!shouldRun)
+        {
+            Disable(component);
+        }
+    }
+
+    private void Disable(Component component)
+    {
+        if (!component.EnabledCalled)
+        {
+            return;
+        }
+
+        component.EnabledCalled = false;
+        running[component.RunIndex] = null;
+        component.RunIndex = -1;
+        RunningCount--;
+        hasGaps = true;
+        Invoke(component, static c => c.OnDisable(), "OnDisable");
+    }
+
+    private void RunStartedStep(Action<Component> step, string stepName)
+    {
+        Compact();
+        var count = running.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var c = running[i];
+            if (c is { Started: true })
+            {
+                Invoke(c, step, stepName);
+            }
         }
     }
 
     private void Compact()
     {
-        if (removed)
+        if (!hasGaps)
         {
-            running.RemoveAll(c => c is null);
-            removed = false;
+            return;
         }
+
+        var write = 0;
+        for (var read = 0; read < running.Count; read++)
+        {
+            var c = running[read];
+            if (c is null)
+            {
+                continue;
+            }
+
+            c.RunIndex = write;
+            running[write++] = c;
+        }
+
+        running.RemoveRange(write, running.Count - write);
+        hasGaps = false;
+    }
+
+    private List<Component> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();
+
+    private void ReturnList(List<Component> list)
+    {
+        list.Clear();
+        spareLists.Push(list);
     }
 
     private static void Invoke(Component component, Action<Component> step, string stepName)

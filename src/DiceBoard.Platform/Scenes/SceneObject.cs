@@ -1,44 +1,92 @@
 namespace DiceBoard.Platform.Scenes;
 
 /// <summary>
-/// An object of a scene: a name, a tag, an active flag, a transform, components and children.
-/// New objects join the active scene at its root.
+/// An object of a scene: a name, a tag, a layer, an active flag, a transform, components and children.
+/// New objects join the root of the active scene (or of the scene being built or loaded).
+/// Destroying is immediate: <see cref="Destroy"/> runs the disable and destroy steps of the whole tree at
+/// once, and from then on <see cref="IsDestroyed"/> is true, the object is out of its scene and no search
+/// finds it.
 /// </summary>
 public sealed class SceneObject
 {
+    /// <summary>Highest layer number; layer masks are 32-bit.</summary>
+    public const int MaxLayer = 31;
+
     private readonly List<Component> components = new();
     private bool activeSelf = true;
+    private int layer;
 
+    /// <summary>Creates an object at the root of <paramref name="scene"/> (default: where new objects go now).</summary>
     public SceneObject(string name, Scene? scene = null)
     {
+        ArgumentNullException.ThrowIfNull(name);
+        scene ??= SceneManager.TargetScene;
+        if (scene.IsUnloaded)
+        {
+            throw new InvalidOperationException($"Cannot create '{name}' in scene '{scene.Name}': the scene is unloaded.");
+        }
+
         Name = name;
         Transform = new Transform(this);
-        Scene = scene ?? SceneManager.ActiveScene;
+        Scene = scene;
         Scene.AddRoot(this);
+        SceneManager.Lifecycle.OnCreated(this);
     }
 
     public string Name { get; set; }
 
     public string Tag { get; set; } = "Untagged";
 
+    /// <summary>Layer number 0 to 31, tested against layer masks (for example by ray picking).</summary>
+    public int Layer
+    {
+        get => layer;
+        set
+        {
+            ArgumentOutOfRangeException.ThrowIfNegative(value);
+            ArgumentOutOfRangeException.ThrowIfGreaterThan(value, MaxLayer);
+            layer = value;
+        }
+    }
+
     public Transform Transform { get; }
 
     /// <summary>The scene the object belongs to (the scene of its root).</summary>
     public Scene Scene { get; internal set; }
 
+    /// <summary>The object's own active flag.</summary>
     public bool ActiveSelf => activeSelf;
 
-    /// <summary>Active itself and every parent active.</summary>
-    public bool ActiveInHierarchy => activeSelf && (Transform.Parent?.SceneObject.ActiveInHierarchy ?? true) && !IsDestroyed;
+    /// <summary>Active itself and every parent active, and not destroyed.</summary>
+    public bool ActiveInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (!t.SceneObject.activeSelf)
+                {
+                    return false;
+                }
+            }
 
+            return !IsDestroyed;
+        }
+    }
+
+    /// <summary>True once the object (or an ancestor) was destroyed. A destroyed object never comes back.</summary>
     public bool IsDestroyed { get; private set; }
 
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>Adds a component; its awake and enable steps run now if the object is active in the hierarchy.</summary>
+    /// <summary>The first active object named <paramref name="name"/> in the loaded scenes; see <see cref="SceneManager.FindObject"/>.</summary>
+    public static SceneObject? Find(string name) => SceneManager.FindObject(name);
+
+    /// <summary>Adds a component; its awake and enable steps run now if the object is live.</summary>
     public T AddComponent<T>()
         where T : Component, new() => AddComponent(new T());
 
+    /// <summary>Adds <paramref name="component"/>; its awake and enable steps run now if the object is live.</summary>
     public T AddComponent<T>(T component)
         where T : Component
     {
@@ -48,12 +96,18 @@ public sealed class SceneObject
             throw new InvalidOperationException($"Cannot add a component to destroyed object '{Name}'.");
         }
 
+        if (component.SceneObject is not null)
+        {
+            throw new InvalidOperationException($"{component.GetType().Name} already sits on '{component.SceneObject.Name}'.");
+        }
+
         component.SceneObject = this;
         components.Add(component);
         SceneManager.Lifecycle.OnAdded(component);
         return component;
     }
 
+    /// <summary>The first component of type <typeparamref name="T"/>, or null.</summary>
     public T? GetComponent<T>()
         where T : class
     {
@@ -80,29 +134,67 @@ public sealed class SceneObject
 
     /// <summary>This object's component or the first found in its children, depth first.</summary>
     public T? GetComponentInChildren<T>(bool includeInactive = false)
-        where T : class =>
-        GetComponentsInChildren<T>(includeInactive).FirstOrDefault();
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return null;
+        }
 
+        var own = GetComponent<T>();
+        if (own is not null)
+        {
+            return own;
+        }
+
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var found = children[i].SceneObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    /// <summary>Components of this object and its descendants, depth first.</summary>
     public IEnumerable<T> GetComponentsInChildren<T>(bool includeInactive = false)
         where T : class
     {
-        foreach (var t in Transform.SelfAndDescendants())
-        {
-            if (!includeInactive && !t.SceneObject.ActiveInHierarchy)
-            {
-                continue;
-            }
+        var results = new List<T>();
+        GetComponentsInChildren(results, includeInactive);
+        return results;
+    }
 
-            foreach (var c in t.SceneObject.components)
+    /// <summary>Adds the components of this object and its descendants, depth first, to <paramref name="results"/>.</summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        if (!includeInactive && !ActiveInHierarchy)
+        {
+            return;
+        }
+
+        foreach (var c in components)
+        {
+            if (c is T found)
             {
-                if (c is T found)
-                {
-                    yield return found;
-                }
+                results.Add(found);
             }
+        }
+
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.GetComponentsInChildren(results, includeInactive);
         }
     }
 
+    /// <summary>This object's component or the nearest ancestor's.</summary>
     public T? GetComponentInParent<T>()
         where T : class
     {
@@ -130,11 +222,14 @@ public sealed class SceneObject
         activeSelf = value;
         if (before != ActiveInHierarchy)
         {
-            SceneManager.Lifecycle.OnHierarchyActiveChanged(this);
+            SceneManager.Lifecycle.RefreshTree(this);
         }
     }
 
-    /// <summary>Destroys the object and its children: disable and destroy steps run now, children first.</summary>
+    /// <summary>
+    /// Destroys the object and its children now: the whole tree is marked destroyed, then its disable steps
+    /// and its destroy steps run, parents before children. A missing or already destroyed object is ignored.
+    /// </summary>
     public static void Destroy(SceneObject? obj)
     {
         if (obj is null || obj.IsDestroyed)
@@ -142,14 +237,9 @@ public sealed class SceneObject
             return;
         }
 
-        foreach (var child in obj.Transform.Children.ToList())
-        {
-            Destroy(child.SceneObject);
-        }
-
+        obj.MarkDestroyed();
         SceneManager.Lifecycle.OnDestroying(obj);
-        obj.IsDestroyed = true;
-        obj.Transform.SetParent(null, false);
+        obj.Transform.DetachFromParent();
         obj.Scene.RemoveRoot(obj);
     }
 
@@ -162,15 +252,17 @@ public sealed class SceneObject
         }
     }
 
-    internal void OnComponentEnabledChanged(Component component) => SceneManager.Lifecycle.OnEnabledChanged(component);
+    /// <summary>Moves a root object to another scene's root.</summary>
+    internal void MoveToScene(Scene scene)
+    {
+        Scene.RemoveRoot(this);
+        SetSceneOfTree(scene);
+        scene.AddRoot(this);
+        SceneManager.Lifecycle.RefreshTree(this);
+    }
 
     internal void OnParentChanged()
     {
-        if (IsDestroyed)
-        {
-            return;
-        }
-
         var parent = Transform.Parent;
         if (parent is null)
         {
@@ -179,13 +271,30 @@ public sealed class SceneObject
         else
         {
             Scene.RemoveRoot(this);
-            foreach (var t in Transform.SelfAndDescendants())
-            {
-                t.SceneObject.Scene = parent.SceneObject.Scene;
-            }
+            SetSceneOfTree(parent.SceneObject.Scene);
         }
 
-        SceneManager.Lifecycle.OnHierarchyActiveChanged(this);
+        SceneManager.Lifecycle.RefreshTree(this);
+    }
+
+    private void SetSceneOfTree(Scene scene)
+    {
+        Scene = scene;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.SetSceneOfTree(scene);
+        }
+    }
+
+    private void MarkDestroyed()
+    {
+        IsDestroyed = true;
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.MarkDestroyed();
+        }
     }
 
     public override string ToString() => Name;

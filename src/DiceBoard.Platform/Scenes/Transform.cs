@@ -4,7 +4,9 @@ namespace DiceBoard.Platform.Scenes;
 
 /// <summary>
 /// Position, rotation and scale of a scene object relative to its parent, with world-space accessors.
-/// Row-vector convention of System.Numerics: world = local * parent.
+/// Row-vector convention of System.Numerics: world = local * parent. Rotations compose as in
+/// <see cref="Vector3.Transform(Vector3, Quaternion)"/>: a world rotation is the parent's rotation applied
+/// after the local one (<c>parent * local</c>).
 /// </summary>
 public sealed class Transform
 {
@@ -15,26 +17,47 @@ public sealed class Transform
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
+    /// <summary>The object this transform places.</summary>
     public SceneObject SceneObject { get; }
 
+    /// <summary>The parent transform, or null at the root of a scene.</summary>
     public Transform? Parent { get; private set; }
 
+    /// <summary>The topmost ancestor (this transform when it has no parent).</summary>
+    public Transform Root
+    {
+        get
+        {
+            var t = this;
+            while (t.Parent is not null)
+            {
+                t = t.Parent;
+            }
+
+            return t;
+        }
+    }
+
+    /// <summary>Direct children in sibling order.</summary>
     public IReadOnlyList<Transform> Children => children;
 
     public int ChildCount => children.Count;
 
+    /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
     {
         get => localPosition;
         set => localPosition = value;
     }
 
+    /// <summary>Rotation relative to the parent; normalized on write.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
         set => localRotation = Quaternion.Normalize(value);
     }
 
+    /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
@@ -48,18 +71,21 @@ public sealed class Transform
     /// <summary>Local-to-world matrix.</summary>
     public Matrix4x4 LocalToWorldMatrix => Parent is null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
 
+    /// <summary>World-to-local matrix (identity when the transform cannot be inverted, for example at zero scale).</summary>
     public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inverse) ? inverse : Matrix4x4.Identity;
 
+    /// <summary>Position in world space.</summary>
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
         set => localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
+    /// <summary>Rotation in world space.</summary>
     public Quaternion Rotation
     {
-        get => Parent is null ? localRotation : localRotation * Parent.Rotation;
-        set => LocalRotation = Parent is null ? value : value * Quaternion.Inverse(Parent.Rotation);
+        get => Parent is null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
+        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>World scale, ignoring skew.</summary>
@@ -68,16 +94,30 @@ public sealed class Transform
     /// <summary>The object's forward axis (+Z) in world space.</summary>
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
 
+    /// <summary>The object's right axis (+X) in world space.</summary>
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
 
+    /// <summary>The object's up axis (+Y) in world space.</summary>
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    /// <summary>Moves this transform under <paramref name="parent"/> (null: to the scene root).</summary>
+    /// <summary>Moves this transform under <paramref name="parent"/> (null: to the root of its scene).</summary>
+    /// <param name="parent">The new parent.</param>
+    /// <param name="worldPositionStays">Keep the world position, rotation and scale (true) or the local ones.</param>
     public void SetParent(Transform? parent, bool worldPositionStays = true)
     {
         if (parent == Parent)
         {
             return;
+        }
+
+        if (SceneObject.IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{SceneObject.Name}' is destroyed and cannot be moved.");
+        }
+
+        if (parent is not null && parent.SceneObject.IsDestroyed)
+        {
+            throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of destroyed '{parent.SceneObject.Name}'.");
         }
 
         for (var p = parent; p is not null; p = p.Parent)
@@ -104,11 +144,21 @@ public sealed class Transform
         SceneObject.OnParentChanged();
     }
 
+    /// <summary>Sets the world position and rotation together.</summary>
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
     {
         Position = position;
         Rotation = rotation;
     }
+
+    /// <summary>A point in this transform's local space, in world space.</summary>
+    public Vector3 TransformPoint(Vector3 localPoint) => Vector3.Transform(localPoint, LocalToWorldMatrix);
+
+    /// <summary>A world point in this transform's local space.</summary>
+    public Vector3 InverseTransformPoint(Vector3 worldPoint) => Vector3.Transform(worldPoint, WorldToLocalMatrix);
+
+    /// <summary>A local direction rotated into world space (scale ignored).</summary>
+    public Vector3 TransformDirection(Vector3 localDirection) => Vector3.Transform(localDirection, Rotation);
 
     /// <summary>Turns the forward axis toward <paramref name="target"/> with <paramref name="up"/> as up.</summary>
     public void LookAt(Vector3 target, Vector3? up = null) => Rotation = LookRotation(target - Position, up ?? Vector3.UnitY);
@@ -125,7 +175,7 @@ public sealed class Transform
         var r = Vector3.Cross(up, f);
         if (r.LengthSquared() < 1e-12f)
         {
-            // Looking straight up or down: any right axis will do.
+            // Looking straight along up: any right axis will do.
             r = Vector3.Cross(Vector3.UnitX, f);
             if (r.LengthSquared() < 1e-12f)
             {
@@ -139,11 +189,23 @@ public sealed class Transform
         return Quaternion.Normalize(Quaternion.CreateFromRotationMatrix(m));
     }
 
-    /// <summary>First child with that name, searching direct children only.</summary>
-    public Transform? Find(string name) => children.FirstOrDefault(c => c.SceneObject.Name == name);
+    /// <summary>First direct child with that name (ordinal), or null.</summary>
+    public Transform? Find(string name)
+    {
+        foreach (var child in children)
+        {
+            if (string.Equals(child.SceneObject.Name, name, StringComparison.Ordinal))
+            {
+                return child;
+            }
+        }
+
+        return null;
+    }
 
     public Transform GetChild(int index) => children[index];
 
+    /// <summary>This transform, then its descendants depth first in sibling order.</summary>
     public IEnumerable<Transform> SelfAndDescendants()
     {
         yield return this;
@@ -154,5 +216,22 @@ public sealed class Transform
                 yield return t;
             }
         }
+    }
+
+    /// <summary>Adds this transform's objects, depth first, to <paramref name="results"/> without allocating.</summary>
+    internal void CollectObjects(List<SceneObject> results)
+    {
+        results.Add(SceneObject);
+        for (var i = 0; i < children.Count; i++)
+        {
+            children[i].CollectObjects(results);
+        }
+    }
+
+    /// <summary>Detaches a destroyed transform from its parent without touching scenes or the lifecycle.</summary>
+    internal void DetachFromParent()
+    {
+        Parent?.children.Remove(this);
+        Parent = null;
     }
 }

@@ -1,20 +1,22 @@
 using System.Numerics;
 
-namespace DiceBoard.Platform.Rendering;
+namespace DiceBoard.Platform.Physics;
 
-/// <summary>A half-line in world space: an origin and a unit direction.</summary>
-public readonly record struct Ray
+/// <summary>A half-line from <see cref="Origin"/> along <see cref="Direction"/> (normalized; zero stays zero).</summary>
+public readonly struct Ray
 {
-    /// <summary>A ray from <paramref name="origin"/> along <paramref name="direction"/> (normalized here).</summary>
+    /// <summary>Creates a ray; <paramref name="direction"/> is normalized.</summary>
     public Ray(Vector3 origin, Vector3 direction)
     {
         Origin = origin;
-        Direction = direction.LengthSquared() > 0f ? Vector3.Normalize(direction) : Vector3.Zero;
+        var length = direction.Length();
+        Direction = length > 0f ? direction / length : Vector3.Zero;
     }
 
+    /// <summary>Where the ray starts.</summary>
     public Vector3 Origin { get; }
 
-    /// <summary>Unit length, or zero for a degenerate ray.</summary>
+    /// <summary>Unit direction of the ray.</summary>
     public Vector3 Direction { get; }
 
     /// <summary>The point <paramref name="distance"/> units along the ray.</summary>
@@ -36,5 +38,5 @@ public readonly record struct Ray
         return distance >= 0f ? distance : null;
     }
 
-    public override string ToString() => $"Ray {Origin} -> {Direction}";
+    public override string ToString() => $"Ray({Origin}, {Direction})";
 }
