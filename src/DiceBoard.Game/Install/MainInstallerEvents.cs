@@ -22,7 +22,7 @@ public sealed class MainInstallerEvents : Component
     {
         var obj = new SceneObject(ObjectName);
         var events = obj.AddComponent<MainInstallerEvents>();
-        KeepAcrossSceneLoads(obj);
+        SceneManager.DontDestroyOnLoad(obj);
         return events;
     }
 
@@ -38,12 +38,6 @@ public sealed class MainInstallerEvents : Component
         ApplicationEvents.Paused -= HandlePaused;
     }
 
-    private static void KeepAcrossSceneLoads(SceneObject obj)
-    {
-        // SWITCH ON when SceneManager can keep objects across scene loads; until then the object stays in
-        // the scene that was active when the installer was created:
-        // SceneManager.DontDestroyOnLoad(obj);
-    }
 
     private void HandleQuit() => OnQuit?.Invoke();
 

@@ -7,6 +7,7 @@ using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
 using DiceBoard.Platform.Tweens;
 using DiceBoard.Platform.Ui;
+using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Platform.Hosting;
 
@@ -29,5 +30,6 @@ public static class EngineReset
         Camera.ResetAll();
         EnvironmentLighting.Reset();
         Canvas.ClearRegistry();
+        ViewLoader.Reset();
     }
 }
