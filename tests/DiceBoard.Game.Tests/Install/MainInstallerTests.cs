@@ -125,11 +125,12 @@ public class MainInstallerTests
         var second = bed.Boot(bed.Module("New"));
 
         Assert.NotSame(first, second);
-        Assert.Single(SceneManager.ActiveScene.RootObjects, o => o.Name == MainInstallerEvents.ObjectName);
+        Assert.Single(SceneManager.DontDestroyOnLoadScene.RootObjects, o => o.Name == MainInstallerEvents.ObjectName);
         ApplicationEvents.NotifyQuit();
         Assert.Equal(["New"], bed.Steps("quit"));
     }
 
+    // The events object is kept across scene loads, so it lives in the keep-across-loads scene.
     private static SceneObject? FindEventsObject() =>
-        SceneManager.ActiveScene.RootObjects.SingleOrDefault(o => o.Name == "MainInstallerEvents");
+        SceneManager.DontDestroyOnLoadScene.RootObjects.SingleOrDefault(o => o.Name == "MainInstallerEvents");
 }
