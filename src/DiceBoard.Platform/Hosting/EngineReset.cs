@@ -15,5 +15,7 @@ public static class EngineReset
         SceneManager.Reset();
         ResourcesStore.Clear();
         ApplicationEvents.Reset();
+        SettingsStore.Reset();
+        DeviceInfo.Reset();
     }
 }
