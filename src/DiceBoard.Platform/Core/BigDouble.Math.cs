@@ -177,6 +177,11 @@ public readonly partial struct BigDouble
         var whole = Math.Floor(scaledExponent);
         var rest = (scaledExponent - whole) + (power * Math.Log10(value.Mantissa));
         var extra = Math.Floor(rest);
+        if (Math.Abs(extra) >= long.MaxValue / 2d)
+        {
+            throw ExponentOutOfRange();
+        }
+
         return new BigDouble(Math.Pow(10d, rest - extra), AddExponents((long)whole, (long)extra));
     }
 

@@ -8,6 +8,10 @@ namespace DiceBoard.Platform.Core;
 /// 1 &lt;= |mantissa| &lt; 10, or mantissa and exponent both 0 for zero, so equal values have equal parts.
 /// A big number is always finite: an operation without a finite result (division by zero, a negative number
 /// to a fractional power, an exponent beyond <see cref="long"/>) throws instead of producing NaN or infinity.
+/// Inside the double range (exponents up to ±290) arithmetic is plain double arithmetic and the mantissa keeps the
+/// shortest decimal digits of the value, so whole amounts stay whole (1234567 + 1 is exactly 1234568); beyond it,
+/// mantissas and exponents are combined. <see cref="ToString()"/> gives the display text ("1.23K", "45.6M", "999B",
+/// "5aa"; the rule is there) and <c>ToString("R")</c> the exact text that <see cref="Parse(string)"/> reads back.
 /// The arithmetic is in <c>BigDouble.Math.cs</c>, the text forms and parsing in <c>BigDouble.Text.cs</c>.
 /// </summary>
 public readonly partial struct BigDouble : IComparable<BigDouble>, IComparable, IEquatable<BigDouble>
