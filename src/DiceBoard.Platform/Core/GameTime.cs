@@ -45,15 +45,16 @@ public static class GameTime
     /// <summary>The frame rate the host aims for; -1 leaves it to the host.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
-    /// <summary>Speed of game time: 1 is normal, 0 pauses scaled time.</summary>
+    /// <summary>Speed of game time: 1 is normal, 0 pauses scaled time. Negative, NaN and infinite values are refused.</summary>
     public static float TimeScale
     {
         get => timeScale;
         set
         {
-            if (float.IsNaN(value) || value < 0f)
+            // An infinite scale would make the fixed-step accumulator infinite and the frame never end.
+            if (!float.IsFinite(value) || value < 0f)
             {
-                throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be zero or more.");
+                throw new ArgumentOutOfRangeException(nameof(value), value, "Time scale must be zero or more, and finite.");
             }
 
             timeScale = value;

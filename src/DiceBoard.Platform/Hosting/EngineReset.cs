@@ -31,5 +31,7 @@ public static class EngineReset
         EnvironmentLighting.Reset();
         Canvas.ClearRegistry();
         ViewLoader.Reset();
+        SettingsStore.Reset();
+        DeviceInfo.Reset();
     }
 }

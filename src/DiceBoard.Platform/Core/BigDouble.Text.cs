@@ -1,0 +1,253 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
+using System.Text;
+
+namespace DiceBoard.Platform.Core;
+
+/// <summary>The display text, the round-trip text and parsing of big numbers (always invariant: "." and "e").</summary>
+public readonly partial struct BigDouble : IFormattable, IParsable<BigDouble>
+{
+    /// <summary>The format name of the exact text that <see cref="Parse(string)"/> reads back to the same value.</summary>
+    public const string RoundTripFormat = "R";
+
+    private const string ParseExpectation =
+        "expected an optional sign, digits with an optional '.', and an optional exponent, as in \"1500\", \"1.5e3\" or \"-2.25E+10\"";
+
+    private static readonly string[] ShortSuffixes = ["", "K", "M", "B", "T"];
+
+    /// <summary>Highest exponent that still has a suffix: "zz" is the 676th two-letter suffix after "T".</summary>
+    private const long LastSuffixExponent = ((4 + (26 * 26)) * 3) + 2;
+
+    /// <summary>
+    /// The display text, as the game shows amounts. Digits are cut toward zero, never rounded up, so a shown
+    /// balance never looks larger than it is; trailing zeros after the point are dropped.
+    /// <list type="bullet">
+    /// <item>Below 1000: the number with at most 2 decimals: "7", "12.5", "999.99", "0.05", "-3.5" (and "0" for |x| &lt; 0.01).</item>
+    /// <item>From 1000: 3 significant digits and a suffix for each power of a thousand: K, M, B, T, then aa, ab, … az,
+    /// ba, … zz: "1.23K", "45.6M", "999B", "1T", "5aa" (5 × 10^15), "1ab".</item>
+    /// <item>Beyond "zz" (10^2043 and up): 3 significant digits in scientific form: "1.23e2043".</item>
+    /// </list>
+    /// </summary>
+    public override string ToString() => ToDisplayString();
+
+    /// <summary>
+    /// <see cref="RoundTripFormat"/> ("R") gives the exact text that parses back to the same value ("1.5e3",
+    /// "-2.25e10", "0"); null, "" or "G" give the display text of <see cref="ToString()"/>.
+    /// </summary>
+    /// <exception cref="FormatException">Any other format.</exception>
+    public string ToString(string? format) => format switch
+    {
+        null or "" or "G" or "g" => ToDisplayString(),
+        "R" or "r" => ToRoundTripString(),
+        _ => throw new FormatException($"Unknown big number format \"{format}\": use \"G\" for display or \"R\" for round trip."),
+    };
+
+    /// <summary>As <see cref="ToString(string?)"/>; the text is invariant whatever <paramref name="formatProvider"/> says.</summary>
+    public string ToString(string? format, IFormatProvider? formatProvider) => ToString(format);
+
+    /// <summary>
+    /// Reads an invariant number: optional white space and sign, digits with an optional ".", an optional exponent
+    /// ("1500", "1.5e3", "-2.25E+10", "0", and the round-trip text). Exponents beyond the double range are kept.
+    /// </summary>
+    /// <exception cref="FormatException">The text is not such a number.</exception>
+    public static BigDouble Parse(string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        var problem = TryParseCore(text.AsSpan().Trim(), out var value);
+        return problem is null ? value : throw new FormatException($"\"{text}\" is not a big number ({problem}): {ParseExpectation}.");
+    }
+
+    /// <summary>As <see cref="Parse(string)"/>, returning false instead of throwing.</summary>
+    public static bool TryParse([NotNullWhen(true)] string? text, out BigDouble value)
+    {
+        value = Zero;
+        return text is not null && TryParseCore(text.AsSpan().Trim(), out value) is null;
+    }
+
+    /// <inheritdoc cref="Parse(string)"/>
+    public static BigDouble Parse(string s, IFormatProvider? provider) => Parse(s);
+
+    /// <inheritdoc cref="TryParse(string?, out BigDouble)"/>
+    public static bool TryParse([NotNullWhen(true)] string? s, IFormatProvider? provider, out BigDouble result) => TryParse(s, out result);
+
+    private string ToRoundTripString() =>
+        IsZero ? "0" : string.Create(CultureInfo.InvariantCulture, $"{Mantissa:R}e{Exponent}");
+
+    private string ToDisplayString()
+    {
+        var sign = Sign < 0 ? "-" : "";
+        if (Exponent > LastSuffixExponent)
+        {
+            return sign + CutDigits(1, 2) + "e" + Exponent.ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (Exponent >= 3)
+        {
+            var wholeDigits = (int)(Exponent % 3) + 1;
+            return sign + CutDigits(wholeDigits, 3 - wholeDigits) + Suffix(Exponent / 3);
+        }
+
+        var plain = CutDigits((int)Exponent + 1, 2);
+        return plain == "0" ? plain : sign + plain;
+    }
+
+    /// <summary>
+    /// The magnitude's shortest digits with <paramref name="wholeDigits"/> before the point (0 or less for values
+    /// below 1), cut toward zero after <paramref name="decimals"/> places, trailing zeros dropped. Working on the
+    /// digits rather than on a scaled double keeps 1.23 from showing as 1.22 and 999.999999999 from showing as 1000.
+    /// </summary>
+    private string CutDigits(int wholeDigits, int decimals)
+    {
+        if (wholeDigits <= -decimals)
+        {
+            return "0";
+        }
+
+        Span<char> text = stackalloc char[32];
+        Math.Abs(Mantissa).TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
+        var digits = new StringBuilder(length);
+        foreach (var c in text[..length])
+        {
+            if (char.IsAsciiDigit(c))
+            {
+                digits.Append(c);
+            }
+        }
+
+        if (wholeDigits <= 0)
+        {
+            digits.Insert(0, "0", -wholeDigits);
+            wholeDigits = 0;
+        }
+
+        while (digits.Length < wholeDigits + decimals)
+        {
+            digits.Append('0');
+        }
+
+        var whole = wholeDigits == 0 ? "0" : digits.ToString(0, wholeDigits);
+        var fraction = digits.ToString(wholeDigits, decimals).TrimEnd('0');
+        return fraction.Length == 0 ? whole : whole + "." + fraction;
+    }
+
+    private static string Suffix(long tier)
+    {
+        if (tier < ShortSuffixes.Length)
+        {
+            return ShortSuffixes[tier];
+        }
+
+        var index = tier - ShortSuffixes.Length;
+        return new string([(char)('a' + (index / 26)), (char)('a' + (index % 26))]);
+    }
+
+    /// <summary>Reads <paramref name="s"/>; returns null on success, else what is wrong with it.</summary>
+    private static string? TryParseCore(ReadOnlySpan<char> s, out BigDouble value)
+    {
+        value = Zero;
+        var i = 0;
+        var negative = false;
+        if (i < s.Length && s[i] is '+' or '-')
+        {
+            negative = s[i] == '-';
+            i++;
+        }
+
+        var digits = new StringBuilder();
+        var wholeDigits = ReadDigits(s, ref i, digits);
+        var fractionDigits = 0;
+        if (i < s.Length && s[i] == '.')
+        {
+            i++;
+            fractionDigits = ReadDigits(s, ref i, digits);
+        }
+
+        if (wholeDigits + fractionDigits == 0)
+        {
+            return s.IsEmpty ? "empty text" : "no digits";
+        }
+
+        long exponent = 0;
+        if (i < s.Length && s[i] is 'e' or 'E')
+        {
+            i++;
+            var problem = ReadExponent(s, ref i, out exponent);
+            if (problem is not null)
+            {
+                return problem;
+            }
+        }
+
+        if (i < s.Length)
+        {
+            return $"unexpected '{s[i]}' at position {i + 1}";
+        }
+
+        var leadingZeros = 0;
+        while (leadingZeros < digits.Length && digits[leadingZeros] == '0')
+        {
+            leadingZeros++;
+        }
+
+        if (leadingZeros == digits.Length)
+        {
+            return null;
+        }
+
+        // d.ddd… from the first significant digit, with that digit's place folded into the exponent.
+        var significant = digits.ToString(leadingZeros, digits.Length - leadingZeros);
+        var mantissa = double.Parse(significant[..1] + "." + significant[1..], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
+        var place = (long)wholeDigits - 1 - leadingZeros;
+        if ((exponent > 0 && place > long.MaxValue - exponent) || (exponent < 0 && place < long.MinValue - exponent))
+        {
+            return "exponent out of range";
+        }
+
+        value = new BigDouble(negative ? -mantissa : mantissa, exponent + place);
+        return null;
+    }
+
+    private static int ReadDigits(ReadOnlySpan<char> s, ref int i, StringBuilder digits)
+    {
+        var start = i;
+        while (i < s.Length && char.IsAsciiDigit(s[i]))
+        {
+            digits.Append(s[i]);
+            i++;
+        }
+
+        return i - start;
+    }
+
+    private static string? ReadExponent(ReadOnlySpan<char> s, ref int i, out long exponent)
+    {
+        exponent = 0;
+        var negative = false;
+        if (i < s.Length && s[i] is '+' or '-')
+        {
+            negative = s[i] == '-';
+            i++;
+        }
+
+        var start = i;
+        while (i < s.Length && char.IsAsciiDigit(s[i]))
+        {
+            var digit = s[i] - '0';
+            if (exponent > (long.MaxValue / 4 - digit) / 10)
+            {
+                return "exponent out of range";
+            }
+
+            exponent = (exponent * 10) + digit;
+            i++;
+        }
+
+        if (i == start)
+        {
+            return "no digits in the exponent";
+        }
+
+        exponent = negative ? -exponent : exponent;
+        return null;
+    }
+}

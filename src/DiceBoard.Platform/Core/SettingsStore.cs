@@ -1,0 +1,200 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace DiceBoard.Platform.Core;
+
+/// <summary>
+/// The persistent settings store: whole numbers by key (ordinal, case-sensitive), as a game engine's player
+/// preferences. The host calls <see cref="Open"/> with the settings file once at start-up; until then, and in
+/// tests, values live in memory only and <see cref="Save"/> does nothing.
+/// The file is one JSON object of key to number, keys in ordinal order. A save writes a temporary file in the same
+/// folder and then moves it over the old one, so a crash mid-save leaves the old file or the new one, never half
+/// of one. A file that cannot be read is moved aside (<c>settings.json.corrupt-1</c>, then <c>-2</c>, …, never
+/// replacing an earlier one) with a warning, and the game starts with defaults.
+/// </summary>
+public static class SettingsStore
+{
+    private const string TemporarySuffix = ".tmp";
+    private const string CorruptSuffix = ".corrupt-";
+
+    private static readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private static bool dirty;
+
+    /// <summary>The file that <see cref="Save"/> writes, or null while values live in memory only.</summary>
+    public static string? FilePath { get; private set; }
+
+    /// <summary>The value under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.GetValueOrDefault(key, defaultValue);
+    }
+
+    /// <summary>Stores <paramref name="value"/> under <paramref name="key"/> (written to the file at the next <see cref="Save"/>).</summary>
+    public static void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        if (values.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        values[key] = value;
+        dirty = true;
+    }
+
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return values.ContainsKey(key);
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        dirty |= values.Remove(key);
+    }
+
+    /// <summary>Removes every key.</summary>
+    public static void DeleteAll()
+    {
+        dirty |= values.Count > 0;
+        values.Clear();
+    }
+
+    /// <summary>
+    /// Makes <paramref name="filePath"/> the settings file and loads it, replacing the values in memory. A missing
+    /// file means defaults; an unreadable one is moved aside with a warning (see the class summary).
+    /// </summary>
+    public static void Open(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
+        FilePath = Path.GetFullPath(filePath);
+        values.Clear();
+        dirty = false;
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        try
+        {
+            foreach (var (key, value) in Read(File.ReadAllBytes(FilePath)))
+            {
+                values[key] = value;
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            values.Clear();
+            MoveAside(FilePath, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Writes the values to the settings file if anything changed since it was opened or last saved. A failed write
+    /// is logged as an error, leaves the old file as it was and keeps the values for the next try.
+    /// </summary>
+    public static void Save()
+    {
+        if (FilePath is null || !dirty)
+        {
+            return;
+        }
+
+        var temporary = FilePath + TemporarySuffix;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                Write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, FilePath, overwrite: true);
+            dirty = false;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temporary);
+            Log.Error($"Settings could not be saved to \"{FilePath}\": {e.Message}");
+        }
+    }
+
+    /// <summary>Forgets every value and the file: back to memory only (hosts call this when they start).</summary>
+    public static void Reset()
+    {
+        values.Clear();
+        dirty = false;
+        FilePath = null;
+    }
+
+    private static List<(string Key, int Value)> Read(byte[] bytes)
+    {
+        using var document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+        {
+            throw new InvalidDataException($"expected an object of keys and whole numbers, found {document.RootElement.ValueKind}");
+        }
+
+        var result = new List<(string, int)>();
+        foreach (var property in document.RootElement.EnumerateObject())
+        {
+            if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
+            {
+                throw new InvalidDataException($"the value of \"{property.Name}\" is not a 32-bit whole number");
+            }
+
+            result.Add((property.Name, value));
+        }
+
+        return result;
+    }
+
+    private static void Write(Stream stream)
+    {
+        using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
+        writer.WriteStartObject();
+        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        {
+            writer.WriteNumber(key, values[key]);
+        }
+
+        writer.WriteEndObject();
+    }
+
+    private static void MoveAside(string path, string reason)
+    {
+        var number = 1;
+        while (File.Exists(AsidePath(path, number)) || Directory.Exists(AsidePath(path, number)))
+        {
+            number++;
+        }
+
+        var aside = AsidePath(path, number);
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+            Log.Warning($"Settings file \"{path}\" could not be read ({reason}); moved it to \"{aside}\" and started with default settings.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Settings file \"{path}\" could not be read ({reason}) nor moved aside ({e.Message}); started with default settings.");
+        }
+    }
+
+    private static string AsidePath(string path, int number) => path + CorruptSuffix + number.ToString(CultureInfo.InvariantCulture);
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Best effort: a leftover temporary file is overwritten by the next save and never read.
+        }
+    }
+}

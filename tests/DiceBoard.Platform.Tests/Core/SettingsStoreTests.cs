@@ -1,0 +1,141 @@
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Hosting;
+
+namespace DiceBoard.Platform.Tests.Core;
+
+public sealed class SettingsStoreTests : IDisposable
+{
+    private readonly TemporaryFolder folder = new();
+
+    public SettingsStoreTests() => _ = new HeadlessHost();
+
+    private string SettingsFile => folder["settings.json"];
+
+    public void Dispose()
+    {
+        SettingsStore.Reset();
+        folder.Dispose();
+    }
+
+    [Fact]
+    public void ValuesRoundTripThroughTheFile()
+    {
+        SettingsStore.Open(SettingsFile);
+        Assert.Equal(7, SettingsStore.GetInt("missing", 7));
+        SettingsStore.SetInt("drop-3f2a", 2);
+        SettingsStore.SetInt("Gold", int.MaxValue);
+        SettingsStore.SetInt("gold", int.MinValue);
+        SettingsStore.SetInt("уровень", -12);
+        SettingsStore.SetInt("gone", 5);
+        SettingsStore.DeleteKey("gone");
+        SettingsStore.Save();
+
+        _ = new HeadlessHost();
+        Assert.False(SettingsStore.HasKey("Gold"));
+        SettingsStore.Open(SettingsFile);
+
+        Assert.Equal(2, SettingsStore.GetInt("drop-3f2a"));
+        Assert.Equal(int.MaxValue, SettingsStore.GetInt("Gold"));
+        Assert.Equal(int.MinValue, SettingsStore.GetInt("gold"));
+        Assert.Equal(-12, SettingsStore.GetInt("уровень"));
+        Assert.False(SettingsStore.HasKey("gone"));
+        Assert.Equal(0, SettingsStore.GetInt("GOLD"));
+    }
+
+    [Fact]
+    public void DeleteAllIsSavedToo()
+    {
+        SettingsStore.Open(SettingsFile);
+        SettingsStore.SetInt("a", 1);
+        SettingsStore.Save();
+
+        SettingsStore.DeleteAll();
+        SettingsStore.Save();
+        SettingsStore.Open(SettingsFile);
+
+        Assert.False(SettingsStore.HasKey("a"));
+    }
+
+    [Theory]
+    [InlineData("{\"a\": 1, ")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{\"a\": 1.5}")]
+    [InlineData("{\"a\": \"7\"}")]
+    [InlineData("{\"a\": 99999999999}")]
+    [InlineData("{\"a\": 1} // note")]
+    public void ACorruptFileSurvivesAsideWithAWarningAndTheGameStartsWithDefaults(string content)
+    {
+        File.WriteAllText(SettingsFile, content);
+        File.WriteAllText(folder["settings.json.corrupt-1"], "an earlier casualty");
+        using var log = new CaptureLogSink();
+
+        SettingsStore.Open(SettingsFile);
+
+        Assert.False(SettingsStore.HasKey("a"));
+        Assert.False(File.Exists(SettingsFile));
+        Assert.Equal(content, File.ReadAllText(folder["settings.json.corrupt-2"]));
+        Assert.Equal("an earlier casualty", File.ReadAllText(folder["settings.json.corrupt-1"]));
+        var warning = Assert.Single(log.Entries);
+        Assert.Equal(LogLevel.Warning, warning.Level);
+        Assert.Contains(SettingsFile, warning.Message);
+        Assert.Contains(folder["settings.json.corrupt-2"], warning.Message);
+
+        SettingsStore.SetInt("a", 3);
+        SettingsStore.Save();
+        SettingsStore.Open(SettingsFile);
+        Assert.Equal(3, SettingsStore.GetInt("a"));
+        Assert.Equal(["settings.json", "settings.json.corrupt-1", "settings.json.corrupt-2"], folder.Entries());
+    }
+
+    [Fact]
+    public void ASaveLeavesOnlyTheFinishedFile()
+    {
+        File.WriteAllText(folder["settings.json.tmp"], "{ half a file left by a crash");
+        SettingsStore.Open(SettingsFile);
+        SettingsStore.SetInt("a", 1);
+
+        SettingsStore.Save();
+
+        Assert.Equal(["settings.json"], folder.Entries());
+        Assert.Equal("{\n  \"a\": 1\n}", File.ReadAllText(SettingsFile).ReplaceLineEndings("\n"));
+    }
+
+    [Fact]
+    public void AFailedWriteKeepsTheOldFileWholeAndTriesAgainNextTime()
+    {
+        SettingsStore.Open(SettingsFile);
+        SettingsStore.SetInt("a", 1);
+        SettingsStore.Save();
+        var before = File.ReadAllBytes(SettingsFile);
+
+        // A folder where the temporary file goes makes the write fail before the settings file is touched.
+        Directory.CreateDirectory(folder["settings.json.tmp"]);
+        SettingsStore.SetInt("a", 2);
+        using var log = new CaptureLogSink();
+        SettingsStore.Save();
+
+        Assert.Equal(before, File.ReadAllBytes(SettingsFile));
+        Assert.Contains(log.Errors, e => e.Message.Contains("Settings could not be saved", StringComparison.Ordinal));
+        Assert.Equal(2, SettingsStore.GetInt("a"));
+
+        Directory.Delete(folder["settings.json.tmp"]);
+        SettingsStore.Save();
+        SettingsStore.Open(SettingsFile);
+        Assert.Equal(2, SettingsStore.GetInt("a"));
+    }
+
+    [Fact]
+    public void WithoutAFileValuesLiveInMemoryOnlyUntilTheEngineResets()
+    {
+        SettingsStore.SetInt("a", 4);
+        SettingsStore.Save();
+
+        Assert.Null(SettingsStore.FilePath);
+        Assert.Equal(4, SettingsStore.GetInt("a"));
+        Assert.Empty(folder.Entries());
+
+        _ = new HeadlessHost();
+        Assert.False(SettingsStore.HasKey("a"));
+    }
+}
