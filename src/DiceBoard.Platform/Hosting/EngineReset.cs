@@ -1,4 +1,6 @@
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
 
@@ -15,5 +17,9 @@ public static class EngineReset
         SceneManager.Reset();
         ResourcesStore.Clear();
         ApplicationEvents.Reset();
+        ReactiveScheduler.Reset();
+        GlobalEventHub.Reset();
+        EcsWorldRunner.Reset();
+        GlobalVariableStore.Reset();
     }
 }

@@ -1,4 +1,6 @@
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
 
@@ -26,10 +28,14 @@ public static class PlayerLoop
         BeforeFrame?.Invoke();
 
         RunFixedSteps();
+        GlobalEventHub.Advance();
 
         SceneManager.Lifecycle.RunUpdate();
+        EcsWorldRunner.Update(GameTime.DeltaTime);
         FrameScheduler.RunContinuations();
+        ReactiveScheduler.Flush();
         SceneManager.Lifecycle.RunLateUpdate();
+        EcsWorldRunner.LateUpdate(GameTime.DeltaTime);
     }
 
     /// <summary>Forgets accumulated fixed time and every frame hook (hosts call this when they start).</summary>
@@ -55,6 +61,7 @@ public static class PlayerLoop
             try
             {
                 SceneManager.Lifecycle.RunFixedUpdate();
+                EcsWorldRunner.FixedUpdate(step);
             }
             finally
             {
