@@ -63,7 +63,7 @@ public sealed class ObservableList<T> : ReactiveSource, IList<T>, IReadOnlyList<
                 return;
             }
 
-            Reactive.Untracked(() =>
+            Reactivity.Untracked(() =>
             {
                 callback(this);
                 return 0;

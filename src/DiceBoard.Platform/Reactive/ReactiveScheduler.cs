@@ -20,7 +20,7 @@ public static class ReactiveScheduler
     /// <summary>Deferred reactions waiting for the next flush.</summary>
     public static int PendingDeferredCount => deferred.Count;
 
-    /// <summary>True inside <see cref="Reactive.Batch(Action)"/>.</summary>
+    /// <summary>True inside <see cref="Reactivity.Batch(Action)"/>.</summary>
     public static bool InBatch => batchDepth > 0;
 
     /// <summary>Runs every deferred reaction whose dependencies changed (the frame's "views render again" step).</summary>

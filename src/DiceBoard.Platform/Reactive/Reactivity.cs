@@ -1,7 +1,7 @@
 namespace DiceBoard.Platform.Reactive;
 
 /// <summary>Helpers of the reactive runtime: batched writes, untracked reads and waiting on a condition.</summary>
-public static class Reactive
+public static class Reactivity
 {
     /// <summary>
     /// Runs <paramref name="writes"/> as one change: immediate reactions that depend on what it writes run once,
