@@ -10,6 +10,10 @@ namespace DiceBoard.Platform.Ecs;
 /// </summary>
 public sealed class World : IDisposable
 {
+    private const int GenerationBand = 1 << 16;
+
+    private static int nextGenerationBase;
+
     private readonly List<IComponentPool> poolList = new();
     private readonly Stack<int> freeIndices = new();
     private readonly Stack<long[]> freeBuffers = new();
@@ -17,10 +21,19 @@ public sealed class World : IDisposable
     private IComponentPool?[] pools = new IComponentPool?[32];
     private int[] generations = new int[64];
     private bool[] alive = new bool[64];
+    private readonly int generationBase;
     private int slotsUsed;
     private bool disposing;
 
-    public World(string name = "World") => Name = name;
+    public World(string name = "World")
+    {
+        Name = name;
+
+        // Each world numbers its generations in a band of its own, so a handle left over from an ended world
+        // (a pending event record across a scene reload) is never alive in the next one.
+        generationBase = nextGenerationBase;
+        nextGenerationBase = nextGenerationBase >= int.MaxValue - GenerationBand ? 0 : nextGenerationBase + GenerationBand;
+    }
 
     public string Name { get; }
 
@@ -52,7 +65,7 @@ public sealed class World : IDisposable
                 Array.Resize(ref alive, index * 2);
             }
 
-            generations[index] = 1;
+            generations[index] = generationBase + 1;
         }
 
         alive[index] = true;
@@ -80,7 +93,7 @@ public sealed class World : IDisposable
         alive[index] = false;
         if (++generations[index] <= 0)
         {
-            generations[index] = 1;
+            generations[index] = generationBase + 1;
         }
 
         freeIndices.Push(index);

@@ -21,7 +21,17 @@ public sealed class Reaction : IReactiveObserver, IDisposable
         Scheduling = scheduling;
         dependencies = new DependencySet(this);
         dependencies.Connect();
-        Run();
+
+        // As a batch: if the first run wakes reactions (itself included), they run once it has finished.
+        ReactiveScheduler.BeginBatch();
+        try
+        {
+            Run();
+        }
+        finally
+        {
+            ReactiveScheduler.EndBatch();
+        }
     }
 
     public string Name { get; }

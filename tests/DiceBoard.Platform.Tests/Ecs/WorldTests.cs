@@ -35,6 +35,20 @@ public class WorldTests
     }
 
     [Fact]
+    public void AHandleFromTheLastBattleIsNotAliveInTheNextOne()
+    {
+        // A record published just before a reload is read by the next world's systems; its handle must be stale.
+        var oldUnit = world.CreateEntity();
+        world.Dispose();
+        var next = new World("Battle");
+        var newDefinition = next.CreateEntity();
+
+        Assert.Equal(oldUnit.Index, newDefinition.Index);
+        Assert.False(next.IsAlive(oldUnit));
+        Assert.True(next.IsAlive(newDefinition));
+    }
+
+    [Fact]
     public void StaleHandlesAreAnsweredQuietlyByQueriesAndRefusedByWrites()
     {
         var unit = world.CreateEntity();

@@ -153,6 +153,28 @@ public class ReactionTests
     }
 
     [Fact]
+    public void AReactionThatCorrectsWhatItJustReadRunsAgainAtOnce()
+    {
+        // The write lands before the reaction has subscribed; it must still look again without waiting for another write.
+        var shields = new Observable<int>(5);
+        var maxShields = new Observable<int>(3);
+        var shown = new Computed<int>(() => shields.Value);
+        var seen = new List<int>();
+        using var clamp = new Reaction("clamp shields", () =>
+        {
+            seen.Add(shown.Value);
+            if (shown.Value > maxShields.Value)
+            {
+                shields.Value = maxShields.Value;
+            }
+        });
+
+        Assert.Equal([5, 3], seen);
+        maxShields.Value = 2;
+        Assert.Equal([5, 3, 3, 2], seen);
+    }
+
+    [Fact]
     public void AReactionThatWritesWhatAnotherReadsSettlesInOneWrite()
     {
         var roll = new Observable<int>(1);
