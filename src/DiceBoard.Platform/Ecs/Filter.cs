@@ -150,15 +150,23 @@ public sealed class Filter
 
             snapshot = world.RentBuffer(candidates.Length);
             count = 0;
+            var ordered = true;
+            var previous = -1;
             foreach (var index in candidates)
             {
                 if (filter.Matches(index))
                 {
+                    ordered &= index > previous;
+                    previous = index;
                     snapshot[count++] = ((long)index << 32) | (uint)world.GenerationAt(index);
                 }
             }
 
-            snapshot.AsSpan(0, count).Sort();
+            // Storage is usually in creation order already; removals are what shuffle it.
+            if (!ordered)
+            {
+                snapshot.AsSpan(0, count).Sort();
+            }
         }
 
         public EntityHandle Current { get; private set; }
