@@ -1,7 +1,9 @@
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Input;
 using DiceBoard.Platform.Physics;
 using DiceBoard.Platform.Pooling;
+using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
@@ -33,5 +35,9 @@ public static class EngineReset
         ViewLoader.Reset();
         SettingsStore.Reset();
         DeviceInfo.Reset();
+        ReactiveScheduler.Reset();
+        GlobalEventHub.Reset();
+        EcsWorldRunner.Reset();
+        GlobalVariableStore.Reset();
     }
 }

@@ -1,6 +1,8 @@
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Input;
 using DiceBoard.Platform.Physics;
+using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
 using DiceBoard.Platform.Tweens;
@@ -30,12 +32,16 @@ public static class PlayerLoop
         BeforeFrame?.Invoke();
 
         RunFixedSteps();
+        GlobalEventHub.Advance();
 
         SceneManager.Update();
         SceneManager.Lifecycle.RunUpdate();
+        EcsWorldRunner.Update(GameTime.DeltaTime);
         FrameScheduler.RunContinuations();
         Tweener.Update();
+        ReactiveScheduler.Flush();
         SceneManager.Lifecycle.RunLateUpdate();
+        EcsWorldRunner.LateUpdate(GameTime.DeltaTime);
     }
 
     /// <summary>Forgets accumulated fixed time and every frame hook (hosts call this when they start).</summary>
@@ -61,6 +67,7 @@ public static class PlayerLoop
             try
             {
                 SceneManager.Lifecycle.RunFixedUpdate();
+                EcsWorldRunner.FixedUpdate(step);
                 PhysicsWorld.Step(step);
             }
             finally

@@ -1,0 +1,83 @@
+using BenchmarkDotNet.Attributes;
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Benchmarks;
+
+/// <summary>The battle world's hot paths: filter loops with component access, and an event's frame.</summary>
+[MemoryDiagnoser]
+public class EcsBenchmarks
+{
+    private World world = null!;
+    private Filter moving = null!;
+    private GlobalEvent<Step> stepEvent = null!;
+
+    [Params(100, 1000)]
+    public int Entities { get; set; }
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        world = new World("Benchmark");
+        for (var i = 0; i < Entities; i++)
+        {
+            var entity = world.CreateEntity();
+            world.Add(entity, new Position { x = i });
+            world.Add(entity, new Velocity { x = 1 });
+            if (i % 4 == 0)
+            {
+                world.Add(entity, new Frozen());
+            }
+        }
+
+        moving = world.Filter.With<Position>().With<Velocity>().Without<Frozen>().Build();
+        stepEvent = new GlobalEvent<Step>("StepEvent");
+    }
+
+    [Benchmark]
+    public float FilterLoopWithComponentAccess()
+    {
+        var sum = 0f;
+        foreach (var entity in moving)
+        {
+            ref var position = ref world.Get<Position>(entity);
+            position.x += world.Get<Velocity>(entity).x * 0.016f;
+            sum += position.x;
+        }
+
+        return sum;
+    }
+
+    [Benchmark]
+    public int EventFrameWithTenRecords()
+    {
+        for (var i = 0; i < 10; i++)
+        {
+            stepEvent.NextFrame(new Step(i));
+        }
+
+        GlobalEventHub.Advance();
+        var total = 0;
+        foreach (var step in stepEvent.BatchedChanges)
+        {
+            total += step.Value;
+        }
+
+        return total;
+    }
+
+    private struct Position
+    {
+        public float x;
+    }
+
+    private struct Velocity
+    {
+        public float x;
+    }
+
+    private struct Frozen
+    {
+    }
+
+    private readonly record struct Step(int Value);
+}

@@ -1,0 +1,46 @@
+namespace DiceBoard.Platform.Ecs;
+
+/// <summary>Describes a filter: the component types an entity must have and those it must not have.</summary>
+public sealed class FilterBuilder
+{
+    private readonly World world;
+    private readonly List<IComponentPool> with = new();
+    private readonly List<IComponentPool> without = new();
+
+    internal FilterBuilder(World world) => this.world = world;
+
+    /// <summary>Entities must have <typeparamref name="T"/>.</summary>
+    public FilterBuilder With<T>()
+        where T : struct
+    {
+        AddOnce(with, world.Pool<T>());
+        return this;
+    }
+
+    /// <summary>Entities must not have <typeparamref name="T"/>.</summary>
+    public FilterBuilder Without<T>()
+        where T : struct
+    {
+        AddOnce(without, world.Pool<T>());
+        return this;
+    }
+
+    /// <summary>The filter; build it once (for example in an awake step) and iterate it every frame.</summary>
+    public Filter Build()
+    {
+        if (with.Count == 0)
+        {
+            throw new InvalidOperationException("A filter needs at least one With<T>() component.");
+        }
+
+        return new Filter(world, with.ToArray(), without.ToArray());
+    }
+
+    private static void AddOnce(List<IComponentPool> list, IComponentPool pool)
+    {
+        if (!list.Contains(pool))
+        {
+            list.Add(pool);
+        }
+    }
+}

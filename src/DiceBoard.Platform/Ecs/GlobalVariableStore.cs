@@ -1,0 +1,191 @@
+using System.Text.Json;
+using System.Text.Json.Nodes;
+using DiceBoard.Platform.Core;
+
+namespace DiceBoard.Platform.Ecs;
+
+/// <summary>
+/// Keeps the persistent global variables across runs in one JSON file (an object from save key to value).
+/// <see cref="Initialize"/> loads the file at start-up and saves again when the application quits;
+/// <see cref="SaveNow"/> saves on demand. Writes go to a temporary file that then replaces the old one, so a
+/// crash mid-save leaves the previous file whole. An unreadable file is moved aside with a warning and the
+/// defaults stay. Entries of variables this build does not register are kept in the file.
+/// </summary>
+public static class GlobalVariableStore
+{
+    /// <summary>The usual file name inside the user directory.</summary>
+    public const string DefaultFileName = "global-variables.json";
+
+    private static readonly Dictionary<string, GlobalVariableBase> variables = new(StringComparer.Ordinal);
+    private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
+    private static JsonObject saved = new();
+    private static bool quitHooked;
+
+    /// <summary>The file in use, or null before <see cref="Initialize"/>.</summary>
+    public static string? FilePath { get; private set; }
+
+    /// <summary>The registered persistent variables.</summary>
+    public static IReadOnlyCollection<GlobalVariableBase> Variables => variables.Values;
+
+    /// <summary>Uses <paramref name="filePath"/>, loads it, and saves when the application quits.</summary>
+    public static void Initialize(string filePath)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        FilePath = filePath;
+        Load();
+        if (!quitHooked)
+        {
+            ApplicationEvents.Quitting += OnQuitting;
+            quitHooked = true;
+        }
+    }
+
+    /// <summary>
+    /// Takes a variable into the store if it is persistent (others are ignored; false) and gives it its saved
+    /// value if one was loaded. Two variables may not share a save key.
+    /// </summary>
+    public static bool Register(GlobalVariableBase variable)
+    {
+        ArgumentNullException.ThrowIfNull(variable);
+        if (!variable.Persistent)
+        {
+            return false;
+        }
+
+        if (!variable.CanPersist)
+        {
+            throw new InvalidOperationException($"Global variable '{variable.Name}' is persistent but its type has no serializer.");
+        }
+
+        if (variables.TryGetValue(variable.SaveKey, out var other))
+        {
+            if (ReferenceEquals(other, variable))
+            {
+                return true;
+            }
+
+            throw new ArgumentException($"Global variables '{other.Name}' and '{variable.Name}' share the save key '{variable.SaveKey}'.", nameof(variable));
+        }
+
+        variables.Add(variable.SaveKey, variable);
+        Apply(variable);
+        return true;
+    }
+
+    /// <summary>Reads the file and gives every registered variable its saved value.</summary>
+    public static void Load()
+    {
+        var path = FilePath ?? throw new InvalidOperationException("GlobalVariableStore.Initialize has not been called.");
+        saved = new JsonObject();
+        if (!File.Exists(path))
+        {
+            return;
+        }
+
+        try
+        {
+            saved = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
+                ?? throw new JsonException("The file does not hold a JSON object.");
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+        {
+            MoveAside(path, e);
+            return;
+        }
+
+        foreach (var variable in variables.Values)
+        {
+            Apply(variable);
+        }
+    }
+
+    /// <summary>Writes every registered variable (and the kept entries of unknown ones); false if it failed (logged).</summary>
+    public static bool SaveNow()
+    {
+        var path = FilePath;
+        if (path is null)
+        {
+            Log.Warning("Global variables were not saved: the store has no file.");
+            return false;
+        }
+
+        var document = new JsonObject();
+        foreach (var (key, node) in saved.OrderBy(p => p.Key, StringComparer.Ordinal))
+        {
+            document[key] = node?.DeepClone();
+        }
+
+        foreach (var variable in variables.Values.OrderBy(v => v.SaveKey, StringComparer.Ordinal))
+        {
+            document[variable.SaveKey] = variable.WriteSaved();
+        }
+
+        try
+        {
+            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(directory))
+            {
+                Directory.CreateDirectory(directory);
+            }
+
+            var temporary = path + ".tmp";
+            File.WriteAllText(temporary, document.ToJsonString(writeOptions));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save global variables to '{path}': {e.Message}");
+            return false;
+        }
+
+        saved = document;
+        return true;
+    }
+
+    /// <summary>Forgets the file, the registrations and the loaded values (hosts call this when they start).</summary>
+    public static void Reset()
+    {
+        if (quitHooked)
+        {
+            ApplicationEvents.Quitting -= OnQuitting;
+            quitHooked = false;
+        }
+
+        FilePath = null;
+        variables.Clear();
+        saved = new JsonObject();
+    }
+
+    private static void Apply(GlobalVariableBase variable)
+    {
+        if (!saved.TryGetPropertyValue(variable.SaveKey, out var node))
+        {
+            return;
+        }
+
+        try
+        {
+            variable.ReadSaved(node);
+        }
+        catch (Exception e) when (e is FormatException or InvalidOperationException or JsonException)
+        {
+            Log.Warning($"The saved value of global variable '{variable.Name}' is unreadable ({e.Message}); it keeps its current value.");
+        }
+    }
+
+    private static void MoveAside(string path, Exception reason)
+    {
+        var aside = path + ".unreadable";
+        try
+        {
+            File.Move(path, aside, overwrite: true);
+            Log.Warning($"The global variables file '{path}' is unreadable ({reason.Message}); moved it to '{aside}' and using defaults.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The global variables file '{path}' is unreadable ({reason.Message}) and could not be moved aside ({e.Message}); using defaults.");
+        }
+    }
+
+    private static void OnQuitting() => SaveNow();
+}

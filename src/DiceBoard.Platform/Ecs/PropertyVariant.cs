@@ -1,0 +1,4 @@
+namespace DiceBoard.Platform.Ecs;
+
+/// <summary>One named value of a <see cref="VariantProperty{T}"/>.</summary>
+public readonly record struct PropertyVariant<T>(string Name, T Value);

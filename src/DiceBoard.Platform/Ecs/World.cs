@@ -1,0 +1,318 @@
+using DiceBoard.Platform.Core;
+
+namespace DiceBoard.Platform.Ecs;
+
+/// <summary>
+/// The battle's entities and their components, plus the systems groups that run over them. One world lives
+/// for one load of the battle scene; <see cref="Dispose"/> runs the systems' dispose steps and empties it.
+/// Components are structs kept in one sparse set per type: add, get (by reference), has and remove are
+/// constant time and do not box. Removing an entity removes its components and bumps its slot's generation.
+/// </summary>
+public sealed class World : IDisposable
+{
+    private const int GenerationBand = 1 << 16;
+
+    private static int nextGenerationBase;
+
+    private readonly List<IComponentPool> poolList = new();
+    private readonly Stack<int> freeIndices = new();
+    private readonly Stack<long[]> freeBuffers = new();
+    private readonly List<SystemsGroup> groups = new();
+    private IComponentPool?[] pools = new IComponentPool?[32];
+    private int[] generations = new int[64];
+    private bool[] alive = new bool[64];
+    private readonly int generationBase;
+    private int slotsUsed;
+    private bool disposing;
+
+    public World(string name = "World")
+    {
+        Name = name;
+
+        // Each world numbers its generations in a band of its own, so a handle left over from an ended world
+        // (a pending event record across a scene reload) is never alive in the next one.
+        generationBase = nextGenerationBase;
+        nextGenerationBase = nextGenerationBase >= int.MaxValue - GenerationBand ? 0 : nextGenerationBase + GenerationBand;
+    }
+
+    public string Name { get; }
+
+    public bool IsDisposed { get; private set; }
+
+    /// <summary>Number of live entities.</summary>
+    public int EntityCount { get; private set; }
+
+    /// <summary>Starts a filter: <c>world.Filter.With&lt;A&gt;().Without&lt;B&gt;().Build()</c>.</summary>
+    public FilterBuilder Filter => new(this);
+
+    /// <summary>The systems groups in the order they were added.</summary>
+    public IReadOnlyList<SystemsGroup> SystemsGroups => groups;
+
+    public EntityHandle CreateEntity()
+    {
+        ThrowIfDisposed();
+        int index;
+        if (freeIndices.Count > 0)
+        {
+            index = freeIndices.Pop();
+        }
+        else
+        {
+            index = slotsUsed++;
+            if (index == generations.Length)
+            {
+                Array.Resize(ref generations, index * 2);
+                Array.Resize(ref alive, index * 2);
+            }
+
+            generations[index] = generationBase + 1;
+        }
+
+        alive[index] = true;
+        EntityCount++;
+        return new EntityHandle(index, generations[index]);
+    }
+
+    /// <summary>True when <paramref name="entity"/>'s index is in the table and its generation is the slot's current one.</summary>
+    public bool IsAlive(EntityHandle entity) => IsAlive(entity.Index, entity.Generation);
+
+    /// <summary>Removes the entity and all its components; false if it was not alive.</summary>
+    public bool RemoveEntity(EntityHandle entity)
+    {
+        if (!IsAlive(entity))
+        {
+            return false;
+        }
+
+        var index = entity.Index;
+        foreach (var pool in poolList)
+        {
+            pool.Remove(index);
+        }
+
+        alive[index] = false;
+        if (++generations[index] <= 0)
+        {
+            generations[index] = generationBase + 1;
+        }
+
+        freeIndices.Push(index);
+        EntityCount--;
+        return true;
+    }
+
+    /// <summary>Adds a new component; fails if the entity is not alive or already has one of this type.</summary>
+    public ref T Add<T>(EntityHandle entity, in T value = default)
+        where T : struct
+    {
+        ThrowIfNotAlive(entity);
+        ref var slot = ref Pool<T>().GetOrAdd(entity.Index, out var added);
+        if (!added)
+        {
+            throw new InvalidOperationException($"{entity} already has {typeof(T).Name} in world '{Name}'.");
+        }
+
+        slot = value;
+        return ref slot;
+    }
+
+    /// <summary>Adds the component or replaces the one the entity has.</summary>
+    public ref T Set<T>(EntityHandle entity, in T value)
+        where T : struct
+    {
+        ThrowIfNotAlive(entity);
+        ref var slot = ref Pool<T>().GetOrAdd(entity.Index, out _);
+        slot = value;
+        return ref slot;
+    }
+
+    /// <summary>The entity's component, by reference; fails if the entity is not alive or lacks it.</summary>
+    public ref T Get<T>(EntityHandle entity)
+        where T : struct
+    {
+        ThrowIfNotAlive(entity);
+        var pool = Pool<T>();
+        if (!pool.Has(entity.Index))
+        {
+            throw new InvalidOperationException($"{entity} has no {typeof(T).Name} in world '{Name}'.");
+        }
+
+        return ref pool.Get(entity.Index);
+    }
+
+    /// <summary>A copy of the component, if the entity is alive and has one.</summary>
+    public bool TryGet<T>(EntityHandle entity, out T value)
+        where T : struct
+    {
+        if (Has<T>(entity))
+        {
+            value = Pool<T>().Get(entity.Index);
+            return true;
+        }
+
+        value = default;
+        return false;
+    }
+
+    /// <summary>False for a dead or stale entity.</summary>
+    public bool Has<T>(EntityHandle entity)
+        where T : struct =>
+        IsAlive(entity) && Pool<T>().Has(entity.Index);
+
+    /// <summary>Removes the component; false if the entity is not alive or did not have it.</summary>
+    public bool Remove<T>(EntityHandle entity)
+        where T : struct =>
+        IsAlive(entity) && Pool<T>().Remove(entity.Index);
+
+    /// <summary>A lasting reference to the entity's <typeparamref name="T"/>.</summary>
+    public ComponentRef<T> GetRef<T>(EntityHandle entity)
+        where T : struct => new(this, entity);
+
+    /// <summary>The one entity with <typeparamref name="T"/>, read through a small helper.</summary>
+    public SingletonFilter<T> Singleton<T>()
+        where T : struct => new(this);
+
+    /// <summary>Runs the group's awake steps (initializers, then update, late and fixed systems, each in authored order) and keeps it.</summary>
+    public void AddSystemsGroup(SystemsGroup group)
+    {
+        ArgumentNullException.ThrowIfNull(group);
+        ThrowIfDisposed();
+        group.Attach(this);
+        groups.Add(group);
+        group.AwakeAll();
+    }
+
+    /// <summary>Runs the group's dispose steps and drops it from this world.</summary>
+    public bool RemoveSystemsGroup(SystemsGroup group)
+    {
+        if (!groups.Remove(group))
+        {
+            return false;
+        }
+
+        group.DisposeAll();
+        group.Detach();
+        return true;
+    }
+
+    /// <summary>Runs every update system with the frame's delta time.</summary>
+    public void Update(float deltaTime) => RunGroups(SystemStep.Update, deltaTime);
+
+    /// <summary>Runs every late system.</summary>
+    public void LateUpdate(float deltaTime) => RunGroups(SystemStep.Late, deltaTime);
+
+    /// <summary>Runs every fixed system with the fixed step's length.</summary>
+    public void FixedUpdate(float fixedDeltaTime) => RunGroups(SystemStep.Fixed, fixedDeltaTime);
+
+    /// <summary>
+    /// Runs the dispose steps of every group in the order added (systems in authored order), then removes all
+    /// entities and leaves the world from the runner. Handles of this world are never alive afterwards.
+    /// </summary>
+    public void Dispose()
+    {
+        if (IsDisposed || disposing)
+        {
+            return;
+        }
+
+        disposing = true;
+        foreach (var group in groups)
+        {
+            group.DisposeAll();
+            group.Detach();
+        }
+
+        groups.Clear();
+        foreach (var pool in poolList)
+        {
+            pool.Clear();
+        }
+
+        Array.Clear(alive);
+        freeIndices.Clear();
+        EntityCount = 0;
+        IsDisposed = true;
+        EcsWorldRunner.Unregister(this);
+    }
+
+    public override string ToString() => Name;
+
+    internal bool IsAlive(int index, int generation) =>
+        (uint)index < (uint)slotsUsed && alive[index] && generations[index] == generation && !IsDisposed;
+
+    internal int GenerationAt(int index) => generations[index];
+
+    internal ComponentPool<T> Pool<T>()
+        where T : struct
+    {
+        var id = ComponentTypeId<T>.Value;
+        if (id >= pools.Length)
+        {
+            Array.Resize(ref pools, Math.Max(id + 1, pools.Length * 2));
+        }
+
+        var pool = pools[id];
+        if (pool is null)
+        {
+            pool = new ComponentPool<T>();
+            pools[id] = pool;
+            poolList.Add(pool);
+        }
+
+        return (ComponentPool<T>)pool;
+    }
+
+    internal long[] RentBuffer(int size)
+    {
+        if (freeBuffers.Count > 0)
+        {
+            var buffer = freeBuffers.Pop();
+            if (buffer.Length >= size)
+            {
+                return buffer;
+            }
+        }
+
+        return new long[Math.Max(64, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)size))];
+    }
+
+    internal void ReturnBuffer(long[] buffer) => freeBuffers.Push(buffer);
+
+    internal void LogFailure(object system, string step, Exception e)
+    {
+        Log.Exception(e, system);
+        Log.Error($"{system.GetType().Name}.{step} failed in world '{Name}': {e.Message}", system);
+    }
+
+    private void RunGroups(SystemStep step, float deltaTime)
+    {
+        if (IsDisposed)
+        {
+            return;
+        }
+
+        // A group added by a system this frame starts running next frame.
+        var count = groups.Count;
+        for (var i = 0; i < count && i < groups.Count && !IsDisposed; i++)
+        {
+            groups[i].Run(step, deltaTime);
+        }
+    }
+
+    private void ThrowIfDisposed()
+    {
+        if (IsDisposed)
+        {
+            throw new ObjectDisposedException($"World '{Name}'");
+        }
+    }
+
+    private void ThrowIfNotAlive(EntityHandle entity)
+    {
+        ThrowIfDisposed();
+        if (!IsAlive(entity))
+        {
+            throw new InvalidOperationException($"{entity} is not alive in world '{Name}'.");
+        }
+    }
+}

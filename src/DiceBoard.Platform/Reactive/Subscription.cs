@@ -1,0 +1,26 @@
+namespace DiceBoard.Platform.Reactive;
+
+/// <summary>Builds value subscriptions: an immediate reaction that calls back, untracked, after each real change.</summary>
+internal static class Subscription
+{
+    public static IDisposable Create<T>(IReadOnlyObservable<T> source, Action<T> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        var first = true;
+        return new Reaction($"Subscription to '{source}'", () =>
+        {
+            var value = source.Value;
+            if (first)
+            {
+                first = false;
+                return;
+            }
+
+            DependencySet.Untracked(() =>
+            {
+                callback(value);
+                return 0;
+            });
+        });
+    }
+}

@@ -1,0 +1,172 @@
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Hosting;
+
+namespace DiceBoard.Platform.Tests.Ecs;
+
+public class FilterTests
+{
+    private readonly World world;
+
+    public FilterTests()
+    {
+        _ = new HeadlessHost();
+        world = new World("Battle");
+    }
+
+    [Fact]
+    public void YieldsMatchesInAscendingIndexOrderWhateverTheOrderOfAdding()
+    {
+        var entities = Enumerable.Range(0, 6).Select(_ => world.CreateEntity()).ToArray();
+        world.RemoveEntity(entities[1]);
+        var reused = world.CreateEntity(); // takes slot 1 again
+        foreach (var e in new[] { entities[5], entities[0], reused, entities[3] })
+        {
+            world.Add(e, new Health());
+        }
+
+        world.Add(entities[4], new Health());
+        world.Add(entities[4], new DeadMarker());
+        world.Add(entities[2], new Position()); // no Health
+
+        var alive = world.Filter.With<Health>().Without<DeadMarker>().Build();
+
+        Assert.Equal([0, 1, 3, 5], Indices(alive));
+        Assert.True(alive.Contains(reused));
+        Assert.False(alive.Contains(entities[1]));
+        Assert.Equal(4, alive.Count());
+        Assert.Equal(entities[0], alive.First());
+        Assert.Equal([4], Indices(world.Filter.With<Health>().With<DeadMarker>().Build()));
+    }
+
+    [Fact]
+    public void ChangesDuringTheLoopAreSafeAndSeenAsDocumented()
+    {
+        var e = Enumerable.Range(0, 8).Select(_ => world.CreateEntity()).ToArray();
+        foreach (var entity in e[..6])
+        {
+            world.Add(entity, new Health());
+        }
+
+        var filter = world.Filter.With<Health>().Without<DeadMarker>().Build();
+        var seen = new List<int>();
+        foreach (var entity in filter)
+        {
+            seen.Add(entity.Index);
+            if (entity.Index == 0)
+            {
+                world.RemoveEntity(e[1]);            // removed before its turn: skipped
+                world.Remove<Health>(e[2]);          // lost a With component: skipped
+                world.Add(e[3], new DeadMarker());   // gained a Without component: skipped
+                world.Add(e[6], new Health());       // started matching: not seen by this loop
+                var fresh = world.CreateEntity();   // reuses slot 1 with a new generation: not seen either
+                world.Add(fresh, new Health());
+            }
+
+            world.Remove<Health>(entity);            // changing the current entity is fine
+        }
+
+        Assert.Equal([0, 4, 5], seen);
+        Assert.Equal([1, 6], Indices(filter));
+    }
+
+    [Fact]
+    public void NestedLoopsOverOneFilterEachWalkTheirOwnSnapshot()
+    {
+        for (var i = 0; i < 3; i++)
+        {
+            world.Add(world.CreateEntity(), new Position { x = i });
+        }
+
+        var positions = world.Filter.With<Position>().Build();
+        var pairs = 0;
+        foreach (var a in positions)
+        {
+            foreach (var b in positions)
+            {
+                if (a != b)
+                {
+                    pairs++;
+                }
+            }
+        }
+
+        Assert.Equal(6, pairs);
+    }
+
+    [Fact]
+    public void SingleAndTheSingletonFilterFindTheOneEntityOrNone()
+    {
+        var boards = world.Filter.With<Board>().Build();
+        var board = world.Singleton<Board>();
+        Assert.Equal(default, boards.Single());
+        Assert.False(board.Exists);
+        Assert.Equal(default, board.Entity);
+        Assert.Throws<InvalidOperationException>(() => board.Value.name);
+
+        var first = world.CreateEntity();
+        world.Add(first, new Board { name = "main" });
+        Assert.Equal(first, boards.Single());
+        Assert.True(board.Exists);
+        board.Value.name = "renamed";
+        Assert.Equal("renamed", world.Get<Board>(first).name);
+
+        world.Add(world.CreateEntity(), new Board());
+        Assert.Throws<InvalidOperationException>(() => boards.Single());
+        Assert.Throws<InvalidOperationException>(() => board.Exists);
+        Assert.Throws<InvalidOperationException>(() => board.Entity);
+    }
+
+    [Fact]
+    public void AFilterNeedsAWithComponent()
+    {
+        Assert.Throws<InvalidOperationException>(() => world.Filter.Without<DeadMarker>().Build());
+    }
+
+    [Fact]
+    public void IteratingAndReadingComponentsDoesNotAllocate()
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            var entity = world.CreateEntity();
+            world.Add(entity, new Position { x = i });
+            if (i % 3 == 0)
+            {
+                world.Add(entity, new DeadMarker());
+            }
+        }
+
+        var moving = world.Filter.With<Position>().Without<DeadMarker>().Build();
+        float Walk()
+        {
+            var sum = 0f;
+            foreach (var entity in moving)
+            {
+                ref var position = ref world.Get<Position>(entity);
+                position.x += 1f;
+                sum += position.x;
+            }
+
+            return sum;
+        }
+
+        Walk(); // warm-up: the snapshot buffer is made once and reused
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var frame = 0; frame < 100; frame++)
+        {
+            Walk();
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static List<int> Indices(Filter filter)
+    {
+        var indices = new List<int>();
+        foreach (var entity in filter)
+        {
+            indices.Add(entity.Index);
+        }
+
+        return indices;
+    }
+}

@@ -1,0 +1,143 @@
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Hosting;
+
+namespace DiceBoard.Platform.Tests.Ecs;
+
+public class WorldTests
+{
+    private readonly World world;
+
+    public WorldTests()
+    {
+        _ = new HeadlessHost();
+        world = new World("Battle");
+    }
+
+    [Fact]
+    public void RemovingAnEntityMakesEveryOldHandleStaleEvenAfterItsSlotIsReused()
+    {
+        Assert.False(world.IsAlive(default));
+        var first = world.CreateEntity();
+        world.Add(first, new Health { current = 10 });
+
+        Assert.True(world.RemoveEntity(first));
+        var second = world.CreateEntity();
+
+        Assert.Equal(first.Index, second.Index);
+        Assert.NotEqual(first.Generation, second.Generation);
+        Assert.False(world.IsAlive(first));
+        Assert.True(world.IsAlive(second));
+        Assert.False(world.Has<Health>(second)); // the old entity's components went with it
+        Assert.False(world.RemoveEntity(first));
+        Assert.False(world.IsAlive(new EntityHandle(999, 1)));
+        Assert.Equal(1, world.EntityCount);
+    }
+
+    [Fact]
+    public void AHandleFromTheLastBattleIsNotAliveInTheNextOne()
+    {
+        // A record published just before a reload is read by the next world's systems; its handle must be stale.
+        var oldUnit = world.CreateEntity();
+        world.Dispose();
+        var next = new World("Battle");
+        var newDefinition = next.CreateEntity();
+
+        Assert.Equal(oldUnit.Index, newDefinition.Index);
+        Assert.False(next.IsAlive(oldUnit));
+        Assert.True(next.IsAlive(newDefinition));
+    }
+
+    [Fact]
+    public void StaleHandlesAreAnsweredQuietlyByQueriesAndRefusedByWrites()
+    {
+        var unit = world.CreateEntity();
+        world.Add(unit, new Health { current = 3 });
+        world.RemoveEntity(unit);
+
+        Assert.False(world.Has<Health>(unit));
+        Assert.False(world.Remove<Health>(unit));
+        Assert.False(world.TryGet<Health>(unit, out _));
+        Assert.Throws<InvalidOperationException>(() => world.Get<Health>(unit));
+        Assert.Throws<InvalidOperationException>(() => world.Set(unit, new Health()));
+    }
+
+    [Fact]
+    public void ComponentsAreReachedByReferenceAndAddRefusesADuplicate()
+    {
+        var unit = world.CreateEntity();
+        world.Add(unit, new Health { current = 10 });
+
+        world.Get<Health>(unit).current -= 4;
+        ref var health = ref world.Get<Health>(unit);
+        health.current -= 1;
+
+        Assert.Equal(5, world.Get<Health>(unit).current);
+        Assert.Throws<InvalidOperationException>(() => world.Add(unit, new Health()));
+        world.Set(unit, new Health { current = 1 });
+        Assert.Equal(1, world.Get<Health>(unit).current);
+        Assert.Throws<InvalidOperationException>(() => world.Get<Position>(unit));
+    }
+
+    [Fact]
+    public void ComponentStorageAgreesWithASimpleModelThroughManyRandomChanges()
+    {
+        // Removal moves the last stored value into the gap; a slip there shows up as a value on the wrong entity.
+        GameRandom.Seed(7);
+        var model = new Dictionary<EntityHandle, int>();
+        var live = new List<EntityHandle>();
+        for (var step = 0; step < 3000; step++)
+        {
+            var roll = GameRandom.RangeInclusive(0, 9);
+            if (roll < 3 || live.Count == 0)
+            {
+                live.Add(world.CreateEntity());
+            }
+            else
+            {
+                var entity = live[GameRandom.RangeInclusive(0, live.Count - 1)];
+                switch (roll)
+                {
+                    case < 6:
+                        world.Set(entity, new Health { current = step });
+                        model[entity] = step;
+                        break;
+                    case < 8:
+                        world.Remove<Health>(entity);
+                        model.Remove(entity);
+                        break;
+                    default:
+                        world.RemoveEntity(entity);
+                        live.Remove(entity);
+                        model.Remove(entity);
+                        break;
+                }
+            }
+        }
+
+        var filter = world.Filter.With<Health>().Build();
+        var seen = new Dictionary<EntityHandle, int>();
+        foreach (var entity in filter)
+        {
+            seen.Add(entity, world.Get<Health>(entity).current);
+        }
+
+        Assert.Equal(model.OrderBy(p => p.Key.Index), seen.OrderBy(p => p.Key.Index));
+        Assert.Equal(live.Count, world.EntityCount);
+    }
+
+    [Fact]
+    public void DisposingEndsEveryEntityAndRefusesNewWork()
+    {
+        var unit = world.CreateEntity();
+        world.Add(unit, new Health());
+
+        world.Dispose();
+
+        Assert.True(world.IsDisposed);
+        Assert.False(world.IsAlive(unit));
+        Assert.False(world.Has<Health>(unit));
+        Assert.Equal(0, world.EntityCount);
+        Assert.Throws<ObjectDisposedException>(() => world.CreateEntity());
+    }
+}
