@@ -21,13 +21,14 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private readonly InputFeeder input = new();
 
-    /// <summary>Runs the window until it is closed or the frame limit is reached; returns the process exit code.</summary>
-    public int Run(Action buildScene)
+    /// <summary>
+    /// Runs the window until it is closed or the frame limit is reached; returns the process exit code.
+    /// <paramref name="start"/> starts the game with the seed once the window is open; <paramref name="stop"/>
+    /// runs when the loop ends, before the window closes.
+    /// </summary>
+    public int Run(Action<int> start, Action stop)
     {
         EngineReset.All();
-        Directory.CreateDirectory(options.UserDir);
-        using var logFile = new FileLogSink(Path.Combine(options.UserDir, "logs", "diceboard.log"));
-        using var fileAttachment = Log.AddSink(logFile);
         using var consoleAttachment = Log.AddSink(new ConsoleLogSink());
 
         var seed = options.Seed ?? Environment.TickCount;
@@ -57,7 +58,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
             using var renderer = new UiRenderer();
-            buildScene();
+            start(seed);
             return RunFrames(renderer);
         }
         catch (Exception e)
@@ -68,7 +69,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
         finally
         {
-            ApplicationEvents.NotifyQuit();
+            stop();
             Raylib.CloseWindow();
             Log.Info("DiceBoard closed");
         }
