@@ -57,6 +57,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             // Escape belongs to the game (back, close a window), not to quitting.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
+            // The native library tells the graphics API it runs on, not the device's name or memory.
+            DeviceInfo.SetGraphicsDevice($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString(), 0);
             using var renderer = new UiRenderer();
             start(seed);
             return RunFrames(renderer);
