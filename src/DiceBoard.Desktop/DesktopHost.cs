@@ -21,13 +21,14 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private readonly InputFeeder input = new();
 
-    /// <summary>Runs the window until it is closed or the frame limit is reached; returns the process exit code.</summary>
-    public int Run(Action buildScene)
+    /// <summary>
+    /// Runs the window until it is closed or the frame limit is reached; returns the process exit code.
+    /// <paramref name="start"/> starts the game with the seed once the window is open; <paramref name="stop"/>
+    /// runs when the loop ends, before the window closes.
+    /// </summary>
+    public int Run(Action<int> start, Action stop)
     {
         EngineReset.All();
-        Directory.CreateDirectory(options.UserDir);
-        using var logFile = new FileLogSink(Path.Combine(options.UserDir, "logs", "diceboard.log"));
-        using var fileAttachment = Log.AddSink(logFile);
         using var consoleAttachment = Log.AddSink(new ConsoleLogSink());
 
         var seed = options.Seed ?? Environment.TickCount;
@@ -56,8 +57,10 @@ internal sealed class DesktopHost(DesktopOptions options)
             // Escape belongs to the game (back, close a window), not to quitting.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
+            // The native library tells the graphics API it runs on, not the device's name or memory.
+            DeviceInfo.SetGraphicsDevice($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString(), 0);
             using var renderer = new UiRenderer();
-            buildScene();
+            start(seed);
             return RunFrames(renderer);
         }
         catch (Exception e)
@@ -68,7 +71,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
         finally
         {
-            ApplicationEvents.NotifyQuit();
+            stop();
             Raylib.CloseWindow();
             Log.Info("DiceBoard closed");
         }

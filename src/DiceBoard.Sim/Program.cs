@@ -1,6 +1,74 @@
+using System.CommandLine;
+using DiceBoard.Content;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Hosting;
+using DiceBoard.Platform.Scenes;
+
 namespace DiceBoard.Sim;
 
+/// <summary>Boots the game headless, runs it for a number of frames and reports how far it got.</summary>
 internal static class Program
 {
-    private static int Main(string[] args) => 0;
+    private static int Main(string[] args)
+    {
+        var frames = new Option<int>("--frames") { Description = "Frames to run", DefaultValueFactory = _ => 600 };
+        var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", DefaultValueFactory = _ => 0 };
+        var userDir = new Option<string?>("--user-dir") { Description = "Folder for settings, saved variables and logs" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the authored data" };
+        var frameTime = new Option<float>("--frame-time")
+        {
+            Description = "Seconds of game time per frame",
+            DefaultValueFactory = _ => HeadlessHost.DefaultFrameTime,
+        };
+
+        var root = new RootCommand("DiceBoard simulator: boots the game without a window and reports what happened.")
+        {
+            frames, seed, userDir, dataDir, frameTime,
+        };
+        root.SetAction(result => Run(new SimOptions(
+            result.GetValue(frames),
+            result.GetValue(seed),
+            result.GetValue(userDir),
+            result.GetValue(dataDir),
+            result.GetValue(frameTime))));
+        return root.Parse(args).Invoke();
+    }
+
+    private static int Run(SimOptions options)
+    {
+        if (options.Frames < 0 || options.FrameTime <= 0f)
+        {
+            Console.Error.WriteLine("--frames must be 0 or more and --frame-time positive.");
+            return 2;
+        }
+
+        var host = new HeadlessHost(options.FrameTime, options.Seed);
+        using var console = Log.AddSink(new ConsoleLogSink());
+        using var failures = new CaptureLogSink();
+        try
+        {
+            GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, options.Seed));
+            host.Tick(options.Frames);
+        }
+        catch (Exception e)
+        {
+            Console.Error.WriteLine($"failed: {e}");
+            return 1;
+        }
+        finally
+        {
+            GameLaunch.Stop();
+        }
+
+        var errors = failures.Errors.ToList();
+        foreach (var error in errors)
+        {
+            Console.Error.WriteLine($"failed: {error.Message}");
+        }
+
+        Console.WriteLine($"booted scene={SceneManager.ActiveScene.Name} frames={host.FramesRun}");
+        return errors.Count == 0 ? 0 : 1;
+    }
+
+    private sealed record SimOptions(int Frames, int Seed, string? UserDir, string? DataDir, float FrameTime);
 }

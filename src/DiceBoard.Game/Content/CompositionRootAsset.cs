@@ -1,0 +1,39 @@
+using DiceBoard.Analytics;
+using DiceBoard.Debug;
+using DiceBoard.Economy;
+using DiceBoard.Install;
+using DiceBoard.Ui.Flow;
+using DiceBoard.Ui.Menu;
+
+namespace DiceBoard.Content;
+
+/// <summary>The composition root of the game: every module, with the references between them.</summary>
+public static class CompositionRootAsset
+{
+    public static ScriptableCompositionRoot Create()
+    {
+        var analytics = new AnalyticsModule();
+        var dropSystem = new DropSystemModule();
+        return new ScriptableCompositionRoot
+        {
+            initializationMode = ScriptableCompositionRoot.InitializationMode.Parallel,
+            modules =
+            {
+                new PreloadUIModule(),
+                new AppMetricaAnalyticsModule
+                {
+                    trackingAuthorizationModule = new TrackingAuthorizationModule(),
+                    analyticsModule = analytics,
+                },
+                analytics,
+                dropSystem,
+                new CurrenciesModule { dropSystemModule = dropSystem },
+                new DropMenuModule { dropSystemModule = dropSystem },
+                new LocationModule(),
+                new MainGameModule(),
+                new MainMenuModule(),
+                new DebugConsoleModule(),
+            },
+        };
+    }
+}

@@ -1,0 +1,56 @@
+using DiceBoard.Install;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Scenes;
+
+namespace DiceBoard.Content;
+
+/// <summary>
+/// Starts and stops the game inside a host that has already reset the engine (the window or the headless
+/// host): folders, log file, settings, the content registry, and the first scene, "Boot".
+/// </summary>
+public static class GameLaunch
+{
+    private static FileLogSink? fileLog;
+    private static IDisposable? fileLogAttachment;
+
+    /// <summary>The content registered by the last start.</summary>
+    public static GameContent? Content { get; private set; }
+
+    public static void Start(LaunchOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        if (options.UserDirectory is not null)
+        {
+            AppPaths.UserDirectory = options.UserDirectory;
+        }
+
+        if (options.DataDirectory is not null)
+        {
+            AppPaths.DataDirectory = options.DataDirectory;
+        }
+
+        fileLog = new FileLogSink(Path.Combine(AppPaths.LogsDirectory, "diceboard.log"));
+        fileLogAttachment = Log.AddSink(fileLog);
+        SettingsStore.Open(AppPaths.SettingsFile);
+        GlobalVariableStore.Initialize(Path.Combine(AppPaths.UserDirectory, GlobalVariableStore.DefaultFileName));
+        GameRandom.Seed(options.Seed);
+
+        InstallReset.All();
+        ApplicationInfo.Initialize();
+        Content = GameContent.Register();
+        SceneManager.LoadSceneAsync(GameScenes.Boot, LoadSceneMode.Single);
+    }
+
+    /// <summary>Announces quitting, saves what must survive and closes the log file.</summary>
+    public static void Stop()
+    {
+        ApplicationEvents.NotifyQuit();
+        SettingsStore.Save();
+        GlobalVariableStore.SaveNow();
+        fileLogAttachment?.Dispose();
+        fileLog?.Dispose();
+        fileLogAttachment = null;
+        fileLog = null;
+    }
+}

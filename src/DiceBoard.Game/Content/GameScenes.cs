@@ -1,0 +1,10 @@
+namespace DiceBoard.Content;
+
+/// <summary>Names of the game's scenes.</summary>
+public static class GameScenes
+{
+    public const string Boot = "Boot";
+    public const string Logic = "Logic";
+    public const string Battle = "Battle";
+    public const string Empty = "Empty";
+}

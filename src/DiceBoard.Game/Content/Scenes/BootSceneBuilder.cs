@@ -1,0 +1,35 @@
+using System.Numerics;
+using DiceBoard.Install;
+using DiceBoard.Platform.Rendering;
+using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Ui;
+
+namespace DiceBoard.Content.Scenes;
+
+/// <summary>
+/// The boot scene: the UI canvas with the root UI panel, the "PRELOADER" canvas on top of it (a dark full-screen
+/// panel with the title and a loading line under one opacity group), and the object that runs the start-up.
+/// The canvas and the preloader are kept across scene loads: the start-up replaces this scene twice before it
+/// runs the application in the panel and fades the preloader out.
+/// </summary>
+internal static class BootSceneBuilder
+{
+    public static void Build(Scene scene)
+    {
+        var ui = UiBuilder.Canvas("UI", sortOrder: 0);
+        var panel = UiBuilder.Element("ROOT PANEL", ui.SceneObject).Stretch().SceneObject.AddComponent<UiPanel>();
+        SceneManager.DontDestroyOnLoad(ui.SceneObject);
+
+        var preloader = UiBuilder.Canvas(BootLoader.PreloaderName, sortOrder: 100);
+        preloader.SceneObject.AddComponent<OpacityGroup>();
+        UiBuilder.Element("Background", preloader.SceneObject).Stretch().SceneObject.AddComponent<Image>().color = Palette.Night;
+        UiBuilder.Text(preloader.SceneObject, "Title", "DiceBoard", 128f, Palette.Parchment, new Vector2(0f, -70f), new Vector2(1600f, 160f));
+        UiBuilder.Image("Accent", preloader.SceneObject, Palette.Gold, new Vector2(0f, 30f), new Vector2(360f, 6f));
+        UiBuilder.Text(preloader.SceneObject, "Loading", "Loading...", 44f, Palette.Mist, new Vector2(0f, 100f), new Vector2(800f, 60f));
+        SceneManager.DontDestroyOnLoad(preloader.SceneObject);
+
+        var boot = new SceneObject("BootLoader").AddComponent<BootLoader>();
+        boot.rootViewPanel = panel;
+        boot.runApplication = PlaceholderApplication.Run;
+    }
+}

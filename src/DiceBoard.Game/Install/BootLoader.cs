@@ -1,0 +1,99 @@
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Tasks;
+using DiceBoard.Platform.Ui;
+
+namespace DiceBoard.Install;
+
+/// <summary>
+/// Drives the start-up from the boot scene: composition root, module installation and initialization, the
+/// "Logic" scene, the location scene, the application flow in the root UI panel, and the preloader fade.
+/// </summary>
+public sealed class BootLoader : Component
+{
+    /// <summary>Name of the preloader object the boot scene carries.</summary>
+    public const string PreloaderName = "PRELOADER";
+
+    /// <summary>The panel the application flow runs in (authored; kept across scene loads).</summary>
+    public UiPanel? rootViewPanel;
+
+    /// <summary>Starts the application widget in the root panel (the application flow).</summary>
+    public Action<UiPanel?>? runApplication;
+
+    private SceneObject? preloader;
+    private OpacityGroup? preloaderGroup;
+
+    /// <summary>The running start-up sequence; it completes when the sequence has ended, failed or not.</summary>
+    public Task? Sequence { get; private set; }
+
+    /// <summary>The failure that ended the start-up early, if any.</summary>
+    public Exception? Failure { get; private set; }
+
+    protected override void Start() => Sequence = RunGuarded();
+
+    private async Task RunGuarded()
+    {
+        try
+        {
+            await RunAsync();
+        }
+        catch (Exception e)
+        {
+            // The preloader stays on screen: the remaining steps never run.
+            Failure = e;
+            Log.Exception(e, this);
+            Log.Error($"Start-up failed: {e.Message}", this);
+        }
+    }
+
+    private async Task RunAsync()
+    {
+        if (ApplicationEvents.IsPlaying)
+        {
+            GameTime.TargetFrameRate = 60;
+        }
+
+        preloader = SceneManager.FindObject(PreloaderName);
+        if (preloader is null)
+        {
+            Log.Error("No PRELOADER found in scene");
+            return;
+        }
+
+        preloaderGroup = preloader.GetComponent<OpacityGroup>();
+
+        await MainInstallerPreload.LoadCompositionRootAsync();
+        await MainInstaller.Instance.InitializationTask;
+        await FrameScheduler.Frames(10);
+        await SceneManager.LoadSceneAsync("Logic", LoadSceneMode.Single).Task;
+        await FrameScheduler.Frames(10);
+        await LocationModule.Instance.LoadCurrentLocationAsync(_ => { }, false);
+
+        runApplication?.Invoke(rootViewPanel);
+
+        await FadeOutPreloader();
+        if (!preloader.IsDestroyed)
+        {
+            SceneObject.Destroy(preloader);
+        }
+    }
+
+    private async Task FadeOutPreloader()
+    {
+        while (preloaderGroup is { SceneObject.IsDestroyed: false } group)
+        {
+            if (IsApproximatelyZero(group.alpha))
+            {
+                return;
+            }
+
+            group.alpha = MoveTowardsZero(group.alpha, 2f * GameTime.SmoothDeltaTime);
+            await FrameScheduler.NextFrame();
+        }
+    }
+
+    private static float MoveTowardsZero(float value, float maxDelta) =>
+        MathF.Abs(value) <= maxDelta ? 0f : value - (MathF.Sign(value) * maxDelta);
+
+    private static bool IsApproximatelyZero(float value) => MathF.Abs(value) < 1e-6f;
+}
