@@ -15,6 +15,12 @@ public sealed class GameContent
 
     public ScriptableCompositionRoot CompositionRoot { get; }
 
+    /// <summary>The battle's global events.</summary>
+    public BattleEvents Events { get; } = new();
+
+    /// <summary>The battle's global variables.</summary>
+    public BattleVariables Variables { get; } = new();
+
     public static GameContent Register()
     {
         BattleSystems.Recreate();
