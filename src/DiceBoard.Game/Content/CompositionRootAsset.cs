@@ -10,7 +10,7 @@ namespace DiceBoard.Content;
 /// <summary>The composition root of the game: every module, with the references between them.</summary>
 public static class CompositionRootAsset
 {
-    public static ScriptableCompositionRoot Create()
+    public static ScriptableCompositionRoot Create(BattleEvents events)
     {
         var analytics = new AnalyticsModule();
         var dropSystem = new DropSystemModule();
@@ -27,7 +27,7 @@ public static class CompositionRootAsset
                 },
                 analytics,
                 dropSystem,
-                new CurrenciesModule { dropSystemModule = dropSystem },
+                new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = events.CurrencyAddEvent },
                 new DropMenuModule { dropSystemModule = dropSystem },
                 new LocationModule(),
                 new MainGameModule(),

@@ -11,12 +11,16 @@ namespace DiceBoard.Content;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(ScriptableCompositionRoot compositionRoot) => CompositionRoot = compositionRoot;
+    private GameContent(BattleEvents events)
+    {
+        Events = events;
+        CompositionRoot = CompositionRootAsset.Create(events);
+    }
 
     public ScriptableCompositionRoot CompositionRoot { get; }
 
     /// <summary>The battle's global events.</summary>
-    public BattleEvents Events { get; } = new();
+    public BattleEvents Events { get; }
 
     /// <summary>The battle's global variables.</summary>
     public BattleVariables Variables { get; } = new();
@@ -24,7 +28,8 @@ public sealed class GameContent
     public static GameContent Register()
     {
         BattleSystems.Recreate();
-        var content = new GameContent(CompositionRootAsset.Create());
+        // The events come first: the composition root's modules are given some of them.
+        var content = new GameContent(new BattleEvents());
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
         SceneManager.RegisterScene(GameScenes.Boot, BootSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
