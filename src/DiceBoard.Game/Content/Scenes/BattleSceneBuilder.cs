@@ -36,6 +36,12 @@ internal static class BattleSceneBuilder
             throw new BoardLayoutException(layout.File, errors);
         }
 
+        Build(scene, systems, layout);
+    }
+
+    /// <summary>Builds the battle of <paramref name="systems"/> on <paramref name="layout"/>, which is taken as playable.</summary>
+    internal static void Build(Scene scene, BattleSystems systems, BoardLayout layout)
+    {
         var centre = BoardSceneBuilder.Build(layout, systems.Tables.Cells.Value);
 
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
