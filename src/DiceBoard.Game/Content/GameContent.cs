@@ -25,11 +25,15 @@ public sealed class GameContent
     /// <summary>The battle's global variables.</summary>
     public BattleVariables Variables { get; } = new();
 
+    /// <summary>The battle's object templates and materials.</summary>
+    public BattleTemplates Templates { get; } = new();
+
     public static GameContent Register()
     {
-        BattleSystems.Recreate();
         // The events come first: the composition root's modules are given some of them.
         var content = new GameContent(new BattleEvents());
+        content.Templates.Register();
+        BattleSystems.Recreate(content.Events, content.Variables, StandInTables.Create(content.Templates), content.Templates);
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
         SceneManager.RegisterScene(GameScenes.Boot, BootSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
