@@ -93,14 +93,14 @@ public class BadDataTests
     }
 
     [Fact]
-    public void AMissingTableFileIsAnError()
+    public void AMissingTableFileIsOneErrorNotOnePerRowThatNamesIt()
     {
-        using var data = FixtureData.Prepare(null, "LocalizationDataTable.csv");
+        using var data = FixtureData.Prepare(null, "UnitDefDataTable.csv");
 
         var error = Assert.Single(data.Load().Errors);
 
         Assert.Equal(
-            "tables/LocalizationDataTable.csv:1:1: the table file is missing (the table LocalizationDataTable is read from it)",
+            "tables/UnitDefDataTable.csv:1:1: the table file is missing (the table UnitDefDataTable is read from it)",
             data.Relative(error));
     }
 

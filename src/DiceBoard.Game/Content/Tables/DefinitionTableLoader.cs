@@ -100,7 +100,7 @@ public static class DefinitionTableLoader
         if (!File.Exists(path))
         {
             errors.Add(path, 1, 1, $"the table file is missing (the table {tableName} is read from it)");
-            return new LoadedTable<TTable, TRow>(table, path, new Dictionary<string, int>(), new List<int>());
+            return new LoadedTable<TTable, TRow>(table, path, new Dictionary<string, int>(), new List<int>(), isMissing: true);
         }
 
         try
@@ -111,7 +111,7 @@ public static class DefinitionTableLoader
         {
             errors.Add(path, 1, 1, $"the file cannot be read: {e.Message}");
             table.Clear();
-            return new LoadedTable<TTable, TRow>(table, path, new Dictionary<string, int>(), new List<int>());
+            return new LoadedTable<TTable, TRow>(table, path, new Dictionary<string, int>(), new List<int>(), isMissing: true);
         }
     }
 }

@@ -10,13 +10,17 @@ internal sealed class LoadedTable<TTable, TRow>
     private readonly Dictionary<string, int> columnOfField;
     private readonly List<int> rowLines;
 
-    public LoadedTable(TTable table, string file, Dictionary<string, int> columnOfField, List<int> rowLines)
+    public LoadedTable(TTable table, string file, Dictionary<string, int> columnOfField, List<int> rowLines, bool isMissing = false)
     {
         Table = table;
         File = file;
         this.columnOfField = columnOfField;
         this.rowLines = rowLines;
+        IsMissing = isMissing;
     }
+
+    /// <summary>The file was not there or could not be read (which is reported once, on its own).</summary>
+    public bool IsMissing { get; }
 
     public TTable Table { get; }
 

@@ -43,9 +43,9 @@ internal static class TableChecks
             var currencyKeys = currencyTable.Keys();
 
             var upgradeTable = upgrades.Resolve(variant);
-            CheckKeys(upgradeTable, static row => row.unitKey, nameof(UpgradeDefComponent.unitKey), unitKeys, unitTable.Table, required: true, errors);
-            CheckKeys(upgradeTable, static row => row.priceKey, nameof(UpgradeDefComponent.priceKey), currencyKeys, currencyTable.Table, required: true, errors);
-            CheckKeys(currencyTable, static row => row.unitKey, nameof(CurrencyDefComponent.unitKey), unitKeys, unitTable.Table, required: false, errors);
+            CheckKeys(upgradeTable, static row => row.unitKey, nameof(UpgradeDefComponent.unitKey), unitKeys, unitTable.Table, unitTable.IsMissing, required: true, errors);
+            CheckKeys(upgradeTable, static row => row.priceKey, nameof(UpgradeDefComponent.priceKey), currencyKeys, currencyTable.Table, currencyTable.IsMissing, required: true, errors);
+            CheckKeys(currencyTable, static row => row.unitKey, nameof(CurrencyDefComponent.unitKey), unitKeys, unitTable.Table, unitTable.IsMissing, required: false, errors);
         }
     }
 
@@ -72,11 +72,17 @@ internal static class TableChecks
         string fieldName,
         HashSet<string> targetKeys,
         DirtyDataTableBase target,
+        bool targetIsMissing,
         bool required,
         TableErrors errors)
         where TTable : DirtyDataTable<TRow>
         where TRow : struct
     {
+        if (table.IsMissing || targetIsMissing)
+        {
+            return;
+        }
+
         var column = table.ColumnOf(fieldName);
         var columnName = TableSchema<TRow>.Instance.Columns.First(c => c.Field.Name == fieldName).Name;
         for (var i = 0; i < table.Table.Items.Count; i++)
