@@ -1,5 +1,6 @@
 using System.CommandLine;
 using DiceBoard.Content;
+using DiceBoard.Content.Tables;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Scenes;
@@ -13,24 +14,30 @@ internal static class Program
     {
         var frames = new Option<int>("--frames") { Description = "Frames to run", DefaultValueFactory = _ => 600 };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", DefaultValueFactory = _ => 0 };
-        var userDir = new Option<string?>("--user-dir") { Description = "Folder for settings, saved variables and logs" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the authored data" };
+        var userDir = new Option<string?>("--user-dir") { Description = "Folder for settings, saved variables and logs", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the authored data (tables, boards)", HelpName = "DIR" };
         var frameTime = new Option<float>("--frame-time")
         {
             Description = "Seconds of game time per frame",
             DefaultValueFactory = _ => HeadlessHost.DefaultFrameTime,
         };
+        var checkData = new Option<bool>("--check-data")
+        {
+            Description = "Load the data tables, print every error as file:line:column: message (or \"data ok\") and exit",
+        };
 
         var root = new RootCommand("DiceBoard simulator: boots the game without a window and reports what happened.")
         {
-            frames, seed, userDir, dataDir, frameTime,
+            frames, seed, userDir, dataDir, frameTime, checkData,
         };
-        root.SetAction(result => Run(new SimOptions(
-            result.GetValue(frames),
-            result.GetValue(seed),
-            result.GetValue(userDir),
-            result.GetValue(dataDir),
-            result.GetValue(frameTime))));
+        root.SetAction(result => result.GetValue(checkData)
+            ? DataCheck.Run(result.GetValue(dataDir) ?? AppPaths.DataDirectory, FindTemplate, Console.Out)
+            : Run(new SimOptions(
+                result.GetValue(frames),
+                result.GetValue(seed),
+                result.GetValue(userDir),
+                result.GetValue(dataDir),
+                result.GetValue(frameTime))));
         return root.Parse(args).Invoke();
     }
 
@@ -69,6 +76,10 @@ internal static class Program
         Console.WriteLine($"booted scene={SceneManager.ActiveScene.Name} frames={host.FramesRun}");
         return errors.Count == 0 ? 0 : 1;
     }
+
+    // The object templates are made by the content registry; until the check is given its lookup, a template
+    // name stands for itself, so every other table problem is still found.
+    private static ObjectTemplate? FindTemplate(string name) => ObjectTemplate.FromRoot(name, static _ => { });
 
     private sealed record SimOptions(int Frames, int Seed, string? UserDir, string? DataDir, float FrameTime);
 }

@@ -1,0 +1,6 @@
+namespace DiceBoard.Definitions.Boosts;
+
+/// <summary>Boost entry kind: grants the unit armor penetration (OR).</summary>
+public struct BoostUnitArmorPenetrationMarker : IBoolBoostMarker
+{
+}

@@ -1,0 +1,6 @@
+namespace DiceBoard.Definitions.Boosts;
+
+/// <summary>Boost entry kind: added to the unit's damage.</summary>
+public struct BoostUnitDamageMarker : IFloatBoostMarker
+{
+}

@@ -1,0 +1,76 @@
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Definitions.Boosts;
+
+/// <summary>
+/// Every frame, folds the currency boosts into each currency definition's computed global variables:
+/// visible = base AND the visibility boosts; limit and rate = (base + added), then the percent. Each variable is
+/// written only when it changed. Nothing registers currency boosts yet, so these equal their bases until
+/// something does. Allocates nothing per frame.
+/// </summary>
+public sealed class CurrencyDefComputeSystem : ISystem
+{
+    private World? world;
+    private Filter? definitions;
+    private BoolBoost? visible;
+    private BigDoubleBoost? limitAdditive;
+    private BigDoubleBoost? limitPercent;
+    private BigDoubleBoost? rateAdditive;
+    private BigDoubleBoost? ratePercent;
+
+    public void OnAwake(World world)
+    {
+        this.world = world;
+        definitions = world.Filter.With<CurrencyDefComponent>().Build();
+        visible = BoolBoost.Create<CurrencyVisibleMultiplyBoostMarker>(world);
+        limitAdditive = BigDoubleBoost.Create<CurrencyLimitAdditiveBoostMarker>(world);
+        limitPercent = BigDoubleBoost.Create<CurrencyLimitPercentBoostMarker>(world);
+        rateAdditive = BigDoubleBoost.Create<CurrencyRateAdditiveBoostMarker>(world);
+        ratePercent = BigDoubleBoost.Create<CurrencyRatePercentBoostMarker>(world);
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        var maxCount = definitions!.Count();
+        visible!.CalculateMul(maxCount);
+        limitAdditive!.Calculate(maxCount);
+        limitPercent!.Calculate(maxCount);
+        rateAdditive!.Calculate(maxCount);
+        ratePercent!.Calculate(maxCount);
+
+        foreach (var entity in definitions)
+        {
+            ref var def = ref world!.Get<CurrencyDefComponent>(entity);
+            var slot = def.index;
+
+            var newVisible = def.baseVisible;
+            visible.ApplyMul(slot, ref newVisible);
+
+            BigDouble newLimit = def.baseLimit;
+            limitAdditive.ApplyAdditive(slot, ref newLimit);
+            limitPercent.ApplyMultiplicativePercent(slot, ref newLimit);
+
+            BigDouble newRate = def.baseRate;
+            rateAdditive.ApplyAdditive(slot, ref newRate);
+            ratePercent.ApplyMultiplicativePercent(slot, ref newRate);
+
+            def.currentVisible.Set(newVisible);
+            def.currentLimit.Set(newLimit);
+            def.currentRate.Set(newRate);
+        }
+    }
+
+    public void Dispose()
+    {
+        visible?.Dispose();
+        limitAdditive?.Dispose();
+        limitPercent?.Dispose();
+        rateAdditive?.Dispose();
+        ratePercent?.Dispose();
+        visible = null;
+        limitAdditive = limitPercent = rateAdditive = ratePercent = null;
+        definitions = null;
+        world = null;
+    }
+}

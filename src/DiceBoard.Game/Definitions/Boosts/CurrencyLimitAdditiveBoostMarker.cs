@@ -1,0 +1,6 @@
+namespace DiceBoard.Definitions.Boosts;
+
+/// <summary>Boost entry kind: added to the currency's limit.</summary>
+public struct CurrencyLimitAdditiveBoostMarker : IBigDoubleBoostMarker
+{
+}

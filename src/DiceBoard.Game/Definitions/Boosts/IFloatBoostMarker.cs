@@ -1,0 +1,6 @@
+namespace DiceBoard.Definitions.Boosts;
+
+/// <summary>Names a kind of float boost; its marker component sits beside each entry of that kind.</summary>
+public interface IFloatBoostMarker
+{
+}

@@ -1,0 +1,19 @@
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Definitions;
+
+/// <summary>Makes the unit definitions entities and their lookup when the battle world starts.</summary>
+public sealed class UnitDefInitializer : DirtyDataInitializer<UnitDefComponent>
+{
+    public UnitDefInitializer(VariantProperty<UnitDefDataTable> table) => this.table = table ?? throw new ArgumentNullException(nameof(table));
+
+    /// <summary>The authored table and its named variants, chosen by a global string.</summary>
+    public VariantProperty<UnitDefDataTable> table;
+
+    public override DirtyDataTable<UnitDefComponent> DataTable => table.Value;
+
+    protected override void SetupDataComponent(EntityHandle entity, ref UnitDefComponent component, int index) => component.index = index;
+
+    protected override void SetupLookup(OrderedDictionary<string, EntityHandle> keyToEntityLookup) =>
+        World.CreateLookup<UnitDefComponent>(keyToEntityLookup);
+}
