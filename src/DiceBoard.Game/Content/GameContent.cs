@@ -1,4 +1,6 @@
 using DiceBoard.Content.Scenes;
+using DiceBoard.Content.Tables;
+using DiceBoard.Definitions.Boosts;
 using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
@@ -7,23 +9,59 @@ namespace DiceBoard.Content;
 
 /// <summary>
 /// The content registry: creates the long-lived assets once per start and registers them where the game
-/// finds them (the composition root in the resources store at "CompositionRoot", the scenes by name).
+/// finds them (the composition root in the resources store at "CompositionRoot", the scenes by name, the
+/// definition tables and their global variables, the object templates).
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(ScriptableCompositionRoot compositionRoot) => CompositionRoot = compositionRoot;
+    private GameContent(ScriptableCompositionRoot compositionRoot, TableLoadResult tables, ObjectTemplates templates,
+        GlobalVariableRegistry variables)
+    {
+        CompositionRoot = compositionRoot;
+        TableLoad = tables;
+        Templates = templates;
+        Variables = variables;
+    }
 
     public ScriptableCompositionRoot CompositionRoot { get; }
 
-    public static GameContent Register()
+    /// <summary>The definition tables read from the data folder, with every error found in them.</summary>
+    public TableLoadResult TableLoad { get; }
+
+    public DefinitionTables Tables => TableLoad.Tables;
+
+    public ObjectTemplates Templates { get; }
+
+    /// <summary>The global variables the content created, found by name.</summary>
+    public GlobalVariableRegistry Variables { get; }
+
+    /// <summary>Creates and registers the content; the tables are read from <paramref name="dataDirectory"/>.</summary>
+    public static GameContent Register(string? dataDirectory = null)
     {
         BattleSystems.Recreate();
-        var content = new GameContent(CompositionRootAsset.Create());
+        var templates = new ObjectTemplates();
+        var variables = new GlobalVariableRegistry();
+        var tables = DefinitionTableLoader.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, variables);
+        var content = new GameContent(CompositionRootAsset.Create(), tables, templates, variables);
+
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
         SceneManager.RegisterScene(GameScenes.Boot, BootSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Battle, BattleSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
+        SceneManager.RegisterScene(GameScenes.DataErrors, scene => DataErrorsSceneBuilder.Build(tables.Errors));
+        content.InstallBattleSystems();
         return content;
+    }
+
+    private void InstallBattleSystems()
+    {
+        var systems = BattleSystems.Instance;
+        systems.Initializers.AddRange(Tables.CreateInitializers());
+
+        // Definitions first, then the units they feed, so an upgrade reaches the unit in the same frame.
+        systems.UpdateSystems.Add(new UnitDefComputeSystem());
+        systems.UpdateSystems.Add(new CurrencyDefComputeSystem());
+        systems.UpdateSystems.Add(new UnitComputeSystem());
     }
 }

@@ -38,7 +38,16 @@ public static class GameLaunch
 
         InstallReset.All();
         ApplicationInfo.Initialize();
-        Content = GameContent.Register();
+        Content = GameContent.Register(AppPaths.DataDirectory);
+        if (!Content.TableLoad.Succeeded)
+        {
+            // The game refuses to start on broken data and shows every error instead.
+            Content.TableLoad.LogErrors();
+            Log.Error($"The data in {AppPaths.DataDirectory} has {Content.TableLoad.Errors.Count} error(s); the game does not start");
+            SceneManager.LoadSceneAsync(GameScenes.DataErrors, LoadSceneMode.Single);
+            return;
+        }
+
         SceneManager.LoadSceneAsync(GameScenes.Boot, LoadSceneMode.Single);
     }
 
