@@ -15,6 +15,7 @@ internal static class Program
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", DefaultValueFactory = _ => 0 };
         var userDir = new Option<string?>("--user-dir") { Description = "Folder for settings, saved variables and logs" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the authored data" };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics during this run" };
         var frameTime = new Option<float>("--frame-time")
         {
             Description = "Seconds of game time per frame",
@@ -23,14 +24,15 @@ internal static class Program
 
         var root = new RootCommand("DiceBoard simulator: boots the game without a window and reports what happened.")
         {
-            frames, seed, userDir, dataDir, frameTime,
+            frames, seed, userDir, dataDir, frameTime, noAnalytics,
         };
         root.SetAction(result => Run(new SimOptions(
             result.GetValue(frames),
             result.GetValue(seed),
             result.GetValue(userDir),
             result.GetValue(dataDir),
-            result.GetValue(frameTime))));
+            result.GetValue(frameTime),
+            !result.GetValue(noAnalytics))));
         return root.Parse(args).Invoke();
     }
 
@@ -47,7 +49,7 @@ internal static class Program
         using var failures = new CaptureLogSink();
         try
         {
-            GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, options.Seed));
+            GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, options.Seed, options.Analytics));
             host.Tick(options.Frames);
         }
         catch (Exception e)
@@ -70,5 +72,5 @@ internal static class Program
         return errors.Count == 0 ? 0 : 1;
     }
 
-    private sealed record SimOptions(int Frames, int Seed, string? UserDir, string? DataDir, float FrameTime);
+    private sealed record SimOptions(int Frames, int Seed, string? UserDir, string? DataDir, float FrameTime, bool Analytics);
 }

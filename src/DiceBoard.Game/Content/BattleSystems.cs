@@ -1,3 +1,4 @@
+using DiceBoard.Analytics;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Content;
@@ -20,6 +21,27 @@ public sealed class BattleSystems
 
     public List<IFixedSystem> FixedSystems { get; } = new();
 
-    /// <summary>Creates the systems afresh (a host that starts the game again starts from new systems).</summary>
-    internal static void Recreate() => Instance = new BattleSystems();
+    /// <summary>Creates the systems afresh (a host that starts the game again starts from new systems), after the global variables are registered.</summary>
+    internal static void Recreate() => Instance = new BattleSystems
+    {
+        Initializers =
+        {
+            new AnalyticsGlobalArgsInitializer { playTimeMinutes = ProgressVariables.Find<GlobalInt>(ProgressVariables.PlayTimeMinutes) },
+        },
+        UpdateSystems =
+        {
+            // Analytics come last: they report what the battle's systems changed this frame.
+            new LevelProgressAnalyticsSystem
+            {
+                levelRunning = ProgressVariables.Find<GlobalBool>(ProgressVariables.LevelRunning),
+                levelCompleted = ProgressVariables.Find<GlobalBool>(ProgressVariables.LevelCompleted),
+                levelNumber = ProgressVariables.Find<GlobalInt>(ProgressVariables.LevelNumber),
+            },
+            new PlayTimeAnalyticsSystem
+            {
+                playTimeSeconds = ProgressVariables.Find<GlobalInt>(ProgressVariables.PlayTimeSeconds),
+                playTimeMinutes = ProgressVariables.Find<GlobalInt>(ProgressVariables.PlayTimeMinutes),
+            },
+        },
+    };
 }

@@ -17,6 +17,7 @@ public sealed class GameContent
 
     public static GameContent Register()
     {
+        ProgressVariables.Register();
         BattleSystems.Recreate();
         var content = new GameContent(CompositionRootAsset.Create());
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);

@@ -1,0 +1,44 @@
+namespace DiceBoard.Platform.Analytics;
+
+/// <summary>
+/// One change to a user profile attribute: set a text, number or true/false value, or add a delta to a counter.
+/// Only the value that matches <see cref="Kind"/> is meaningful. Build one with the factory methods.
+/// </summary>
+public readonly record struct ProfileAttributeUpdate
+{
+    private ProfileAttributeUpdate(ProfileAttributeKind kind, string name, string? text, double number, bool flag)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Kind = kind;
+        Name = name;
+        Text = text;
+        Number = number;
+        Flag = flag;
+    }
+
+    public ProfileAttributeKind Kind { get; }
+
+    /// <summary>The attribute's name.</summary>
+    public string Name { get; }
+
+    /// <summary>The text of a <see cref="ProfileAttributeKind.CustomString"/> update (may be null).</summary>
+    public string? Text { get; }
+
+    /// <summary>The number of a <see cref="ProfileAttributeKind.CustomNumber"/> update, or the delta of a counter.</summary>
+    public double Number { get; }
+
+    /// <summary>The value of a <see cref="ProfileAttributeKind.CustomBoolean"/> update.</summary>
+    public bool Flag { get; }
+
+    public static ProfileAttributeUpdate CustomString(string name, string? value) =>
+        new(ProfileAttributeKind.CustomString, name, value, 0, false);
+
+    public static ProfileAttributeUpdate CustomNumber(string name, double value) =>
+        new(ProfileAttributeKind.CustomNumber, name, null, value, false);
+
+    public static ProfileAttributeUpdate CustomBoolean(string name, bool value) =>
+        new(ProfileAttributeKind.CustomBoolean, name, null, 0, value);
+
+    public static ProfileAttributeUpdate CustomCounter(string name, double delta) =>
+        new(ProfileAttributeKind.CustomCounter, name, null, delta, false);
+}
