@@ -23,10 +23,13 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
     /// <summary>Name of the analytics folder inside the per-user folder.</summary>
     public const string FolderName = "analytics";
 
+    /// <summary>The file of records not yet handed on, one JSON object per line.</summary>
     public const string BufferFileName = "buffer.jsonl";
 
+    /// <summary>The file of records handed on for delivery, appended, one JSON object per line.</summary>
     public const string OutboxFileName = "outbox.jsonl";
 
+    /// <summary>The file of error environment values, one JSON object of key to text.</summary>
     public const string EnvironmentFileName = "environment.json";
 
     private static readonly JsonSerializerOptions EnvironmentJson = new() { WriteIndented = true };
@@ -50,10 +53,13 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
     /// <summary>The analytics folder, or null before <see cref="Open"/>. It is created with the first record written.</summary>
     public string? Folder { get; private set; }
 
+    /// <summary>The buffer file in the analytics folder, or null before <see cref="Open"/>.</summary>
     public string? BufferPath => Folder is null ? null : Path.Combine(Folder, BufferFileName);
 
+    /// <summary>The outbox file in the analytics folder, or null before <see cref="Open"/>.</summary>
     public string? OutboxPath => Folder is null ? null : Path.Combine(Folder, OutboxFileName);
 
+    /// <summary>The error environment file in the analytics folder, or null before <see cref="Open"/>.</summary>
     public string? EnvironmentPath => Folder is null ? null : Path.Combine(Folder, EnvironmentFileName);
 
     /// <summary>The error environment values put so far, in the order their keys were first put.</summary>
@@ -67,12 +73,14 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
         Folder = Path.GetFullPath(folder);
     }
 
+    /// <inheritdoc/>
     public void ReportEvent(string eventName)
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);
         Buffer(AnalyticsRecord.Event(clock.GetUtcNow(), eventName, null));
     }
 
+    /// <inheritdoc/>
     public void ReportEvent(string eventName, IReadOnlyDictionary<string, object?> parameters)
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);
@@ -80,12 +88,17 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
         Buffer(AnalyticsRecord.Event(clock.GetUtcNow(), eventName, parameters));
     }
 
+    /// <inheritdoc/>
     public void ReportUserProfile(UserProfile profile)
     {
         ArgumentNullException.ThrowIfNull(profile);
         Buffer(AnalyticsRecord.Profile(clock.GetUtcNow(), profile));
     }
 
+    /// <summary>
+    /// Moves the buffered records to the end of the outbox and empties the buffer; damaged lines are skipped with a
+    /// warning. If the outbox cannot be written the buffer stays as it was.
+    /// </summary>
     public void SendEventsBuffer()
     {
         var buffer = BufferPath;
@@ -144,6 +157,7 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
         }
     }
 
+    /// <summary>Keeps the value in memory and in the environment file (a second put of a key replaces the value).</summary>
     public void PutErrorEnvironmentValue(string key, string? value)
     {
         ArgumentException.ThrowIfNullOrEmpty(key);

@@ -16,6 +16,7 @@ public readonly record struct ProfileAttributeUpdate
         Flag = flag;
     }
 
+    /// <summary>Which kind of update this is.</summary>
     public ProfileAttributeKind Kind { get; }
 
     /// <summary>The attribute's name.</summary>
@@ -30,15 +31,19 @@ public readonly record struct ProfileAttributeUpdate
     /// <summary>The value of a <see cref="ProfileAttributeKind.CustomBoolean"/> update.</summary>
     public bool Flag { get; }
 
+    /// <summary>Sets the text attribute <paramref name="name"/>.</summary>
     public static ProfileAttributeUpdate CustomString(string name, string? value) =>
         new(ProfileAttributeKind.CustomString, name, value, 0, false);
 
+    /// <summary>Sets the number attribute <paramref name="name"/>.</summary>
     public static ProfileAttributeUpdate CustomNumber(string name, double value) =>
         new(ProfileAttributeKind.CustomNumber, name, null, value, false);
 
+    /// <summary>Sets the true/false attribute <paramref name="name"/>.</summary>
     public static ProfileAttributeUpdate CustomBoolean(string name, bool value) =>
         new(ProfileAttributeKind.CustomBoolean, name, null, 0, value);
 
+    /// <summary>Adds <paramref name="delta"/> to the counter attribute <paramref name="name"/>.</summary>
     public static ProfileAttributeUpdate CustomCounter(string name, double delta) =>
         new(ProfileAttributeKind.CustomCounter, name, null, delta, false);
 }
