@@ -16,6 +16,7 @@ internal static class Program
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", DefaultValueFactory = _ => 0 };
         var userDir = new Option<string?>("--user-dir") { Description = "Folder for settings, saved variables and logs", HelpName = "DIR" };
         var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the authored data (tables, boards)", HelpName = "DIR" };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics during this run" };
         var frameTime = new Option<float>("--frame-time")
         {
             Description = "Seconds of game time per frame",
@@ -28,7 +29,7 @@ internal static class Program
 
         var root = new RootCommand("DiceBoard simulator: boots the game without a window and reports what happened.")
         {
-            frames, seed, userDir, dataDir, frameTime, checkData,
+            frames, seed, userDir, dataDir, frameTime, checkData, noAnalytics,
         };
         root.SetAction(result => result.GetValue(checkData)
             ? DataCheck.Run(result.GetValue(dataDir) ?? AppPaths.DataDirectory, FindTemplate, Console.Out)
@@ -37,7 +38,8 @@ internal static class Program
                 result.GetValue(seed),
                 result.GetValue(userDir),
                 result.GetValue(dataDir),
-                result.GetValue(frameTime))));
+                result.GetValue(frameTime),
+                !result.GetValue(noAnalytics))));
         return root.Parse(args).Invoke();
     }
 
@@ -54,7 +56,7 @@ internal static class Program
         using var failures = new CaptureLogSink();
         try
         {
-            GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, options.Seed));
+            GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, options.Seed, options.Analytics));
             host.Tick(options.Frames);
         }
         catch (Exception e)
@@ -81,5 +83,5 @@ internal static class Program
     // name stands for itself, so every other table problem is still found.
     private static ObjectTemplate? FindTemplate(string name) => ObjectTemplate.FromRoot(name, static _ => { });
 
-    private sealed record SimOptions(int Frames, int Seed, string? UserDir, string? DataDir, float FrameTime);
+    private sealed record SimOptions(int Frames, int Seed, string? UserDir, string? DataDir, float FrameTime, bool Analytics);
 }

@@ -1,6 +1,5 @@
 using DiceBoard.Content.Scenes;
 using DiceBoard.Content.Tables;
-using DiceBoard.Definitions.Boosts;
 using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
@@ -38,7 +37,7 @@ public sealed class GameContent
     /// <summary>Creates and registers the content; the tables are read from <paramref name="dataDirectory"/>.</summary>
     public static GameContent Register(string? dataDirectory = null)
     {
-        BattleSystems.Recreate();
+        ProgressVariables.Register();
         var templates = new ObjectTemplates();
         var variables = new GlobalVariableRegistry();
         var tables = DefinitionTableLoader.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, variables);
@@ -50,18 +49,7 @@ public sealed class GameContent
         SceneManager.RegisterScene(GameScenes.Battle, BattleSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
         SceneManager.RegisterScene(GameScenes.DataErrors, scene => DataErrorsSceneBuilder.Build(tables.Errors));
-        content.InstallBattleSystems();
+        BattleSystems.Recreate(content);
         return content;
-    }
-
-    private void InstallBattleSystems()
-    {
-        var systems = BattleSystems.Instance;
-        systems.Initializers.AddRange(Tables.CreateInitializers());
-
-        // Definitions first, then the units they feed, so an upgrade reaches the unit in the same frame.
-        systems.UpdateSystems.Add(new UnitDefComputeSystem());
-        systems.UpdateSystems.Add(new CurrencyDefComputeSystem());
-        systems.UpdateSystems.Add(new UnitComputeSystem());
     }
 }

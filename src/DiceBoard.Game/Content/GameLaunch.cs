@@ -1,4 +1,5 @@
 using DiceBoard.Install;
+using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
@@ -33,6 +34,8 @@ public static class GameLaunch
         fileLog = new FileLogSink(Path.Combine(AppPaths.LogsDirectory, "diceboard.log"));
         fileLogAttachment = Log.AddSink(fileLog);
         SettingsStore.Open(AppPaths.SettingsFile);
+        AnalyticsServiceClient.Shared.EnabledForRun = options.Analytics;
+        AnalyticsServiceClient.Shared.Open(Path.Combine(AppPaths.UserDirectory, AnalyticsServiceClient.FolderName));
         GlobalVariableStore.Initialize(Path.Combine(AppPaths.UserDirectory, GlobalVariableStore.DefaultFileName));
         GameRandom.Seed(options.Seed);
 

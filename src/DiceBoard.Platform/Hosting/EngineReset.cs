@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Input;
@@ -39,5 +40,6 @@ public static class EngineReset
         GlobalEventHub.Reset();
         EcsWorldRunner.Reset();
         GlobalVariableStore.Reset();
+        AnalyticsServiceClient.Shared.Reset();
     }
 }
