@@ -32,6 +32,22 @@ public class BootSequenceTests
     }
 
     [Fact]
+    public void TheGameStartsAgainInTheSameProcessAfterTheEngineIsReset()
+    {
+        // Regression: the old installer's events object lived in a scene the reset had dropped, and starting
+        // again failed while destroying it.
+        using var first = new GameTestHost();
+        first.RunBoot();
+        using var second = new GameTestHost();
+
+        second.RunBoot();
+
+        Assert.Equal(GameScenes.Battle, SceneManager.ActiveScene.Name);
+        Assert.Single(SceneManager.DontDestroyOnLoadScene.RootObjects, o => o.Name == MainInstallerEvents.ObjectName);
+        Assert.Empty(second.Log.Errors);
+    }
+
+    [Fact]
     public void APreloaderAtFullOpacityFadesOutInThirtyFramesAtSixtyFramesASecond()
     {
         using var game = new GameTestHost();
