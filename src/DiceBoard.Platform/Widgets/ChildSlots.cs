@@ -40,10 +40,19 @@ internal sealed class ChildSlots
         }
     }
 
-    /// <summary>The size the child view of <paramref name="slot"/> asks for, in a layout of <paramref name="available"/> size.</summary>
+    /// <summary>
+    /// The size the child view of <paramref name="slot"/> asks for, in a layout of <paramref name="available"/> size;
+    /// the views of composed states (which fill their place) are looked through to the view they show.
+    /// </summary>
     public static Vector2 Measure(ViewPanel slot, Vector2 available)
     {
-        var rect = slot.CurrentView?.GetComponent<RectTransform>();
+        var view = slot.CurrentView;
+        while (view is ComposedView { ChildView: { } inner })
+        {
+            view = inner;
+        }
+
+        var rect = view?.GetComponent<RectTransform>();
         if (rect is null)
         {
             return Vector2.Zero;

@@ -8,6 +8,9 @@ public class ComposedView : View
     /// <summary>The panel the child state is shown in.</summary>
     protected ViewPanel Panel => panel ??= GetComponent<ViewPanel>() ?? SceneObject.AddComponent<ViewPanel>();
 
+    /// <summary>The view of the child state, or null.</summary>
+    internal View? ChildView => Panel.CurrentView;
+
     protected override void Render() => Panel.Render(((IComposedState)Source!).Child);
 
     internal override bool CanShow(State state) => state is IComposedState;

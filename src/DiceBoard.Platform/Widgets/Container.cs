@@ -7,6 +7,7 @@ public sealed class Container : Widget
 {
     public Container(Color color) => Color = color;
 
+    /// <summary>The fill colour.</summary>
     public Color Color { get; }
 
     public override State CreateState() => new ContainerState();

@@ -14,8 +14,10 @@ public sealed class OpacityTransition : Widget
         Child = child ?? throw new ArgumentNullException(nameof(child));
     }
 
+    /// <summary>The opacity, 0 hidden to 1 shown (values outside are clamped).</summary>
     public IReadOnlyObservable<float> Opacity { get; }
 
+    /// <summary>The widget shown through the transition.</summary>
     public Widget Child { get; }
 
     public override State CreateState() => new OpacityTransitionState();

@@ -18,12 +18,16 @@ public sealed class PositionTransition : Widget
         Child = child ?? throw new ArgumentNullException(nameof(child));
     }
 
+    /// <summary>0 at <see cref="Begin"/>, 1 at <see cref="End"/>.</summary>
     public IReadOnlyObservable<float> Animation { get; }
 
+    /// <summary>The offset at animation 0, in page sizes.</summary>
     public Vector2 Begin { get; }
 
+    /// <summary>The offset at animation 1, in page sizes.</summary>
     public Vector2 End { get; }
 
+    /// <summary>The widget shown through the transition.</summary>
     public Widget Child { get; }
 
     /// <summary>The offset, in page sizes, at animation value <paramref name="t"/>.</summary>

@@ -14,6 +14,7 @@ namespace DiceBoard.Platform.Widgets;
 public abstract class Route
 {
     private readonly Observable<float> animation;
+    private readonly Observable<NavigatorState?> navigator = new(null);
     private readonly Computed<float> secondaryAnimation;
     private readonly Computed<bool> covered;
     private readonly TaskCompletionSource<object?> popped = new(TaskCreationOptions.RunContinuationsAsynchronously);
@@ -34,6 +35,7 @@ public abstract class Route
         covered = new Computed<bool>(ComputeCovered, name: $"{settings.Name} covered");
     }
 
+    /// <summary>The route's name and modal type.</summary>
     public RouteSettings Settings { get; }
 
     /// <summary>Seconds the show animation takes.</summary>
@@ -52,7 +54,7 @@ public abstract class Route
     public bool IsCovered => covered.Value;
 
     /// <summary>The navigator the route was pushed on, or null before the push.</summary>
-    public NavigatorState? Navigator { get; private set; }
+    public NavigatorState? Navigator => navigator.Peek();
 
     /// <summary>True from the push until the route is popped or replaced.</summary>
     public bool IsActive { get; private set; }
@@ -66,14 +68,14 @@ public abstract class Route
     /// <summary>Builds the route's widget tree: its page wrapped in its transitions.</summary>
     public abstract Widget Build(IBuildContext context);
 
-    internal void Attach(NavigatorState navigator, StateHolder holder)
+    internal void Attach(NavigatorState owner, StateHolder holder)
     {
         if (Navigator is not null || popped.Task.IsCompleted)
         {
             throw new InvalidOperationException($"Route '{Settings.Name}' was already pushed.");
         }
 
-        Navigator = navigator;
+        navigator.Value = owner;
         content = holder;
         IsActive = true;
     }
@@ -132,7 +134,7 @@ public abstract class Route
 
     private float ComputeSecondaryAnimation()
     {
-        var shown = Navigator?.Shown;
+        var shown = navigator.Value?.Shown;
         if (shown is null)
         {
             return 1f;
@@ -153,7 +155,7 @@ public abstract class Route
 
     private bool ComputeCovered()
     {
-        var stack = Navigator?.Stack;
+        var stack = navigator.Value?.Stack;
         if (stack is null)
         {
             return false;

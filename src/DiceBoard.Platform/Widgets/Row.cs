@@ -8,6 +8,7 @@ public sealed class Row : Widget
 {
     public Row(IReadOnlyList<Widget> children) => Children = children ?? throw new ArgumentNullException(nameof(children));
 
+    /// <summary>The widgets lined up, left first.</summary>
     public IReadOnlyList<Widget> Children { get; }
 
     /// <summary>Gap between neighbours, in canvas units.</summary>

@@ -12,6 +12,7 @@ public sealed class ScrollGrid : Widget
 {
     public ScrollGrid(IReadOnlyList<Widget> children) => Children = children ?? throw new ArgumentNullException(nameof(children));
 
+    /// <summary>The widgets laid out, first at the top left.</summary>
     public IReadOnlyList<Widget> Children { get; }
 
     /// <summary>Gaps between cells (x) and between rows (y), in canvas units.</summary>

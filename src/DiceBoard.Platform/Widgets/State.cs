@@ -22,8 +22,10 @@ public abstract class State : IBuildContext, IDisposable
     /// <summary>The state that owns this one, or null for the root of an application or a free-standing state.</summary>
     public State? Parent { get; private set; }
 
+    /// <summary>True once the state was mounted for its first widget.</summary>
     public bool IsMounted { get; private set; }
 
+    /// <summary>True once the state was disposed; a disposed state is never shown again.</summary>
     public bool IsDisposed { get; private set; }
 
     /// <summary>Cancelled when the state is disposed: scripts and waits that belong to the state stop with it.</summary>

@@ -48,7 +48,7 @@ public abstract class View : Component
         }
 
         Source = state;
-        renderer = new Reaction($"{GetType().Name} on '{SceneObject.Name}'", RenderSource, ReactionScheduling.Deferred);
+        renderer = new Reaction($"{GetType().Name} on {SceneObject.Name}", RenderSource, ReactionScheduling.Deferred);
     }
 
     /// <summary>Stops showing the state and lets go of every value the view read.</summary>

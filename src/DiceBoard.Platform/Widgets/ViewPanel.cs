@@ -45,7 +45,8 @@ public sealed class ViewPanel : Component
         var reference = Reactivity.Untracked(() => state.View);
         if (!reference.IsEmpty)
         {
-            var built = ViewLoader.Instantiate(reference, Transform);
+            // What the new view's awake and enable steps read belongs to that view, not to the view rendering this panel.
+            var built = Reactivity.Untracked(() => ViewLoader.Instantiate(reference, Transform));
             view = built;
             built.Render(state);
         }

@@ -46,6 +46,7 @@ public sealed class WidgetsApp : IDisposable
         return app;
     }
 
+    /// <summary>Ends the application: its views go and every state under the root is disposed.</summary>
     public void Dispose()
     {
         if (root.IsDisposed)

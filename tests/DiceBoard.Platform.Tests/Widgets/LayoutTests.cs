@@ -24,6 +24,17 @@ public class LayoutTests
     }
 
     [Fact]
+    public void ARowMeasuresComposedChildrenByTheViewTheyShow()
+    {
+        var panel = Probe.Panel(1000f, 500f);
+        var offers = Probes(2).Select(p => (Widget)new Framed(p)).ToList();
+
+        using var app = WidgetsApp.Run(panel, () => new Row(offers) { Spacing = 10f });
+
+        Assert.Equal([(535f, 335f), (645f, 335f)], Corners(panel));
+    }
+
+    [Fact]
     public void AScrollGridFillsRowsAsWideAsItsPanelAndCentresEachRow()
     {
         var panel = Probe.Panel(350f, 500f);
@@ -52,6 +63,12 @@ public class LayoutTests
 
         Assert.Equal(10f, grid.ScrollOffset);
         Assert.Equal(310f - 10f, Corners(panel)[0].Y);
+    }
+
+    /// <summary>A stateless wrapper around another widget (its view fills whatever place it is given).</summary>
+    private sealed class Framed(Widget child) : StatelessWidget
+    {
+        public override Widget Build(IBuildContext context) => child;
     }
 
     private static List<Widget> Probes(int count) =>

@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Tasks;
 using DiceBoard.Platform.Widgets;
@@ -80,6 +81,30 @@ public class NavigatorTests : IDisposable
     }
 
     [Fact]
+    public void AWindowThatClosesItselfInItsFirstRenderGoesQuietly()
+    {
+        using var log = new CaptureLogSink();
+        Route? popup = null;
+        popup = new PageRoute(new RouteSettings("shop", RouteModalType.Popup), _ => new ProbeWidget
+        {
+            Read = () =>
+            {
+                Navigator.Pop(popup!);
+                return "closing";
+            },
+        }, null, Duration, Duration);
+        var closed = Push(popup);
+        Push(Page("upgrade_window", RouteModalType.Popup));
+
+        host.Tick(15);
+
+        Assert.True(closed.IsCompleted);
+        Assert.Equal(["home", "upgrade_window"], Navigator.Routes.Select(r => r.Settings.Name));
+        Assert.Equal(["home", "upgrade_window"], panel.Texts);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void ANewRootLeavesOneRouteAndEndsTheWaitsOfTheRoutesItReplaced()
     {
         var first = Page("level_win", RouteModalType.Popup);
@@ -125,6 +150,18 @@ public class NavigatorTests : IDisposable
         Assert.False(Home.IsCovered);
         Assert.True(host.RunUntil(() => monster.Popped.IsCompleted, 30));
         Assert.Equal(1f, Home.SecondaryAnimation.Value);
+    }
+
+    [Fact]
+    public void ASecondaryAnimationReadBeforeThePushStillFollowsTheRoutesAboveIt()
+    {
+        var menu = Page("main_menu", RouteModalType.Fullscreen);
+        Assert.Equal(1f, menu.SecondaryAnimation.Value);
+        Push(menu);
+
+        Push(Page("chests_game", RouteModalType.Fullscreen, 0f));
+
+        Assert.Equal(0f, menu.SecondaryAnimation.Value);
     }
 
     [Fact]

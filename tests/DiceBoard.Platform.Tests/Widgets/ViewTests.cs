@@ -96,7 +96,7 @@ public class ViewTests
         gold.Value = 2;
         host.Tick();
 
-        Assert.Contains("Reaction 'ProbeView on 'Broken'' failed: no sprite", log.Messages);
+        Assert.Contains("Reaction 'ProbeView on Broken' failed: no sprite", log.Messages);
         Assert.Equal("2", Text(healthy));
     }
 
