@@ -34,6 +34,7 @@ public static class EngineReset
         EnvironmentLighting.Reset();
         Canvas.ClearRegistry();
         ViewLoader.Reset();
+        StateFactories.Reset();
         SettingsStore.Reset();
         DeviceInfo.Reset();
         ReactiveScheduler.Reset();
