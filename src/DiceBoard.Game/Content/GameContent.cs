@@ -3,6 +3,7 @@ using DiceBoard.Content.Tables;
 using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Content;
 
@@ -49,6 +50,8 @@ public sealed class GameContent
         SceneManager.RegisterScene(GameScenes.Battle, BattleSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
         SceneManager.RegisterScene(GameScenes.DataErrors, scene => DataErrorsSceneBuilder.Build(tables.Errors));
+        ViewLoader.Register(PlaceholderApplicationState.ViewPath, PlaceholderApplicationView.Template);
+        StateFactories.Register<PlaceholderApplicationWidget>(() => new PlaceholderApplicationState());
         BattleSystems.Recreate(content);
         return content;
     }
