@@ -42,7 +42,7 @@ public sealed class GameContent
         var templates = new ObjectTemplates();
         var variables = new GlobalVariableRegistry();
         var tables = DefinitionTableLoader.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, variables);
-        var content = new GameContent(CompositionRootAsset.Create(), tables, templates, variables);
+        var content = new GameContent(CompositionRootAsset.Create(new LocalizationTableSource(tables.Tables.Localization)), tables, templates, variables);
 
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
         SceneManager.RegisterScene(GameScenes.Boot, BootSceneBuilder.Build);

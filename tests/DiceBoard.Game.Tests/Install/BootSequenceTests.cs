@@ -31,6 +31,20 @@ public class BootSequenceTests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.German, "Falle!")]
+    [InlineData(SystemLanguage.Russian, "Ловушка!")]
+    [InlineData(SystemLanguage.Dutch, "Trap!")]
+    public void AfterTheInstallTheTextStylesReadTheShippedLocalizationTable(SystemLanguage language, string expected)
+    {
+        using var game = new GameTestHost();
+        DeviceInfo.Language = language;
+
+        game.RunBoot();
+
+        Assert.Equal(expected, DiceBoard.Ui.Styles.TMPLocalizeTextStyle.GetLocalizedString("Trap"));
+    }
+
     [Fact]
     public void TheGameStartsAgainInTheSameProcessAfterTheEngineIsReset()
     {
