@@ -1,0 +1,59 @@
+using BenchmarkDotNet.Attributes;
+using DiceBoard.Battle.Units;
+using DiceBoard.Content;
+using DiceBoard.Content.Tables;
+using DiceBoard.Definitions;
+using DiceBoard.Definitions.Boosts;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Reactive;
+
+namespace DiceBoard.Benchmarks;
+
+/// <summary>
+/// One frame of the three compute systems on the shipped tables (data/ beside the benchmark), with the two units
+/// of a battle: the usual frame, in which nothing changed and nothing is written.
+/// </summary>
+[MemoryDiagnoser]
+public class ShippedTablesBenchmarks
+{
+    private World world = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var load = DefinitionTableLoader.Load(Path.Combine(AppContext.BaseDirectory, "data"), new ObjectTemplates().Find, new GlobalVariableRegistry());
+        if (!load.Succeeded)
+        {
+            throw new InvalidOperationException(string.Join(Environment.NewLine, load.Errors));
+        }
+
+        var group = new SystemsGroup();
+        foreach (var initializer in load.Tables.CreateInitializers())
+        {
+            group.AddInitializer(initializer);
+        }
+
+        world = new World("Benchmark");
+        world.AddSystemsGroup(group
+            .AddSystem(new UnitDefComputeSystem())
+            .AddSystem(new CurrencyDefComputeSystem())
+            .AddSystem(new UnitComputeSystem()));
+
+        var lookup = world.Singleton<DefinitionLookup<UnitDefComponent>>().Value;
+        foreach (var key in new[] { "Player", "Enemy" })
+        {
+            var unit = world.CreateEntity();
+            world.Add(unit, new UnitComponent { def = lookup.GetRef(key), shields = new Observable<int>() });
+            world.Add(unit, new HealthComponent { maxHealth = new Observable<float>(100f), currentHealth = new Observable<float>(100f) });
+        }
+
+        world.Update(0.02f);
+        world.Update(0.02f);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => world.Dispose();
+
+    [Benchmark]
+    public void ComputeFrameOnShippedTables() => world.Update(0.02f);
+}
