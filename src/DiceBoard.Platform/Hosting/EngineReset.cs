@@ -32,6 +32,8 @@ public static class EngineReset
         Camera.ResetAll();
         EnvironmentLighting.Reset();
         Canvas.ClearRegistry();
+        UiEventSystem.Reset();
+        ScreenSafeArea.Reset();
         ViewLoader.Reset();
         SettingsStore.Reset();
         DeviceInfo.Reset();
