@@ -31,8 +31,7 @@ public static class GameLaunch
             AppPaths.DataDirectory = options.DataDirectory;
         }
 
-        fileLog = new FileLogSink(Path.Combine(AppPaths.LogsDirectory, "diceboard.log"));
-        fileLogAttachment = Log.AddSink(fileLog);
+        StartLogFile();
         SettingsStore.Open(AppPaths.SettingsFile);
         AnalyticsServiceClient.Shared.EnabledForRun = options.Analytics;
         AnalyticsServiceClient.Shared.Open(Path.Combine(AppPaths.UserDirectory, AnalyticsServiceClient.FolderName));
@@ -52,6 +51,18 @@ public static class GameLaunch
         }
 
         SceneManager.LoadSceneAsync(GameScenes.Boot, LoadSceneMode.Single);
+    }
+
+    /// <summary>Opens the log file in the user folder (logs/diceboard.log), once.</summary>
+    public static void StartLogFile()
+    {
+        if (fileLog is not null)
+        {
+            return;
+        }
+
+        fileLog = new FileLogSink(Path.Combine(AppPaths.LogsDirectory, "diceboard.log"));
+        fileLogAttachment = Log.AddSink(fileLog);
     }
 
     /// <summary>Announces quitting, saves what must survive and closes the log file.</summary>

@@ -33,6 +33,8 @@ public static class EngineReset
         Camera.ResetAll();
         EnvironmentLighting.Reset();
         Canvas.ClearRegistry();
+        UiEventSystem.Reset();
+        ScreenSafeArea.Reset();
         ViewLoader.Reset();
         StateFactories.Reset();
         SettingsStore.Reset();
