@@ -38,6 +38,9 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     /// <summary>The visual state last shown.</summary>
     public SelectionState CurrentSelectionState { get; private set; }
 
+    /// <summary>Raised after the button moved to another visual state (styles follow it).</summary>
+    public event Action<SelectionState>? SelectionStateChanged;
+
     /// <summary><see cref="interactable"/>, and no enabled opacity group on the object or above turns interaction off.</summary>
     public bool IsInteractable() => interactable && OpacityGroup.AllowsInteraction(SceneObject);
 
@@ -154,6 +157,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
 
         CurrentSelectionState = state;
         DoStateTransition(state, instant);
+        SelectionStateChanged?.Invoke(state);
     }
 
     private void StepFade(float dt)

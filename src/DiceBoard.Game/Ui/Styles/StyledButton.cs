@@ -33,7 +33,7 @@ public sealed class StyledButton : Component
     protected override void Awake()
     {
         style = GetComponent<Style>();
-        button = GetComponent<IButton>();
+        button = UiButton.On(this);
         if (button is not null)
         {
             button.VisualStateChanged += OnVisualStateChanged;

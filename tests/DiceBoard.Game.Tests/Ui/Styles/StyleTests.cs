@@ -145,6 +145,26 @@ public class StyleTests : IDisposable
         Assert.Equal(Color.White, style.target.color);
     }
 
+    [Fact]
+    public void AStyledUiButtonFollowsItsInteractableFlagAtTheNextUiStep()
+    {
+        var obj = new SceneObject("Buy");
+        obj.AddComponent<RectTransform>();
+        obj.AddComponent<Image>();
+        var style = obj.AddComponent(new ImageColorStyle { styleNames = { "Normal", "Disabled" }, styleValues = { Color.White, Color.Gray } });
+        style.Reset();
+        var button = obj.AddComponent<Button>();
+        obj.AddComponent<StyledButton>();
+
+        button.interactable = false;
+        host.Tick();
+        Assert.Equal(Color.Gray, style.target!.color);
+
+        button.interactable = true;
+        host.Tick();
+        Assert.Equal(Color.White, style.target.color);
+    }
+
     private List<string> Errors => log.Errors.Select(e => e.Message).ToList();
 
     private static ImageColorStyle Colours(string name)
