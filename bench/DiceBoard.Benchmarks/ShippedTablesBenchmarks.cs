@@ -21,7 +21,7 @@ public class ShippedTablesBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        var load = DefinitionTableLoader.Load(Path.Combine(AppContext.BaseDirectory, "data"), new ObjectTemplates().Find, new GlobalVariableRegistry());
+        var load = DefinitionTableLoader.Load(Path.Combine(AppContext.BaseDirectory, "data"), new BattleTemplates().Find, new GlobalVariableRegistry());
         if (!load.Succeeded)
         {
             throw new InvalidOperationException(string.Join(Environment.NewLine, load.Errors));

@@ -79,9 +79,10 @@ internal static class Program
         return errors.Count == 0 ? 0 : 1;
     }
 
-    // The object templates are made by the content registry; until the check is given its lookup, a template
-    // name stands for itself, so every other table problem is still found.
-    private static ObjectTemplate? FindTemplate(string name) => ObjectTemplate.FromRoot(name, static _ => { });
+    // The tables name the game's own object templates, so the check resolves them as the game does.
+    private static readonly BattleTemplates Templates = new();
+
+    private static ObjectTemplate? FindTemplate(string name) => Templates.Find(name);
 
     private sealed record SimOptions(int Frames, int Seed, string? UserDir, string? DataDir, float FrameTime, bool Analytics);
 }

@@ -10,17 +10,16 @@ namespace DiceBoard.Content;
 /// <summary>
 /// The content registry: creates the long-lived assets once per start and registers them where the game
 /// finds them (the composition root in the resources store at "CompositionRoot", the scenes by name, the
-/// definition tables and their global variables, the object templates).
+/// definition tables and their global variables, the battle's events, variables and object templates).
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(ScriptableCompositionRoot compositionRoot, TableLoadResult tables, ObjectTemplates templates,
-        GlobalVariableRegistry variables)
+    private GameContent(TableLoadResult tables, GlobalVariableRegistry tableVariables, BattleTemplates templates)
     {
-        CompositionRoot = compositionRoot;
         TableLoad = tables;
+        TableVariables = tableVariables;
         Templates = templates;
-        Variables = variables;
+        CompositionRoot = CompositionRootAsset.Create(new LocalizationTableSource(tables.Tables.Localization));
     }
 
     public ScriptableCompositionRoot CompositionRoot { get; }
@@ -30,29 +29,39 @@ public sealed class GameContent
 
     public DefinitionTables Tables => TableLoad.Tables;
 
-    public ObjectTemplates Templates { get; }
+    /// <summary>The global variables the table rows created (ranks, balances, ...), found by name.</summary>
+    public GlobalVariableRegistry TableVariables { get; }
 
-    /// <summary>The global variables the content created, found by name.</summary>
-    public GlobalVariableRegistry Variables { get; }
+    /// <summary>The battle's global events.</summary>
+    public BattleEvents Events { get; } = new();
+
+    /// <summary>The battle's global variables.</summary>
+    public BattleVariables Variables { get; } = new();
+
+    /// <summary>The battle's object templates and materials.</summary>
+    public BattleTemplates Templates { get; }
 
     /// <summary>Creates and registers the content; the tables are read from <paramref name="dataDirectory"/>.</summary>
     public static GameContent Register(string? dataDirectory = null)
     {
-        ProgressVariables.Register();
-        var templates = new ObjectTemplates();
-        var variables = new GlobalVariableRegistry();
-        var tables = DefinitionTableLoader.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, variables);
-        var content = new GameContent(CompositionRootAsset.Create(new LocalizationTableSource(tables.Tables.Localization)), tables, templates, variables);
+        ProgressVariables.EnsureRegistered();
+        var templates = new BattleTemplates();
+        var tableVariables = new GlobalVariableRegistry();
+        var tables = DefinitionTableLoader.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, tableVariables);
+        var content = new GameContent(tables, tableVariables, templates);
 
+        templates.Register();
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
         SceneManager.RegisterScene(GameScenes.Boot, BootSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Battle, BattleSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
-        SceneManager.RegisterScene(GameScenes.DataErrors, scene => DataErrorsSceneBuilder.Build(tables.Errors));
+        SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(tables.Errors));
         ViewLoader.Register(PlaceholderApplicationState.ViewPath, PlaceholderApplicationView.Template);
         StateFactories.Register<PlaceholderApplicationWidget>(() => new PlaceholderApplicationState());
-        BattleSystems.Recreate(content);
+
+        var t = tables.Tables;
+        BattleSystems.Recreate(content.Events, content.Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates);
         return content;
     }
 }

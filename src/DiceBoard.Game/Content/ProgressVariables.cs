@@ -27,6 +27,15 @@ public static class ProgressVariables
         Add(new GlobalInt(PlayTimeMinutes) { Persistent = true });
     }
 
+    /// <summary>Registers the variables unless this start already did.</summary>
+    public static void EnsureRegistered()
+    {
+        if (!ResourcesStore.Contains(LevelRunning))
+        {
+            Register();
+        }
+    }
+
     /// <summary>The registered variable named <paramref name="name"/>; fails when there is none of that type.</summary>
     public static T Find<T>(string name)
         where T : GlobalVariableBase =>

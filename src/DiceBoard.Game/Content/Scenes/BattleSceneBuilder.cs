@@ -1,4 +1,7 @@
 using System.Numerics;
+using DiceBoard.Battle.Board;
+using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
@@ -6,16 +9,44 @@ using DiceBoard.Platform.Scenes;
 namespace DiceBoard.Content.Scenes;
 
 /// <summary>
-/// The location scene: the camera and light, and the battle world's installer with the authored initializers and
-/// systems in their run order. Each load of this scene makes a fresh world that the same system objects join.
+/// The location scene: the camera and light, the board drawn in the board file with its cells, and the battle
+/// world's installer with the authored initializers and systems in their run order. Each load of this scene makes
+/// a fresh world that the same system objects join. A board that cannot be played is refused: the load fails
+/// with every fault of the file.
 /// </summary>
 internal static class BattleSceneBuilder
 {
-    public static void Build(Scene scene)
+    /// <summary>The board the battle plays, inside the data folder.</summary>
+    public static readonly string BoardFile = Path.Combine("boards", "level1.csv");
+
+    /// <summary>The units that spawn on every board.</summary>
+    private static readonly string[] Units = [CoreConstants.Units.ENEMY, CoreConstants.Units.PLAYER];
+
+    public static void Build(Scene scene) => Build(scene, Path.Combine(AppPaths.DataDirectory, BoardFile));
+
+    /// <summary>Builds the battle on the board in the file at <paramref name="boardPath"/>.</summary>
+    /// <exception cref="BoardLayoutException">The board cannot be played.</exception>
+    internal static void Build(Scene scene, string boardPath)
     {
+        var systems = BattleSystems.Instance;
+        var layout = BoardLayout.Load(boardPath);
+        var errors = BoardLayoutCheck.Check(layout, systems.Tables.Cells.Value, systems.Dices.MaxCount, Units);
+        if (errors.Count > 0)
+        {
+            throw new BoardLayoutException(layout.File, errors);
+        }
+
+        Build(scene, systems, layout);
+    }
+
+    /// <summary>Builds the battle of <paramref name="systems"/> on <paramref name="layout"/>, which is taken as playable.</summary>
+    internal static void Build(Scene scene, BattleSystems systems, BoardLayout layout)
+    {
+        var centre = BoardSceneBuilder.Build(layout, systems.Tables.Cells.Value);
+
         var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = new Vector3(0f, 20f, -20f);
-        cameraObject.Transform.LookAt(Vector3.Zero);
+        cameraObject.Transform.Position = centre + new Vector3(0f, 20f, -20f);
+        cameraObject.Transform.LookAt(centre);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
         camera.OrthographicSize = 9f;
@@ -25,7 +56,10 @@ internal static class BattleSceneBuilder
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.4f, -1f, 0.5f), Vector3.UnitY);
         sun.AddComponent<Light>();
 
-        var systems = BattleSystems.Instance;
+        // The dice land side by side in the middle of the board, resting on the floor.
+        var diceHeight = 0.35f - (BattleTemplates.CellHeight / 2f);
+        systems.Dices.points = [centre + new Vector3(-0.6f, diceHeight, 0f), centre + new Vector3(0.6f, diceHeight, 0f)];
+
         var world = new SceneObject("Battle World");
         var installer = world.AddComponent<EcsInstaller>();
         installer.initializers.AddRange(systems.Initializers);

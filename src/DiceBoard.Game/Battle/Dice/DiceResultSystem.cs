@@ -1,0 +1,28 @@
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Battle.Dice;
+
+/// <summary>Turns every dice result into a move request for the unit that threw.</summary>
+public sealed class DiceResultSystem : ISystem
+{
+    private readonly GlobalEvent<DiceResultEvent> diceResultEvent;
+    private readonly GlobalEvent<MoveEvent> moveEvent;
+
+    public DiceResultSystem(GlobalEvent<DiceResultEvent> diceResultEvent, GlobalEvent<MoveEvent> moveEvent)
+    {
+        this.diceResultEvent = diceResultEvent ?? throw new ArgumentNullException(nameof(diceResultEvent));
+        this.moveEvent = moveEvent ?? throw new ArgumentNullException(nameof(moveEvent));
+    }
+
+    public void OnAwake(World world)
+    {
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        foreach (var record in diceResultEvent.BatchedChanges)
+        {
+            moveEvent.NextFrame(new MoveEvent(record.diceResult, record.unitType));
+        }
+    }
+}

@@ -1,0 +1,298 @@
+using System.Numerics;
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Units;
+using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Pooling;
+using DiceBoard.Platform.Reactive;
+using DiceBoard.Platform.Rendering;
+using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Tweens;
+
+namespace DiceBoard.Battle.Dice;
+
+/// <summary>
+/// Throws the dice for a unit: decides the total, shows the dice flying for <see cref="animationLifeTime"/>
+/// seconds and then announces the result with <see cref="DiceResultEvent"/>, in the first frame that finds no die
+/// in flight. A throw asked for while dice are in flight is ignored. Dice are made only when fewer than
+/// <see cref="diceCount"/> idle ones exist and are reused afterwards; idle dice shrink away when a unit stops on a cell.
+/// </summary>
+public sealed class DicesSystem : ISystem
+{
+    /// <summary>Name of the scene object the dice are placed under.</summary>
+    public const string RuntimeRootName = "RUNTIME Dices";
+
+    private readonly GlobalEvent<DiceResultEvent> diceResultEvent;
+    private readonly GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent;
+    private readonly Observable<bool> canRoll = new(true, name: "canRoll");
+    private readonly Observable<bool> rollForValue = new(false, name: "rollForValue");
+    private readonly List<EntityHandle> idleBeforeThrow = new();
+    private World? world;
+    private Filter? inFlight;
+    private Filter? idle;
+    private Filter? rollingUnits;
+    private SceneObject? runtimeRoot;
+    private bool thrown;
+    private int result;
+    private string currentUnitType = "";
+    private int pointCursor;
+
+    /// <summary>Template of one die.</summary>
+    public ObjectTemplate? diceTemplate;
+
+    /// <summary>Number of dice thrown.</summary>
+    public int diceCount = 2;
+
+    /// <summary>Where the dice land, in order.</summary>
+    public List<Vector3> points = new();
+
+    /// <summary>Seconds a die is in flight before the result counts.</summary>
+    public float animationLifeTime = 2f;
+
+    /// <summary>Seconds the idle dice take to shrink away.</summary>
+    public float scaleDuration = 0.5f;
+
+    /// <summary>Force the total of random throws.</summary>
+    public GlobalBool debugDices;
+
+    /// <summary>The forced total.</summary>
+    public GlobalInt debugDicesPoints;
+
+    public DicesSystem(
+        GlobalEvent<DiceResultEvent> diceResultEvent,
+        GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent,
+        GlobalBool debugDices,
+        GlobalInt debugDicesPoints)
+    {
+        this.diceResultEvent = diceResultEvent ?? throw new ArgumentNullException(nameof(diceResultEvent));
+        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
+        this.debugDices = debugDices ?? throw new ArgumentNullException(nameof(debugDices));
+        this.debugDicesPoints = debugDicesPoints ?? throw new ArgumentNullException(nameof(debugDicesPoints));
+    }
+
+    /// <summary>The player may throw now (observable; true after awake, false from every throw until the turn logic sets it).</summary>
+    public bool CanRoll
+    {
+        get => canRoll.Value;
+        set => canRoll.Value = value;
+    }
+
+    /// <summary>The player's next throw is a roll for a trap or treasure value (observable).</summary>
+    public bool RollForValue => rollForValue.Value;
+
+    /// <summary>The smallest total: one per die.</summary>
+    public int MinCount => diceCount;
+
+    /// <summary>The largest total: six per die.</summary>
+    public int MaxCount => 6 * diceCount;
+
+    /// <summary>Throws for <paramref name="unitKey"/> with a random total (or the forced one); ignored while dice are in flight.</summary>
+    public void RollRandom(string unitKey)
+    {
+        if (IsAnyInFlight())
+        {
+            return;
+        }
+
+        var n = diceCount;
+        var total = debugDices.Value ? debugDicesPoints.Value : GameRandom.RangeInclusive(n, 6 * n);
+
+        // A total above six per die cannot be split: the dice then all show six, and the result is what they show.
+        total = Math.Min(total, 6 * n);
+        var values = new int[n];
+        Array.Fill(values, 1);
+        var rest = total - n;
+        while (rest > 0)
+        {
+            for (var die = 0; die < n; die++)
+            {
+                if (rest == 0)
+                {
+                    continue;
+                }
+
+                var add = GameRandom.RangeInclusive(1, rest);
+                if (values[die] + add >= 7)
+                {
+                    add = 6 - values[die];
+                }
+
+                values[die] += add;
+                rest -= add;
+            }
+        }
+
+        RollValue(unitKey, values);
+    }
+
+    /// <summary>
+    /// Throws for <paramref name="unitKey"/> with the given values, one per die (the total is their sum); ignored
+    /// while dice are in flight. With fewer values than dice (a variant throw) only that many dice are shown.
+    /// </summary>
+    public void RollValue(string unitKey, IReadOnlyList<int> values)
+    {
+        ArgumentNullException.ThrowIfNull(values);
+        if (IsAnyInFlight())
+        {
+            return;
+        }
+
+        var sum = 0;
+        foreach (var value in values)
+        {
+            sum += value;
+        }
+
+        result = sum;
+        canRoll.Value = false;
+        thrown = true;
+        currentUnitType = unitKey;
+        pointCursor = diceCount < 2 && points.Count > 0 ? GameRandom.RangeInclusive(0, points.Count - 1) : 0;
+
+        idleBeforeThrow.Clear();
+        foreach (var die in idle!)
+        {
+            idleBeforeThrow.Add(die);
+        }
+
+        var slot = 0;
+        for (var made = idleBeforeThrow.Count; made < diceCount; made++)
+        {
+            Throw(CreateDie(), slot++, values);
+        }
+
+        foreach (var die in idleBeforeThrow)
+        {
+            Throw(die, slot++, values);
+        }
+
+        idleBeforeThrow.Clear();
+    }
+
+    public void OnAwake(World world)
+    {
+        this.world = world;
+        inFlight = world.Filter.With<DiceComponent>().With<ThrowLifeTimeComponent>().Build();
+        idle = world.Filter.With<DiceComponent>().Without<ThrowLifeTimeComponent>().Build();
+        rollingUnits = world.Filter.With<UnitComponent>().With<RollValueComponent>().Build();
+        runtimeRoot = new SceneObject(RuntimeRootName);
+        canRoll.Value = true;
+        rollForValue.Value = false;
+        thrown = false;
+        result = 0;
+        currentUnitType = "";
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        rollForValue.Value = IsPlayerRollingForValue();
+
+        foreach (var die in inFlight!)
+        {
+            ref var flight = ref world!.Get<ThrowLifeTimeComponent>(die);
+            flight.lifeTime -= deltaTime;
+            if (flight.lifeTime <= 0f)
+            {
+                world.Remove<ThrowLifeTimeComponent>(die);
+            }
+        }
+
+        if (thrown && inFlight.IsEmpty())
+        {
+            thrown = false;
+            diceResultEvent.NextFrame(new DiceResultEvent(result, currentUnitType));
+        }
+
+        if (unitOnCellRequestEvent.IsPublished)
+        {
+            foreach (var die in idle!)
+            {
+                Tweener.Scale(world!.Get<DiceComponent>(die).root, Vector3.Zero, scaleDuration);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (world is { IsDisposed: false } && idle is not null)
+        {
+            foreach (var die in idle)
+            {
+                world.RemoveEntity(die);
+            }
+        }
+
+        inFlight = null;
+        idle = null;
+        rollingUnits = null;
+        runtimeRoot = null;
+        world = null;
+        thrown = false;
+    }
+
+    private bool IsAnyInFlight() => !inFlight!.IsEmpty();
+
+    private bool IsPlayerRollingForValue()
+    {
+        foreach (var unit in rollingUnits!)
+        {
+            if (world!.Get<UnitComponent>(unit).def.Value.key == CoreConstants.Units.PLAYER)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
+    private EntityHandle CreateDie()
+    {
+        var template = diceTemplate ?? throw new InvalidOperationException("DicesSystem has no dice template.");
+        var obj = ObjectPool.Instantiate(template, Vector3.Zero, Quaternion.Identity, runtimeRoot?.Transform);
+        var dice = obj.GetComponentInChildren<Dice>(includeInactive: true)
+            ?? throw new InvalidOperationException($"The dice template '{template.Name}' has no Dice component.");
+        var entity = world!.CreateEntity();
+        world.Add(entity, new DiceComponent
+        {
+            root = dice.root?.Transform ?? dice.Transform,
+            animator = obj.GetComponentInChildren<Animator>(includeInactive: true),
+            sides = dice.sides,
+        });
+        return entity;
+    }
+
+    private void Throw(EntityHandle die, int slot, IReadOnlyList<int> values)
+    {
+        ref var dice = ref world!.Get<DiceComponent>(die);
+        var root = dice.root;
+        Tweener.Kill(root);
+        if (slot >= values.Count)
+        {
+            root.LocalScale = Vector3.Zero;
+            return;
+        }
+
+        var point = points.Count == 0 ? Vector3.Zero : points[Math.Min(pointCursor, points.Count - 1)];
+        pointCursor++;
+        dice.animator?.Play(GameRandom.RangeInclusive(0, 3).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        root.Position = point;
+        root.LocalScale = Vector3.One;
+        var degrees = GameRandom.RangeInclusive(0, 179);
+        root.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+        var face = values[slot];
+        for (var k = 0; k < dice.sides.Count; k++)
+        {
+            dice.sides[k].SetActive(k == face - 1);
+        }
+
+        world.Set(die, new ThrowLifeTimeComponent { lifeTime = animationLifeTime });
+    }
+
+    /// <summary>Present while a die is in flight.</summary>
+    public struct ThrowLifeTimeComponent
+    {
+        /// <summary>Seconds left in flight.</summary>
+        public float lifeTime;
+    }
+}

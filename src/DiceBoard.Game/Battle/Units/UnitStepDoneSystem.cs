@@ -1,0 +1,64 @@
+using DiceBoard.Battle.Cells;
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Battle.Units;
+
+/// <summary>Waits the pause a cell's reaction asked for, then reports the unit's step as done.</summary>
+public sealed class UnitStepDoneSystem : ISystem
+{
+    private readonly GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent;
+    private readonly GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent;
+    private World? world;
+    private Filter? waiting;
+
+    public UnitStepDoneSystem(GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent, GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent)
+    {
+        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
+        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
+    }
+
+    public void OnAwake(World world)
+    {
+        this.world = world;
+        waiting = world.Filter.With<LifeTimeCompleted>().Build();
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        var world = this.world!;
+        foreach (var record in unitOnCellDoneEvent.BatchedChanges)
+        {
+            if (world.IsAlive(record.unitID))
+            {
+                world.Set(record.unitID, new LifeTimeCompleted { time = record.lifeTime, cellID = record.cellID });
+            }
+        }
+
+        foreach (var unit in waiting!)
+        {
+            ref var wait = ref world.Get<LifeTimeCompleted>(unit);
+            wait.time -= deltaTime;
+            if (wait.time <= 0f)
+            {
+                unitStepDoneEvent.NextFrame(new UnitStepDoneEvent(unit, wait.cellID));
+                world.Remove<LifeTimeCompleted>(unit);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        waiting = null;
+        world = null;
+    }
+
+    /// <summary>The pause after a cell's reaction, counting down.</summary>
+    public struct LifeTimeCompleted
+    {
+        /// <summary>Seconds left.</summary>
+        public float time;
+
+        /// <summary>The cell of the reaction.</summary>
+        public EntityHandle cellID;
+    }
+}

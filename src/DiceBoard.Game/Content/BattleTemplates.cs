@@ -1,0 +1,124 @@
+using System.Numerics;
+using DiceBoard.Content.Scenes;
+using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Physics;
+using DiceBoard.Platform.Rendering;
+using DiceBoard.Platform.Scenes;
+using BattleDice = DiceBoard.Battle.Dice.Dice;
+
+namespace DiceBoard.Content;
+
+/// <summary>
+/// The battle's object templates and materials, created once per start and found by name: the units
+/// ("Unit_Player", "Unit_Enemy"), one die ("Dice"), the teleport effect ("Portal_Effect") and a cell body per
+/// behaviour ("Cell_Attack", "Cell_Home", ...). Each is also in the resources store at "Templates/&lt;name&gt;".
+/// </summary>
+public sealed class BattleTemplates
+{
+    public const string UnitPlayerName = "Unit_Player";
+    public const string UnitEnemyName = "Unit_Enemy";
+    public const string DiceName = "Dice";
+    public const string PortalEffectName = "Portal_Effect";
+    public const string CellPrefix = "Cell_";
+    public const string ResourcePrefix = "Templates/";
+
+    /// <summary>The height of a cell body; units stand on its top.</summary>
+    public const float CellHeight = 0.3f;
+
+    /// <summary>The width and depth of a cell body.</summary>
+    public const float CellSize = 1.4f;
+
+    private readonly Dictionary<string, ObjectTemplate> byName = new(StringComparer.Ordinal);
+
+    public BattleTemplates()
+    {
+        UnitPlayer = Add(Unit(UnitPlayerName, Color.FromBytes(70, 130, 230)));
+        UnitEnemy = Add(Unit(UnitEnemyName, Color.FromBytes(220, 70, 60)));
+        Dice = Add(ObjectTemplate.FromRoot(DiceName, BuildDice));
+        PortalEffect = Add(ObjectTemplate.FromRoot(PortalEffectName, root => root.AddComponent(new ParticleEffect
+        {
+            Style = "sparks",
+            Duration = 1f,
+            StartColor = Color.FromBytes(72, 200, 210),
+        })));
+        foreach (var behaviour in CoreConstants.Behaviours.All)
+        {
+            Add(ObjectTemplate.FromRoot(CellPrefix + behaviour, root => AddCellBody(root, behaviour)));
+        }
+    }
+
+    public ObjectTemplate UnitPlayer { get; }
+
+    public ObjectTemplate UnitEnemy { get; }
+
+    public ObjectTemplate Dice { get; }
+
+    public ObjectTemplate PortalEffect { get; }
+
+    /// <summary>The material a highlighted cell shows.</summary>
+    public Material HighlightMaterial { get; } = new("Cell Highlight", Color.FromBytes(255, 244, 160)) { Emission = Color.FromBytes(120, 110, 40) };
+
+    /// <summary>Every template by name.</summary>
+    public IReadOnlyDictionary<string, ObjectTemplate> ByName => byName;
+
+    /// <summary>The template named <paramref name="name"/> (ordinal), or null: the lookup the table loading resolves names with.</summary>
+    public ObjectTemplate? Find(string name) => byName.GetValueOrDefault(name);
+
+    /// <summary>Puts every template into the resources store at "Templates/&lt;name&gt;".</summary>
+    public void Register()
+    {
+        foreach (var (name, template) in byName)
+        {
+            ResourcesStore.Register(ResourcePrefix + name, template);
+        }
+    }
+
+    /// <summary>Gives <paramref name="root"/> the look of a cell of <paramref name="behaviour"/> and returns its renderer.</summary>
+    internal static MeshRenderer AddCellBody(SceneObject root, string behaviour)
+    {
+        var renderer = root.AddComponent(new MeshRenderer
+        {
+            Mesh = Mesh.Cube(new Vector3(CellSize, CellHeight, CellSize)),
+            SharedMaterial = CellLooks.MaterialFor(behaviour),
+        });
+        return renderer;
+    }
+
+    private static ObjectTemplate Unit(string name, Color colour) => ObjectTemplate.FromRoot(name, root =>
+    {
+        root.AddComponent<PhysicsBody>();
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(root.Transform, worldPositionStays: false);
+        model.AddComponent(new Animator { DefaultState = "Idle" });
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(model.Transform, worldPositionStays: false);
+        body.Transform.LocalPosition = new Vector3(0f, (CellHeight / 2f) + 0.6f, 0f);
+        body.AddComponent(new MeshRenderer { Mesh = Mesh.Capsule(0.6f, 1.2f), SharedMaterial = new Material(name, colour) });
+    });
+
+    private static void BuildDice(SceneObject obj)
+    {
+        var dice = obj.AddComponent<BattleDice>();
+        var root = new SceneObject("Root");
+        root.Transform.SetParent(obj.Transform, worldPositionStays: false);
+        root.AddComponent<Animator>();
+        root.AddComponent(new MeshRenderer { Mesh = Mesh.Cube(new Vector3(0.7f)), SharedMaterial = new Material("Dice", Palette.Parchment) });
+        dice.root = root;
+        for (var face = 1; face <= 6; face++)
+        {
+            // The face shown lies on top of the cube; the other sides are switched off by the throw.
+            var side = new SceneObject($"Side {face}");
+            side.Transform.SetParent(root.Transform, worldPositionStays: false);
+            side.Transform.LocalPosition = new Vector3(0f, 0.351f, 0f);
+            side.AddComponent(new MeshRenderer { Mesh = Mesh.Plane(0.6f, 0.6f), SharedMaterial = new Material($"Dice Face {face}", Palette.Night, $"dice_{face}") });
+            dice.sides.Add(side);
+        }
+    }
+
+    private ObjectTemplate Add(ObjectTemplate template)
+    {
+        byName.Add(template.Name, template);
+        return template;
+    }
+}

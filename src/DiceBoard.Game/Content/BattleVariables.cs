@@ -1,0 +1,28 @@
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Content;
+
+/// <summary>The global variables the battle shares with the UI and the debug console, created once per start.</summary>
+public sealed class BattleVariables
+{
+    /// <summary>Force the total of random throws to <see cref="DebugDicesPoints"/>.</summary>
+    public GlobalBool DebugDices { get; } = new("debugDices");
+
+    /// <summary>The forced total of random throws.</summary>
+    public GlobalInt DebugDicesPoints { get; } = new("debugDicesPoints");
+
+    /// <summary>The player chooses among three values instead of throwing at random.</summary>
+    public GlobalBool UseVariantDices { get; } = new("useVariantDices");
+
+    /// <summary>The player's trap or treasure window waits for the throw.</summary>
+    public GlobalBool IsActiveThrowValue { get; } = new("isActiveThrowValue");
+
+    /// <summary>The board has landed and the units stand on it.</summary>
+    public GlobalBool LevelInitialized { get; } = new("levelInitialized");
+
+    /// <summary>The level is over (a unit died a second ago).</summary>
+    public GlobalBool LevelCompleted { get; } = new("levelCompleted");
+
+    /// <summary>The level ended with the player's unit dead.</summary>
+    public GlobalBool LevelFailed { get; } = new("levelFailed");
+}
