@@ -34,26 +34,13 @@ public class DefinitionsBenchmarks
             upgrades.Add(Upgrade($"Upgrade_{i}", i % 2 == 0 ? "Player" : "Enemy", rank: i % 4));
         }
 
-        world = new World("Benchmark");
-        world.AddSystemsGroup(new SystemsGroup()
-            .AddInitializer(new UnitDefInitializer(new VariantProperty<UnitDefDataTable>(units)))
-            .AddInitializer(new CurrencyDefInitializer(new VariantProperty<CurrencyDataTable>(currencies)))
-            .AddInitializer(new UpgradeDefInitializer(new VariantProperty<UpgradeDefDataTable>(upgrades)))
-            .AddSystem(new UnitDefComputeSystem())
-            .AddSystem(new CurrencyDefComputeSystem())
-            .AddSystem(new UnitComputeSystem()));
-
-        var lookup = world.Singleton<DefinitionLookup<UnitDefComponent>>().Value;
-        foreach (var key in new[] { "Player", "Enemy" })
-        {
-            var unit = world.CreateEntity();
-            world.Add(unit, new UnitComponent { def = lookup.GetRef(key), shields = new Observable<int>() });
-            world.Add(unit, new HealthComponent { maxHealth = new Observable<float>(100f), currentHealth = new Observable<float>(60f) });
-        }
-
-        // The first frames evaluate and cache each rank's formulas and settle the values.
-        world.Update(0.02f);
-        world.Update(0.02f);
+        world = ComputeWorld.Create(
+            [
+                new UnitDefInitializer(new VariantProperty<UnitDefDataTable>(units)),
+                new CurrencyDefInitializer(new VariantProperty<CurrencyDataTable>(currencies)),
+                new UpgradeDefInitializer(new VariantProperty<UpgradeDefDataTable>(upgrades)),
+            ],
+            currentHealth: 60f);
     }
 
     [GlobalCleanup]

@@ -27,28 +27,7 @@ public class ShippedTablesBenchmarks
             throw new InvalidOperationException(string.Join(Environment.NewLine, load.Errors));
         }
 
-        var group = new SystemsGroup();
-        foreach (var initializer in load.Tables.CreateInitializers())
-        {
-            group.AddInitializer(initializer);
-        }
-
-        world = new World("Benchmark");
-        world.AddSystemsGroup(group
-            .AddSystem(new UnitDefComputeSystem())
-            .AddSystem(new CurrencyDefComputeSystem())
-            .AddSystem(new UnitComputeSystem()));
-
-        var lookup = world.Singleton<DefinitionLookup<UnitDefComponent>>().Value;
-        foreach (var key in new[] { "Player", "Enemy" })
-        {
-            var unit = world.CreateEntity();
-            world.Add(unit, new UnitComponent { def = lookup.GetRef(key), shields = new Observable<int>() });
-            world.Add(unit, new HealthComponent { maxHealth = new Observable<float>(100f), currentHealth = new Observable<float>(100f) });
-        }
-
-        world.Update(0.02f);
-        world.Update(0.02f);
+        world = ComputeWorld.Create(load.Tables.CreateInitializers(), currentHealth: 100f);
     }
 
     [GlobalCleanup]
