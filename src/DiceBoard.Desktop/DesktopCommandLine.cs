@@ -34,10 +34,12 @@ internal static class DesktopCommandLine
         var width = new Option<int>("--width") { Description = "Window width in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 1280 };
         var height = new Option<int>("--height") { Description = "Window height in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 720 };
         var fixedDt = new Option<float?>("--fixed-dt") { Description = "Feed this frame time in seconds instead of the measured one", HelpName = "SECONDS" };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics during this run" };
+        var uiTest = new Option<bool>("--ui-test") { Description = "Show the UI test canvas (texts, sprites, fills, buttons) instead of the game" };
 
         var root = new RootCommand("DiceBoard: a dice board battle game.")
         {
-            userDir, dataDir, seed, frames, screenshot, screenshotFrame, width, height, fixedDt,
+            userDir, dataDir, seed, frames, screenshot, screenshotFrame, width, height, fixedDt, uiTest, noAnalytics,
         };
 
         root.SetAction(parsed =>
@@ -68,6 +70,8 @@ internal static class DesktopCommandLine
                 Width = parsed.GetValue(width),
                 Height = parsed.GetValue(height),
                 FixedDeltaTime = parsed.GetValue(fixedDt),
+                UiTest = parsed.GetValue(uiTest),
+                NoAnalytics = parsed.GetValue(noAnalytics),
             });
         });
         return root;

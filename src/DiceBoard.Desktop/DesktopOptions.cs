@@ -27,4 +27,10 @@ internal sealed record DesktopOptions
 
     /// <summary>A frame time fed instead of the measured one (reproducible window tests); null uses the clock.</summary>
     public float? FixedDeltaTime { get; init; }
+
+    /// <summary>Show the UI test canvas instead of booting the game.</summary>
+    public bool UiTest { get; init; }
+
+    /// <summary>Record no analytics during this run.</summary>
+    public bool NoAnalytics { get; init; }
 }

@@ -7,18 +7,30 @@ using UiImage = DiceBoard.Platform.Ui.Image;
 namespace DiceBoard.Desktop;
 
 /// <summary>
-/// Draws every active root canvas in 2D, in sort order: images as filled rectangles (a sprite shows as its
-/// colour for now) and texts at their alignment, each with its colour's alpha times the opacity groups above.
-/// Reads the UI; never changes it.
+/// Draws every active root canvas in 2D, in sort order: images (sprites from the <see cref="SpriteAtlas"/>,
+/// plain or filled) and texts (colour runs and inline sprites, at their alignment), each in its colour times
+/// its tint, with the alpha of the opacity groups above. Reads the UI; never changes it.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<UiDrawItem> items = new();
+    private readonly List<TextPiece> pieces = new();
+    private readonly List<TextLine> lines = new();
     private readonly UiFont font;
+    private readonly SpriteAtlas atlas;
+    private readonly UiImageDrawer images;
+    private readonly Func<string, float> measure;
+    private float measureSize;
 
-    /// <summary>Loads the UI font; needs an open window.</summary>
-    public UiRenderer() => font = UiFont.Load();
+    /// <summary>Loads the UI font and draws the sprites; needs an open window.</summary>
+    public UiRenderer()
+    {
+        font = UiFont.Load();
+        atlas = SpriteAtlas.Build();
+        images = new UiImageDrawer(atlas);
+        measure = text => Raylib.MeasureTextEx(font.Font, text, measureSize, font.Spacing(measureSize)).X;
+    }
 
     public void Draw()
     {
@@ -39,7 +51,7 @@ internal sealed class UiRenderer : IDisposable
                 switch (item.Graphic)
                 {
                     case UiImage image:
-                        DrawImage(image, rect, item.Alpha);
+                        images.Draw(image, rect, ToRaylib(image.DrawColor, item.Alpha));
                         break;
                     case TextElement text:
                         DrawText(text, rect, item.Alpha, scale);
@@ -49,42 +61,51 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    public void Dispose() => font.Dispose();
-
-    private static void DrawImage(UiImage image, Rect rect, float alpha)
+    public void Dispose()
     {
-        if (rect.Width <= 0f || rect.Height <= 0f)
-        {
-            return;
-        }
-
-        Raylib.DrawRectangleRec(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), ToRaylib(image.color, alpha));
+        atlas.Dispose();
+        font.Dispose();
     }
 
     private void DrawText(TextElement text, Rect rect, float alpha, float scale)
     {
         var size = text.fontSize * scale;
-        if (string.IsNullOrEmpty(text.text) || size <= 0f)
+        var runs = text.Runs;
+        if (runs.Count == 0 || size <= 0f)
         {
             return;
         }
 
-        var color = ToRaylib(text.color, alpha);
-        if (color.A == 0)
+        // A colour tag sets the colour of its run; the element's alpha and tint still apply, so fades reach every run.
+        var tint = text.Tint;
+        var opacity = text.color.A * tint.A * alpha;
+        if (opacity <= 0f)
         {
             return;
         }
 
+        measureSize = size;
+        RichTextLayout.Layout(runs, size, measure, pieces, lines);
         var spacing = font.Spacing(size);
-        var lines = text.text.Split('\n');
-        for (var i = 0; i < lines.Length; i++)
+        for (var i = 0; i < lines.Count; i++)
         {
-            var width = Raylib.MeasureTextEx(font.Font, lines[i], size, spacing).X;
-            var origin = TextPlacement.LineOrigin(rect, text.alignment, size, i, lines.Length, width);
+            var line = lines[i];
+            var origin = TextPlacement.LineOrigin(rect, text.alignment, size, i, lines.Count, line.Width);
+            for (var p = line.First; p < line.First + line.Count; p++)
+            {
+                var piece = pieces[p];
+                var x = origin.X + piece.X;
+                if (piece.Run.Kind == TextRunKind.Sprite)
+                {
+                    images.DrawSprite(piece.Run, new Rect(x, origin.Y, size, size), ToRaylib(tint.WithAlpha(1f), opacity));
+                    continue;
+                }
 
-            // Whole pixels keep glyph edges sharp.
-            var pixel = new Vector2(MathF.Round(origin.X), MathF.Round(origin.Y));
-            Raylib.DrawTextEx(font.Font, lines[i], pixel, size, spacing, color);
+                var color = piece.Run.Color is { } tag ? (tag * tint).WithAlpha(tag.A * opacity) : text.color.WithAlpha(1f) * tint.WithAlpha(opacity);
+
+                // Whole pixels keep glyph edges sharp.
+                Raylib.DrawTextEx(font.Font, piece.Run.Text, new Vector2(MathF.Round(x), MathF.Round(origin.Y)), size, spacing, ToRaylib(color, 1f));
+            }
         }
     }
 

@@ -1,5 +1,6 @@
 using System.CommandLine;
 using DiceBoard.Content;
+using DiceBoard.Content.Tables;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Scenes;
@@ -13,24 +14,32 @@ internal static class Program
     {
         var frames = new Option<int>("--frames") { Description = "Frames to run", DefaultValueFactory = _ => 600 };
         var seed = new Option<int>("--seed") { Description = "Seed of the game's random source", DefaultValueFactory = _ => 0 };
-        var userDir = new Option<string?>("--user-dir") { Description = "Folder for settings, saved variables and logs" };
-        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the authored data" };
+        var userDir = new Option<string?>("--user-dir") { Description = "Folder for settings, saved variables and logs", HelpName = "DIR" };
+        var dataDir = new Option<string?>("--data-dir") { Description = "Folder of the authored data (tables, boards)", HelpName = "DIR" };
+        var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics during this run" };
         var frameTime = new Option<float>("--frame-time")
         {
             Description = "Seconds of game time per frame",
             DefaultValueFactory = _ => HeadlessHost.DefaultFrameTime,
         };
+        var checkData = new Option<bool>("--check-data")
+        {
+            Description = "Load the data tables, print every error as file:line:column: message (or \"data ok\") and exit",
+        };
 
         var root = new RootCommand("DiceBoard simulator: boots the game without a window and reports what happened.")
         {
-            frames, seed, userDir, dataDir, frameTime,
+            frames, seed, userDir, dataDir, frameTime, checkData, noAnalytics,
         };
-        root.SetAction(result => Run(new SimOptions(
-            result.GetValue(frames),
-            result.GetValue(seed),
-            result.GetValue(userDir),
-            result.GetValue(dataDir),
-            result.GetValue(frameTime))));
+        root.SetAction(result => result.GetValue(checkData)
+            ? DataCheck.Run(result.GetValue(dataDir) ?? AppPaths.DataDirectory, FindTemplate, Console.Out)
+            : Run(new SimOptions(
+                result.GetValue(frames),
+                result.GetValue(seed),
+                result.GetValue(userDir),
+                result.GetValue(dataDir),
+                result.GetValue(frameTime),
+                !result.GetValue(noAnalytics))));
         return root.Parse(args).Invoke();
     }
 
@@ -47,7 +56,7 @@ internal static class Program
         using var failures = new CaptureLogSink();
         try
         {
-            GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, options.Seed));
+            GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, options.Seed, options.Analytics));
             host.Tick(options.Frames);
         }
         catch (Exception e)
@@ -70,5 +79,10 @@ internal static class Program
         return errors.Count == 0 ? 0 : 1;
     }
 
-    private sealed record SimOptions(int Frames, int Seed, string? UserDir, string? DataDir, float FrameTime);
+    // The tables name the game's own object templates, so the check resolves them as the game does.
+    private static readonly BattleTemplates Templates = new();
+
+    private static ObjectTemplate? FindTemplate(string name) => Templates.Find(name);
+
+    private sealed record SimOptions(int Frames, int Seed, string? UserDir, string? DataDir, float FrameTime, bool Analytics);
 }

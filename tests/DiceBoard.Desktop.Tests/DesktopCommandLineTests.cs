@@ -26,6 +26,17 @@ public class DesktopCommandLineTests
     }
 
     [Theory]
+    [InlineData("", false)]
+    [InlineData("--ui-test --frames 10", true)]
+    public void The_ui_test_canvas_is_asked_for_with_a_flag(string line, bool expected)
+    {
+        var (exitCode, options, _) = Invoke(line);
+
+        Assert.Equal(0, exitCode);
+        Assert.Equal(expected, options!.UiTest);
+    }
+
+    [Theory]
     [InlineData("--frames -1", "--frames must be 0 or more.")]
     [InlineData("--width 0", "--width and --height must be positive.")]
     [InlineData("--fixed-dt 0", "--fixed-dt must be a positive number of seconds.")]

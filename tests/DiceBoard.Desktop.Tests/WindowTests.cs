@@ -1,4 +1,7 @@
+using System.Numerics;
 using Raylib_cs;
+using ButtonColors = DiceBoard.Platform.Ui.ButtonColors;
+using UiColor = DiceBoard.Platform.Rendering.Color;
 
 namespace DiceBoard.Desktop.Tests;
 
@@ -23,6 +26,50 @@ public class WindowTests
         var (width, height, colours) = ReadPicture(shot);
         Assert.Equal((1280, 720), (width, height));
         Assert.True(colours > 1, "The screenshot is a single colour: nothing but the clear colour was drawn.");
+    }
+
+    [WindowFact]
+    public async Task The_ui_test_canvas_draws_the_bar_fill_and_both_buttons_in_their_colours()
+    {
+        using var temp = new TempFolder();
+        var shot = Path.Combine(temp.Path, "ui.png");
+
+        var run = await GameRun.StartAsync(temp.Path, "--ui-test", "--frames", "10", "--screenshot", shot, "--fixed-dt", "0.016666");
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
+        var log = await File.ReadAllLinesAsync(run.LogPath);
+        Assert.DoesNotContain(log, line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.EndsWith("No UI sprite 'Missing': it is drawn as a placeholder", StringComparison.Ordinal));
+        var (width, height, colours) = ReadPicture(shot);
+        Assert.Equal((1280, 720), (width, height));
+        Assert.True(colours > 20, $"Only {colours} colours: the canvas was hardly drawn.");
+
+        // The disabled tint is half transparent over the background.
+        var disabled = ButtonColors.Default.disabledColor;
+        var locked = UiColor.Lerp(UiTestScene.BackgroundColor, UiTestScene.ButtonColor * disabled.WithAlpha(1f), disabled.A);
+        var image = Raylib.LoadImage(shot);
+        try
+        {
+            AssertPixel(image, UiTestScene.FillSample, UiTestScene.FillColor, "the filled part of the bar");
+            AssertPixel(image, UiTestScene.EmptySample, UiTestScene.BarColor, "the bar past its fill");
+            AssertPixel(image, UiTestScene.PlaySample, UiTestScene.ButtonColor, "the Play button");
+            AssertPixel(image, UiTestScene.LockedSample, locked, "the Locked button");
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>The pixel under a point of the 1920 x 1080 test layout, drawn in the 1280 x 720 window.</summary>
+    private static void AssertPixel(Image image, Vector2 canvasPoint, UiColor expected, string what)
+    {
+        var pixel = canvasPoint * (image.Width / UiTestScene.ReferenceResolution.X);
+        var actual = Raylib.GetImageColor(image, (int)MathF.Round(pixel.X), (int)MathF.Round(pixel.Y));
+        var (r, g, b, _) = expected.ToBytes();
+        Assert.True(
+            Math.Abs(actual.R - r) <= 3 && Math.Abs(actual.G - g) <= 3 && Math.Abs(actual.B - b) <= 3,
+            $"{what} at pixel {pixel}: expected ({r}, {g}, {b}), got ({actual.R}, {actual.G}, {actual.B}).");
     }
 
     /// <summary>Size and number of distinct colours of a PNG (raylib decodes images without a window).</summary>

@@ -1,3 +1,4 @@
+using DiceBoard.Analytics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Effects;
@@ -72,6 +73,7 @@ public sealed class BattleSystems
         UpdateSystems.Add(Lifetime = new LifetimeSystem());
 
         FixedSystems.Add(ApplyTransform = new ApplyTransformSystem());
+        AddAnalytics();
     }
 
     /// <summary>The one set of battle systems of the process, made by the content registry.</summary>
@@ -124,6 +126,27 @@ public sealed class BattleSystems
     public LifetimeSystem Lifetime { get; }
 
     public ApplyTransformSystem ApplyTransform { get; }
+
+    /// <summary>
+    /// Analytics come after the definitions among the initializers and last among the update systems: they report
+    /// what the battle's systems changed this frame.
+    /// </summary>
+    private void AddAnalytics()
+    {
+        ProgressVariables.EnsureRegistered();
+        Initializers.Insert(5, new AnalyticsGlobalArgsInitializer { playTimeMinutes = ProgressVariables.Find<GlobalInt>(ProgressVariables.PlayTimeMinutes) });
+        UpdateSystems.Add(new LevelProgressAnalyticsSystem
+        {
+            levelRunning = ProgressVariables.Find<GlobalBool>(ProgressVariables.LevelRunning),
+            levelCompleted = ProgressVariables.Find<GlobalBool>(ProgressVariables.LevelCompleted),
+            levelNumber = ProgressVariables.Find<GlobalInt>(ProgressVariables.LevelNumber),
+        });
+        UpdateSystems.Add(new PlayTimeAnalyticsSystem
+        {
+            playTimeSeconds = ProgressVariables.Find<GlobalInt>(ProgressVariables.PlayTimeSeconds),
+            playTimeMinutes = ProgressVariables.Find<GlobalInt>(ProgressVariables.PlayTimeMinutes),
+        });
+    }
 
     /// <summary>Makes the systems afresh (a host that starts the game again starts from new systems).</summary>
     internal static BattleSystems Recreate(BattleEvents events, BattleVariables variables, BattleTables tables, BattleTemplates templates) =>

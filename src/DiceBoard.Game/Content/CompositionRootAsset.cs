@@ -4,13 +4,14 @@ using DiceBoard.Economy;
 using DiceBoard.Install;
 using DiceBoard.Ui.Flow;
 using DiceBoard.Ui.Menu;
+using DiceBoard.Ui.Styles;
 
 namespace DiceBoard.Content;
 
 /// <summary>The composition root of the game: every module, with the references between them.</summary>
 public static class CompositionRootAsset
 {
-    public static ScriptableCompositionRoot Create(BattleEvents events)
+    public static ScriptableCompositionRoot Create(BattleEvents events, ILocalizationSource? localizationTable)
     {
         var analytics = new AnalyticsModule();
         var dropSystem = new DropSystemModule();
@@ -30,7 +31,7 @@ public static class CompositionRootAsset
                 new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = events.CurrencyAddEvent },
                 new DropMenuModule { dropSystemModule = dropSystem },
                 new LocationModule(),
-                new MainGameModule(),
+                new MainGameModule { localizationTable = localizationTable },
                 new MainMenuModule(),
                 new DebugConsoleModule(),
             },

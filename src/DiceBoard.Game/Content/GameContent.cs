@@ -1,23 +1,37 @@
 using DiceBoard.Content.Scenes;
+using DiceBoard.Content.Tables;
 using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Content;
 
 /// <summary>
 /// The content registry: creates the long-lived assets once per start and registers them where the game
-/// finds them (the composition root in the resources store at "CompositionRoot", the scenes by name).
+/// finds them (the composition root in the resources store at "CompositionRoot", the scenes by name, the
+/// definition tables and their global variables, the battle's events, variables and object templates).
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(BattleEvents events)
+    private GameContent(BattleEvents events, TableLoadResult tables, GlobalVariableRegistry tableVariables, BattleTemplates templates)
     {
         Events = events;
-        CompositionRoot = CompositionRootAsset.Create(events);
+        TableLoad = tables;
+        TableVariables = tableVariables;
+        Templates = templates;
+        CompositionRoot = CompositionRootAsset.Create(events, new LocalizationTableSource(tables.Tables.Localization));
     }
 
     public ScriptableCompositionRoot CompositionRoot { get; }
+
+    /// <summary>The definition tables read from the data folder, with every error found in them.</summary>
+    public TableLoadResult TableLoad { get; }
+
+    public DefinitionTables Tables => TableLoad.Tables;
+
+    /// <summary>The global variables the table rows created (ranks, balances, ...), found by name.</summary>
+    public GlobalVariableRegistry TableVariables { get; }
 
     /// <summary>The battle's global events.</summary>
     public BattleEvents Events { get; }
@@ -26,19 +40,31 @@ public sealed class GameContent
     public BattleVariables Variables { get; } = new();
 
     /// <summary>The battle's object templates and materials.</summary>
-    public BattleTemplates Templates { get; } = new();
+    public BattleTemplates Templates { get; }
 
-    public static GameContent Register()
+    /// <summary>Creates and registers the content; the tables are read from <paramref name="dataDirectory"/>.</summary>
+    public static GameContent Register(string? dataDirectory = null)
     {
+        ProgressVariables.EnsureRegistered();
+        var templates = new BattleTemplates();
+        var tableVariables = new GlobalVariableRegistry();
+        var tables = DefinitionTableLoader.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, tableVariables);
+
         // The events come first: the composition root's modules are given some of them.
-        var content = new GameContent(new BattleEvents());
-        content.Templates.Register();
-        BattleSystems.Recreate(content.Events, content.Variables, StandInTables.Create(content.Templates), content.Templates);
+        var content = new GameContent(new BattleEvents(), tables, tableVariables, templates);
+
+        templates.Register();
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
         SceneManager.RegisterScene(GameScenes.Boot, BootSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Battle, BattleSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
+        SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(tables.Errors));
+        ViewLoader.Register(PlaceholderApplicationState.ViewPath, PlaceholderApplicationView.Template);
+        StateFactories.Register<PlaceholderApplicationWidget>(() => new PlaceholderApplicationState());
+
+        var t = tables.Tables;
+        BattleSystems.Recreate(content.Events, content.Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates);
         return content;
     }
 }

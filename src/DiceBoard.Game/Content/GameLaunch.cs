@@ -1,4 +1,5 @@
 using DiceBoard.Install;
+using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
@@ -30,16 +31,38 @@ public static class GameLaunch
             AppPaths.DataDirectory = options.DataDirectory;
         }
 
-        fileLog = new FileLogSink(Path.Combine(AppPaths.LogsDirectory, "diceboard.log"));
-        fileLogAttachment = Log.AddSink(fileLog);
+        StartLogFile();
         SettingsStore.Open(AppPaths.SettingsFile);
+        AnalyticsServiceClient.Shared.EnabledForRun = options.Analytics;
+        AnalyticsServiceClient.Shared.Open(Path.Combine(AppPaths.UserDirectory, AnalyticsServiceClient.FolderName));
         GlobalVariableStore.Initialize(Path.Combine(AppPaths.UserDirectory, GlobalVariableStore.DefaultFileName));
         GameRandom.Seed(options.Seed);
 
         InstallReset.All();
         ApplicationInfo.Initialize();
-        Content = GameContent.Register();
+        Content = GameContent.Register(AppPaths.DataDirectory);
+        if (!Content.TableLoad.Succeeded)
+        {
+            // The game refuses to start on broken data and shows every error instead.
+            Content.TableLoad.LogErrors();
+            Log.Error($"The data in {AppPaths.DataDirectory} has {Content.TableLoad.Errors.Count} error(s); the game does not start");
+            SceneManager.LoadSceneAsync(GameScenes.DataErrors, LoadSceneMode.Single);
+            return;
+        }
+
         SceneManager.LoadSceneAsync(GameScenes.Boot, LoadSceneMode.Single);
+    }
+
+    /// <summary>Opens the log file in the user folder (logs/diceboard.log), once.</summary>
+    public static void StartLogFile()
+    {
+        if (fileLog is not null)
+        {
+            return;
+        }
+
+        fileLog = new FileLogSink(Path.Combine(AppPaths.LogsDirectory, "diceboard.log"));
+        fileLogAttachment = Log.AddSink(fileLog);
     }
 
     /// <summary>Announces quitting, saves what must survive and closes the log file.</summary>

@@ -1,7 +1,8 @@
 namespace DiceBoard.Content;
 
-/// <summary>What a host passes to the game when it starts: folders and the random seed.</summary>
+/// <summary>What a host passes to the game when it starts: folders, the random seed and whether analytics are on.</summary>
 /// <param name="UserDirectory">Settings, saved variables and logs; null for the per-user data folder.</param>
 /// <param name="DataDirectory">The authored data; null for the data shipped beside the executable.</param>
 /// <param name="Seed">Seed of the game's random source.</param>
-public sealed record LaunchOptions(string? UserDirectory = null, string? DataDirectory = null, int Seed = 0);
+/// <param name="Analytics">False turns analytics off for this run (<c>--no-analytics</c>), whatever the setting says.</param>
+public sealed record LaunchOptions(string? UserDirectory = null, string? DataDirectory = null, int Seed = 0, bool Analytics = true);

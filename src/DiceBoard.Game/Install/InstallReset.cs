@@ -1,3 +1,5 @@
+using DiceBoard.Ui.Styles;
+
 namespace DiceBoard.Install;
 
 /// <summary>
@@ -10,5 +12,7 @@ public static class InstallReset
     {
         MainInstaller.Reset();
         MainInstallerPreload.Reset();
+        TMPLocalizeTextStyle.ResetShared();
+        TMPTimeTextStyle.ResetFormats();
     }
 }

@@ -103,9 +103,10 @@ public sealed class MainInstaller
     /// <summary>Drops the installer and the clock override, so the next use builds a fresh one.</summary>
     internal static void Reset()
     {
-        if (instance?.events is { } oldEvents)
+        // After an engine reset the events object belongs to a scene that is gone: nothing is left to destroy.
+        if (instance?.events?.SceneObject is { IsDestroyed: false, Scene.IsLoaded: true } oldEvents)
         {
-            SceneObject.Destroy(oldEvents.SceneObject);
+            SceneObject.Destroy(oldEvents);
         }
 
         instance = null;

@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Input;
@@ -32,12 +33,16 @@ public static class EngineReset
         Camera.ResetAll();
         EnvironmentLighting.Reset();
         Canvas.ClearRegistry();
+        UiEventSystem.Reset();
+        ScreenSafeArea.Reset();
         ViewLoader.Reset();
+        StateFactories.Reset();
         SettingsStore.Reset();
         DeviceInfo.Reset();
         ReactiveScheduler.Reset();
         GlobalEventHub.Reset();
         EcsWorldRunner.Reset();
         GlobalVariableStore.Reset();
+        AnalyticsServiceClient.Shared.Reset();
     }
 }

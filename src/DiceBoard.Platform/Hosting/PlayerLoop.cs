@@ -6,14 +6,16 @@ using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
 using DiceBoard.Platform.Tweens;
+using DiceBoard.Platform.Ui;
 
 namespace DiceBoard.Platform.Hosting;
 
 /// <summary>
 /// The one place that orders a frame. <see cref="Tick"/> runs, in this order: time; input; fixed steps
 /// (fixed updates and systems, then bodies integrate) as many as the accumulated time holds; global event
-/// batches advance; component updates and each world's update systems; frame-loop continuations; tweens;
-/// views that read a changed value; late updates and late systems. The host draws afterwards.
+/// batches advance; pointer events to the UI and tap targets; component updates and each world's update
+/// systems; frame-loop continuations; tweens; views that read a changed value; late updates and late
+/// systems. The host draws afterwards.
 /// Every step runs with the frame synchronization context current, so awaits resume inside the loop.
 /// </summary>
 public static class PlayerLoop
@@ -35,6 +37,7 @@ public static class PlayerLoop
         GlobalEventHub.Advance();
 
         SceneManager.Update();
+        UiEventSystem.Update();
         SceneManager.Lifecycle.RunUpdate();
         EcsWorldRunner.Update(GameTime.DeltaTime);
         FrameScheduler.RunContinuations();

@@ -184,6 +184,17 @@ public static partial class SceneManager
     /// </summary>
     public static void Reset()
     {
+        // Objects of the scenes before the reset are orphaned: their scenes no longer count as loaded.
+        foreach (var scene in loaded)
+        {
+            scene.IsLoaded = false;
+        }
+
+        if (DontDestroyOnLoadScene is not null)
+        {
+            DontDestroyOnLoadScene.IsLoaded = false;
+        }
+
         Lifecycle.Clear();
         Lifecycle = new ComponentLifecycle();
         loaded.Clear();

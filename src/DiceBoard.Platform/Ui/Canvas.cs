@@ -94,9 +94,10 @@ public sealed class Canvas : Component
     {
         for (var t = Transform.Parent; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.GetComponents<Canvas>())
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c.Enabled)
+                if (components[i] is Canvas { Enabled: true } c)
                 {
                     return c;
                 }

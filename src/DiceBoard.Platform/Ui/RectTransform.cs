@@ -55,6 +55,32 @@ public sealed class RectTransform : Component
         }
     }
 
+    /// <summary>
+    /// The element's rectangle in its parent's layout, in canvas units, before any local scale: its size is what
+    /// the anchors and <see cref="sizeDelta"/> give.
+    /// </summary>
+    public Rect LayoutRect
+    {
+        get
+        {
+            Resolve(SceneObject, out var layout, out _);
+            return layout;
+        }
+    }
+
+    /// <summary>
+    /// The element's rectangle on the screen in pixels (y down): <see cref="CanvasRect"/> times the scale of the
+    /// root canvas it sits in. Outside any canvas canvas units are pixels already.
+    /// </summary>
+    public Rect ScreenRect
+    {
+        get
+        {
+            var canvas = SceneObject.GetComponentInParent<Canvas>();
+            return canvas is null ? CanvasRect : CanvasRect.Scaled(canvas.ScaleFactor);
+        }
+    }
+
     /// <summary>Fills the parent: anchors at the corners, no offset, no extra size.</summary>
     public RectTransform Stretch()
     {

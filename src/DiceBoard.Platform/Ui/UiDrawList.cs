@@ -9,6 +9,8 @@ namespace DiceBoard.Platform.Ui;
 /// </summary>
 public static class UiDrawList
 {
+    private static readonly List<Canvas> canvases = new();
+
     /// <summary>Appends the draw items of <paramref name="canvas"/>'s tree to <paramref name="items"/>.</summary>
     public static void Build(Canvas canvas, List<UiDrawItem> items)
     {
@@ -25,28 +27,31 @@ public static class UiDrawList
     /// <summary>The draw items of every root canvas, canvases in draw order.</summary>
     public static void BuildAll(List<UiDrawItem> items)
     {
-        var canvases = new List<Canvas>();
         Canvas.GetRootCanvasesInDrawOrder(canvases);
         foreach (var canvas in canvases)
         {
             Build(canvas, items);
         }
+
+        canvases.Clear();
     }
 
     private static void Visit(SceneObject obj, Rect layout, UiSpace space, float alpha, List<UiDrawItem> items)
     {
         var rect = space.Apply(layout);
-        foreach (var c in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is Graphic { Enabled: true } graphic)
+            if (components[i] is Graphic { Enabled: true } graphic)
             {
                 items.Add(new UiDrawItem(graphic, rect, alpha));
             }
         }
 
-        foreach (var child in obj.Transform.Children)
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            var childObj = child.SceneObject;
+            var childObj = children[i].SceneObject;
             if (!childObj.ActiveSelf)
             {
                 continue;

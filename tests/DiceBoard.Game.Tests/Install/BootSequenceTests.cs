@@ -31,6 +31,36 @@ public class BootSequenceTests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(SystemLanguage.German, "Falle!")]
+    [InlineData(SystemLanguage.Russian, "Ловушка!")]
+    [InlineData(SystemLanguage.Dutch, "Trap!")]
+    public void AfterTheInstallTheTextStylesReadTheShippedLocalizationTable(SystemLanguage language, string expected)
+    {
+        using var game = new GameTestHost();
+        DeviceInfo.Language = language;
+
+        game.RunBoot();
+
+        Assert.Equal(expected, DiceBoard.Ui.Styles.TMPLocalizeTextStyle.GetLocalizedString("Trap"));
+    }
+
+    [Fact]
+    public void TheGameStartsAgainInTheSameProcessAfterTheEngineIsReset()
+    {
+        // Regression: the old installer's events object lived in a scene the reset had dropped, and starting
+        // again failed while destroying it.
+        using var first = new GameTestHost();
+        first.RunBoot();
+        using var second = new GameTestHost();
+
+        second.RunBoot();
+
+        Assert.Equal(GameScenes.Battle, SceneManager.ActiveScene.Name);
+        Assert.Single(SceneManager.DontDestroyOnLoadScene.RootObjects, o => o.Name == MainInstallerEvents.ObjectName);
+        Assert.Empty(second.Log.Errors);
+    }
+
     [Fact]
     public void APreloaderAtFullOpacityFadesOutInThirtyFramesAtSixtyFramesASecond()
     {

@@ -3,6 +3,7 @@ using DiceBoard.Install;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
+using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Content.Scenes;
 
@@ -30,6 +31,6 @@ internal static class BootSceneBuilder
 
         var boot = new SceneObject("BootLoader").AddComponent<BootLoader>();
         boot.rootViewPanel = panel;
-        boot.runApplication = PlaceholderApplication.Run;
+        boot.runApplication = panel => WidgetsApp.Run(panel!, () => new PlaceholderApplicationWidget());
     }
 }

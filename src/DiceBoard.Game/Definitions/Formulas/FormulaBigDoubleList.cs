@@ -3,74 +3,29 @@ using DiceBoard.Platform.Core;
 namespace DiceBoard.Definitions;
 
 /// <summary>
-/// Stand-in for the big-number formula list until the real one is merged: the same public surface, and each
-/// index reads the formula that applies to it as a plain number.
+/// A big number per index from authored formulas (prices by rank or purchase count), evaluated with
+/// <see cref="BigDoubleExpressionParser.Instance"/>: <c>n</c> is the index as a big number.
 /// </summary>
-public sealed class FormulaBigDoubleList
+public sealed class FormulaBigDoubleList : FormulaBaseList<BigDouble, BigDoubleExpressionParser>
 {
-    /// <summary>The authored formula texts, in index order.</summary>
-    public List<string> expressions;
-
+    /// <summary>A list with no formulas (not <see cref="FormulaBaseList{TValue, TParser}.IsValid"/> until some are added).</summary>
     public FormulaBigDoubleList()
+        : this([])
     {
-        expressions = new List<string>();
     }
 
+    /// <summary>A list of the given formula texts, in index order.</summary>
     public FormulaBigDoubleList(IEnumerable<string> expressions)
+        : base(BigDoubleExpressionParser.Instance, expressions)
     {
-        this.expressions = new List<string>(expressions);
     }
 
-    /// <summary>True when there is at least one formula.</summary>
-    public bool IsValid => expressions.Count > 0;
+    /// <summary>
+    /// Checks that <paramref name="formula"/> compiles as a big-number formula list entry, where only <c>n</c> is
+    /// defined, without evaluating it. <paramref name="error"/> is the parse or name error, or empty.
+    /// </summary>
+    public static bool TryCompile(string formula, out string error) =>
+        TryCompileWith(BigDoubleExpressionParser.Instance, formula, out error);
 
-    /// <summary>The value for <paramref name="index"/>: the last formula applies to every later index.</summary>
-    public BigDouble this[int index]
-    {
-        get
-        {
-            ArgumentOutOfRangeException.ThrowIfNegative(index);
-            if (!IsValid)
-            {
-                throw new InvalidOperationException("Has no formula or formula invalid");
-            }
-
-            return BigDouble.Parse(expressions[Math.Min(index, expressions.Count - 1)]);
-        }
-    }
-
-    /// <summary>Checks one formula text without evaluating it.</summary>
-    public static bool TryCompile(string formula, out string error)
-    {
-        // A rough check until the real parser comes: the grammar's characters, balanced parentheses.
-        error = "";
-        var depth = 0;
-        foreach (var c in formula)
-        {
-            if (c == '(')
-            {
-                depth++;
-            }
-            else if (c == ')')
-            {
-                if (--depth < 0)
-                {
-                    break;
-                }
-            }
-            else if (!char.IsAsciiLetterOrDigit(c) && !char.IsWhiteSpace(c) && !"._+-*/%^<>=!,".Contains(c))
-            {
-                error = $"unexpected character '{c}'";
-                return false;
-            }
-        }
-
-        if (string.IsNullOrWhiteSpace(formula) || depth != 0)
-        {
-            error = "not a formula";
-            return false;
-        }
-
-        return true;
-    }
+    protected override BigDouble Cast(int index) => index;
 }

@@ -1,4 +1,5 @@
 using DiceBoard.Install;
+using DiceBoard.Ui.Styles;
 
 namespace DiceBoard.Ui.Flow;
 
@@ -6,13 +7,14 @@ namespace DiceBoard.Ui.Flow;
 [ScriptableModule("Ui")]
 public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
 {
+    /// <summary>The localization table the text styles read (authored).</summary>
+    public ILocalizationSource? localizationTable;
+
     public override IReadOnlyList<ScriptableModule?> Dependencies => EmptyDependencies;
 
     public override int Order => ModuleOrder.NormalPriority;
 
-    public override void Install(InstallContext context)
-    {
-    }
+    public override void Install(InstallContext context) => TMPLocalizeTextStyle.DataTable = localizationTable;
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;
 }

@@ -1,0 +1,161 @@
+using System.Numerics;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ui;
+using Raylib_cs;
+using UiImage = DiceBoard.Platform.Ui.Image;
+
+namespace DiceBoard.Desktop;
+
+/// <summary>
+/// Draws images and inline sprites in pixels: a sprite from the atlas, stretched over its rectangle; no sprite,
+/// a plain rectangle; a sprite name the atlas does not have, a rounded rectangle in the image's colour (warned
+/// about once per name). Filled images draw their band (a cut of the sprite) or their radial fan.
+/// </summary>
+internal sealed class UiImageDrawer(SpriteAtlas atlas)
+{
+    /// <summary>Corner rounding of the placeholder for a missing sprite (0 square, 1 fully round).</summary>
+    private const float PlaceholderRoundness = 0.3f;
+
+    private readonly List<Vector2> fan = new();
+    private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
+
+    public void Draw(UiImage image, Rect rect, Color color)
+    {
+        if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0)
+        {
+            return;
+        }
+
+        var hasSprite = TryFind(image.sprite, out var source);
+        var placeholder = image.sprite is not null && !hasSprite;
+        if (image.type != ImageType.Filled)
+        {
+            DrawRect(rect, hasSprite ? source : null, placeholder, color);
+            return;
+        }
+
+        if (image.fillMethod == FillMethod.Radial360)
+        {
+            ImageFill.RadialFan(rect, image.fillOrigin, image.fillAmount, image.fillClockwise, fan);
+            DrawFan(rect, hasSprite ? source : null, color);
+            return;
+        }
+
+        var band = ImageFill.Band(rect, image.fillMethod, image.fillOrigin, image.fillAmount, out var uv);
+        if (band.Width <= 0f || band.Height <= 0f)
+        {
+            return;
+        }
+
+        Rectangle? cut = hasSprite
+            ? new Rectangle(source.X + (uv.X * source.Width), source.Y + (uv.Y * source.Height), uv.Width * source.Width, uv.Height * source.Height)
+            : null;
+        DrawRect(band, cut, placeholder, color);
+    }
+
+    /// <summary>An inline sprite of a text by name or index; a missing one shows as a placeholder.</summary>
+    public void DrawSprite(TextRun run, Rect rect, Color color)
+    {
+        var found = run.SpriteName is { } name ? TryFind(name, out var source) : atlas.TryGet(run.SpriteIndex, out source);
+        if (!found && run.SpriteName is null)
+        {
+            ReportMissing($"#{run.SpriteIndex}");
+        }
+
+        DrawRect(rect, found ? source : null, placeholder: !found, color);
+    }
+
+    private bool TryFind(string? name, out Rectangle source)
+    {
+        source = default;
+        if (name is null)
+        {
+            return false;
+        }
+
+        if (atlas.TryGet(name, out source))
+        {
+            return true;
+        }
+
+        ReportMissing(name);
+        return false;
+    }
+
+    private void ReportMissing(string name)
+    {
+        if (reportedMissing.Add(name))
+        {
+            Log.Warning($"No UI sprite '{name}': it is drawn as a placeholder");
+        }
+    }
+
+    private void DrawRect(Rect rect, Rectangle? source, bool placeholder, Color color)
+    {
+        var dest = new Rectangle(rect.X, rect.Y, rect.Width, rect.Height);
+        if (source is { } s)
+        {
+            Raylib.DrawTexturePro(atlas.Texture, s, dest, Vector2.Zero, 0f, color);
+        }
+        else if (placeholder)
+        {
+            Raylib.DrawRectangleRounded(dest, PlaceholderRoundness, 8, color);
+        }
+        else
+        {
+            Raylib.DrawRectangleRec(dest, color);
+        }
+    }
+
+    /// <summary>
+    /// Draws <see cref="fan"/> (centre first), textured with the sprite's part of the atlas if any. Each triangle
+    /// goes out as a quad with its last corner twice, as raylib's own shapes do: starting a batch of triangles
+    /// would drop the texture.
+    /// </summary>
+    private void DrawFan(Rect rect, Rectangle? source, Color color)
+    {
+        if (fan.Count < 3)
+        {
+            return;
+        }
+
+        Rlgl.CheckRenderBatchLimit((fan.Count - 2) * 4);
+        Rlgl.SetTexture(source is null ? Rlgl.GetTextureIdDefault() : atlas.Texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 1; i + 1 < fan.Count; i++)
+        {
+            var a = fan[0];
+            var b = fan[i];
+            var c = fan[i + 1];
+
+            // Faces are culled unless wound counter-clockwise on screen.
+            if (((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)) > 0f)
+            {
+                (b, c) = (c, b);
+            }
+
+            Vertex(a, rect, source);
+            Vertex(b, rect, source);
+            Vertex(c, rect, source);
+            Vertex(c, rect, source);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Vertex(Vector2 point, Rect rect, Rectangle? source)
+    {
+        var u = (point.X - rect.X) / rect.Width;
+        var v = (point.Y - rect.Y) / rect.Height;
+        if (source is { } s)
+        {
+            u = (s.X + (u * s.Width)) / atlas.Texture.Width;
+            v = (s.Y + (v * s.Height)) / atlas.Texture.Height;
+        }
+
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+}

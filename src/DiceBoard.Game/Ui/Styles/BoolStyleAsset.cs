@@ -1,0 +1,6 @@
+namespace DiceBoard.Ui.Styles;
+
+/// <summary>Shared named on/off values.</summary>
+public sealed class BoolStyleAsset : StyleAsset<bool>
+{
+}

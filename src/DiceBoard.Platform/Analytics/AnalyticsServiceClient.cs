@@ -1,0 +1,226 @@
+using System.Text;
+using System.Text.Json;
+using DiceBoard.Platform.Core;
+
+namespace DiceBoard.Platform.Analytics;
+
+/// <summary>
+/// The analytics service's client on this machine. Reported events and profile updates are appended to a buffer
+/// file of JSON lines (<c>buffer.jsonl</c>) in the analytics folder; <see cref="SendEventsBuffer"/> moves the
+/// buffered records to the outbox file (<c>outbox.jsonl</c>, appended) that a transport would deliver. Nothing is
+/// sent over the network. Error environment values are kept in <c>environment.json</c>.
+/// Each write is one whole line, flushed; a damaged line in the buffer is skipped with a warning when the buffer
+/// is sent and the other lines go on. Records hold only what the game reports: no user or machine names, device
+/// identifiers or addresses are added.
+/// The client does nothing while it is off (<see cref="Enabled"/>) and writes nothing before <see cref="Open"/>.
+/// All calls are made on the main thread.
+/// </summary>
+public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
+{
+    /// <summary>The settings key that turns analytics off (0) or on (any other value; 1 by default).</summary>
+    public const string EnabledSettingKey = "analyticsEnabled";
+
+    /// <summary>Name of the analytics folder inside the per-user folder.</summary>
+    public const string FolderName = "analytics";
+
+    /// <summary>The file of records not yet handed on, one JSON object per line.</summary>
+    public const string BufferFileName = "buffer.jsonl";
+
+    /// <summary>The file of records handed on for delivery, appended, one JSON object per line.</summary>
+    public const string OutboxFileName = "outbox.jsonl";
+
+    /// <summary>The file of error environment values, one JSON object of key to text.</summary>
+    public const string EnvironmentFileName = "environment.json";
+
+    private static readonly JsonSerializerOptions EnvironmentJson = new() { WriteIndented = true };
+
+    private readonly TimeProvider clock;
+    private readonly Dictionary<string, string?> environment = new(StringComparer.Ordinal);
+    private readonly List<string> environmentOrder = new();
+
+    /// <summary>Creates a client; <paramref name="clock"/> stamps the records (the system clock by default).</summary>
+    public AnalyticsServiceClient(TimeProvider? clock = null) => this.clock = clock ?? TimeProvider.System;
+
+    /// <summary>The game's one client (the engine reset puts it back to its start state).</summary>
+    public static AnalyticsServiceClient Shared { get; } = new();
+
+    /// <summary>False turns the client off for this run only (the <c>--no-analytics</c> option); the setting is left alone.</summary>
+    public bool EnabledForRun { get; set; } = true;
+
+    /// <summary>On unless turned off for the run or by the setting <see cref="EnabledSettingKey"/> = 0; read at every call.</summary>
+    public bool Enabled => EnabledForRun && SettingsStore.GetInt(EnabledSettingKey, 1) != 0;
+
+    /// <summary>The analytics folder, or null before <see cref="Open"/>. It is created with the first record written.</summary>
+    public string? Folder { get; private set; }
+
+    /// <summary>The buffer file in the analytics folder, or null before <see cref="Open"/>.</summary>
+    public string? BufferPath => Folder is null ? null : Path.Combine(Folder, BufferFileName);
+
+    /// <summary>The outbox file in the analytics folder, or null before <see cref="Open"/>.</summary>
+    public string? OutboxPath => Folder is null ? null : Path.Combine(Folder, OutboxFileName);
+
+    /// <summary>The error environment file in the analytics folder, or null before <see cref="Open"/>.</summary>
+    public string? EnvironmentPath => Folder is null ? null : Path.Combine(Folder, EnvironmentFileName);
+
+    /// <summary>The error environment values put so far, in the order their keys were first put.</summary>
+    public IReadOnlyList<KeyValuePair<string, string?>> ErrorEnvironment =>
+        environmentOrder.Select(key => new KeyValuePair<string, string?>(key, environment[key])).ToList();
+
+    /// <summary>Makes <paramref name="folder"/> the analytics folder (the host passes the per-user folder's "analytics").</summary>
+    public void Open(string folder)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(folder);
+        Folder = Path.GetFullPath(folder);
+    }
+
+    /// <inheritdoc/>
+    public void ReportEvent(string eventName)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(eventName);
+        Buffer(AnalyticsRecord.Event(clock.GetUtcNow(), eventName, null));
+    }
+
+    /// <inheritdoc/>
+    public void ReportEvent(string eventName, IReadOnlyDictionary<string, object?> parameters)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(eventName);
+        ArgumentNullException.ThrowIfNull(parameters);
+        Buffer(AnalyticsRecord.Event(clock.GetUtcNow(), eventName, parameters));
+    }
+
+    /// <inheritdoc/>
+    public void ReportUserProfile(UserProfile profile)
+    {
+        ArgumentNullException.ThrowIfNull(profile);
+        Buffer(AnalyticsRecord.Profile(clock.GetUtcNow(), profile));
+    }
+
+    /// <summary>
+    /// Moves the buffered records to the end of the outbox and empties the buffer; damaged lines are skipped with a
+    /// warning. If the outbox cannot be written the buffer stays as it was.
+    /// </summary>
+    public void SendEventsBuffer()
+    {
+        var buffer = BufferPath;
+        if (!Enabled || buffer is null || !File.Exists(buffer))
+        {
+            return;
+        }
+
+        string[] lines;
+        try
+        {
+            lines = File.ReadAllLines(buffer, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics buffer \"{buffer}\" could not be read: {e.Message}");
+            return;
+        }
+
+        var whole = new List<byte[]>(lines.Length);
+        for (var i = 0; i < lines.Length; i++)
+        {
+            if (string.IsNullOrWhiteSpace(lines[i]))
+            {
+                continue;
+            }
+
+            if (AnalyticsRecord.IsWhole(lines[i], out var problem))
+            {
+                whole.Add(Encoding.UTF8.GetBytes(lines[i]));
+            }
+            else
+            {
+                Log.Warning($"Analytics buffer \"{buffer}\" line {i + 1} is damaged and was skipped: {problem}");
+            }
+        }
+
+        try
+        {
+            JsonLinesFile.Append(OutboxPath!, whole);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The buffer stays as it was: its records go with the next send.
+            Log.Error($"Analytics outbox \"{OutboxPath}\" could not be written: {e.Message}");
+            return;
+        }
+
+        try
+        {
+            File.Delete(buffer);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics buffer \"{buffer}\" could not be emptied after sending (its records may be sent twice): {e.Message}");
+        }
+    }
+
+    /// <summary>Keeps the value in memory and in the environment file (a second put of a key replaces the value).</summary>
+    public void PutErrorEnvironmentValue(string key, string? value)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        if (!Enabled)
+        {
+            return;
+        }
+
+        if (!environment.ContainsKey(key))
+        {
+            environmentOrder.Add(key);
+        }
+
+        environment[key] = value;
+        WriteEnvironment();
+    }
+
+    /// <summary>Back to the start state: no folder, on for the run, no environment values (hosts call this when they start).</summary>
+    public void Reset()
+    {
+        Folder = null;
+        EnabledForRun = true;
+        environment.Clear();
+        environmentOrder.Clear();
+    }
+
+    private void Buffer(byte[] record)
+    {
+        var buffer = BufferPath;
+        if (!Enabled || buffer is null)
+        {
+            return;
+        }
+
+        try
+        {
+            JsonLinesFile.Append(buffer, [record]);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics buffer \"{buffer}\" could not be written: {e.Message}");
+        }
+    }
+
+    private void WriteEnvironment()
+    {
+        var path = EnvironmentPath;
+        if (path is null)
+        {
+            return;
+        }
+
+        var temporary = path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Folder!);
+            var values = environmentOrder.ToDictionary(key => key, key => environment[key], StringComparer.Ordinal);
+            File.WriteAllText(temporary, JsonSerializer.Serialize(values, EnvironmentJson));
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics environment \"{path}\" could not be written: {e.Message}");
+        }
+    }
+}

@@ -1,0 +1,14 @@
+namespace DiceBoard.Platform.Expressions;
+
+/// <summary>
+/// A formula that cannot be compiled: a name that is not defined ("Variable 'x' not defined"), an unknown function
+/// or a wrong argument count ("Function 'not' not defined: Unknown name"), or, as
+/// <see cref="ExpressionParseException"/>, a text that does not follow the grammar.
+/// </summary>
+public class ExpressionException : Exception
+{
+    public ExpressionException(string message)
+        : base(message)
+    {
+    }
+}

@@ -1,0 +1,7 @@
+namespace DiceBoard.Platform.Widgets;
+
+/// <summary>The state of <see cref="Container"/>.</summary>
+public sealed class ContainerState : State<Container>
+{
+    public override ViewReference View => BuiltInViews.Container;
+}

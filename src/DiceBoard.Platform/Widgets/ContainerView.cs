@@ -1,0 +1,16 @@
+using DiceBoard.Platform.Ui;
+
+namespace DiceBoard.Platform.Widgets;
+
+/// <summary>Fills its image with the container's colour.</summary>
+internal sealed class ContainerView : View<ContainerState>
+{
+    protected override void Render()
+    {
+        var image = GetComponent<Image>();
+        if (image is not null)
+        {
+            image.color = State.Widget.Color;
+        }
+    }
+}

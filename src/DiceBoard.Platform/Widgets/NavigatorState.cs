@@ -1,0 +1,130 @@
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Reactive;
+
+namespace DiceBoard.Platform.Widgets;
+
+/// <summary>
+/// The stack of a <see cref="Navigator"/>. Commands take effect at once, in the order they are given: a pushed route
+/// is on the stack and starts its show animation; a popped route leaves the stack, hides, and then its page state is
+/// disposed and its push completes with the pop's result. <see cref="NewRoot"/> drops every route at once, without
+/// hide animations, and pushes one. Disposing the navigator drops every route the same way; a push on a disposed
+/// navigator completes at once with no result.
+/// </summary>
+public sealed class NavigatorState : State<Navigator>
+{
+    private readonly ObservableList<Route> stack = new(name: "navigator stack");
+    private readonly ObservableList<Route> shown = new(name: "navigator routes shown");
+
+    /// <summary>The routes on the stack, bottom first (reads are tracked).</summary>
+    public IReadOnlyList<Route> Routes => stack;
+
+    /// <summary>The routes drawn, bottom first: those on the stack and those still hiding after a pop (reads are tracked).</summary>
+    public IReadOnlyList<Route> VisibleRoutes => shown;
+
+    /// <summary>The route in front, or null when the stack is empty (the read is tracked).</summary>
+    public Route? Top => stack.Count == 0 ? null : stack[^1];
+
+    public override ViewReference View => BuiltInViews.Navigator;
+
+    internal ObservableList<Route> Stack => stack;
+
+    internal ObservableList<Route> Shown => shown;
+
+    /// <summary>Puts <paramref name="route"/> on top; the task completes with the result of its pop.</summary>
+    public Task<object?> Push(Route route)
+    {
+        ArgumentNullException.ThrowIfNull(route);
+        if (IsDisposed)
+        {
+            route.Finish(null);
+            return route.Popped;
+        }
+
+        route.Attach(this, new StateHolder(this, route.Build));
+        Reactivity.Batch(() =>
+        {
+            stack.Add(route);
+            shown.Add(route);
+        });
+        route.Show();
+        return route.Popped;
+    }
+
+    /// <summary>Pops the top route with <paramref name="result"/>; false when the stack is empty.</summary>
+    public bool Pop(object? result = null)
+    {
+        var top = stack.Count == 0 ? null : stack.Peek()[^1];
+        return top is not null && Pop(top, result);
+    }
+
+    /// <summary>
+    /// Pops <paramref name="route"/> wherever it stands on the stack; false when it is not on it (already popped or
+    /// replaced), so closing a window twice pops its route once.
+    /// </summary>
+    public bool Pop(Route route, object? result = null)
+    {
+        ArgumentNullException.ThrowIfNull(route);
+        if (!ReferenceEquals(route.Navigator, this) || !route.IsActive)
+        {
+            return false;
+        }
+
+        stack.Remove(route);
+        route.Hide(() =>
+        {
+            shown.Remove(route);
+            Guard(() => route.Finish(result), route);
+        });
+        return true;
+    }
+
+    /// <summary>Replaces every route (dropped at once, their pushes complete with no result) by <paramref name="route"/>.</summary>
+    public Task<object?> NewRoot(Route route)
+    {
+        ArgumentNullException.ThrowIfNull(route);
+        DropAll();
+        return Push(route);
+    }
+
+    protected internal override void InitState()
+    {
+        var navigator = Widget;
+        if (navigator.RouteMap.TryGetValue(navigator.InitialRoute, out var make))
+        {
+            Push(make());
+        }
+        else
+        {
+            Log.Error($"Navigator has no route '{navigator.InitialRoute}'", this);
+        }
+    }
+
+    protected override void OnDispose() => DropAll();
+
+    private void DropAll()
+    {
+        var routes = shown.Peek().ToArray();
+        Reactivity.Batch(() =>
+        {
+            stack.Clear();
+            shown.Clear();
+        });
+        foreach (var route in routes)
+        {
+            Guard(() => route.Finish(null), route);
+        }
+    }
+
+    private void Guard(Action action, Route route)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, this);
+            Log.Error($"Route '{route.Settings.Name}' failed to close: {e.Message}", this);
+        }
+    }
+}

@@ -1,0 +1,9 @@
+namespace DiceBoard.Platform.Widgets;
+
+/// <summary>The state of <see cref="PositionTransition"/>.</summary>
+public sealed class PositionTransitionState : ComposedState<PositionTransition>
+{
+    public override ViewReference View => BuiltInViews.PositionTransition;
+
+    protected override Widget Build(IBuildContext context) => Widget.Child;
+}

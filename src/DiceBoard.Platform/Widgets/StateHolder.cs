@@ -1,0 +1,82 @@
+using DiceBoard.Platform.Reactive;
+
+namespace DiceBoard.Platform.Widgets;
+
+/// <summary>
+/// One child state of a state, built from a widget on first read and rebuilt when an observable value that the
+/// build read changes. A rebuilt widget of the same kind and key updates the existing child state; any other widget
+/// replaces it, and the old state is disposed. Disposing the holder disposes the child.
+/// </summary>
+public sealed class StateHolder : IDisposable
+{
+    private readonly State owner;
+    private readonly Computed<Widget> widget;
+    private State? current;
+    private bool disposed;
+
+    internal StateHolder(State owner, Func<IBuildContext, Widget> build)
+    {
+        ArgumentNullException.ThrowIfNull(build);
+        this.owner = owner;
+        widget = new Computed<Widget>(
+            () => build(owner) ?? throw new InvalidOperationException($"{owner.GetType().Name} built no widget."),
+            name: $"{owner.GetType().Name} child");
+    }
+
+    /// <summary>The child state for the current widget (the read is tracked, so a view follows rebuilds).</summary>
+    public State Value
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(disposed, this);
+            var next = widget.Value;
+            return Reactivity.Untracked(() => Sync(next));
+        }
+    }
+
+    /// <summary>The child state built so far, without building or tracking anything; null before the first read.</summary>
+    public State? Peek() => current;
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        current?.Dispose();
+        current = null;
+    }
+
+    /// <summary>Creates and mounts the state of <paramref name="widget"/>; a state that fails to mount is disposed.</summary>
+    internal static State MountNew(Widget widget, State owner)
+    {
+        var created = widget.CreateState();
+        try
+        {
+            created.Mount(widget, owner);
+        }
+        catch
+        {
+            created.Dispose();
+            throw;
+        }
+
+        return created;
+    }
+
+    private State Sync(Widget next)
+    {
+        if (current is { IsDisposed: false } live && Widget.CanUpdate(live.PeekWidget()!, next))
+        {
+            live.UpdateWidget(next);
+            return live;
+        }
+
+        current?.Dispose();
+        current = null;
+        current = MountNew(next, owner);
+        return current;
+    }
+}

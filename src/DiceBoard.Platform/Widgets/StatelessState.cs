@@ -1,0 +1,7 @@
+namespace DiceBoard.Platform.Widgets;
+
+/// <summary>The state of a <see cref="StatelessWidget"/>: it shows what the widget builds.</summary>
+internal sealed class StatelessState : ComposedState<StatelessWidget>
+{
+    protected override Widget Build(IBuildContext context) => Widget.Build(context);
+}

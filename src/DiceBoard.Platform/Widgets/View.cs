@@ -1,0 +1,90 @@
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Reactive;
+using DiceBoard.Platform.Scenes;
+
+namespace DiceBoard.Platform.Widgets;
+
+/// <summary>
+/// Shows a state: a component on the root of a view template (or a fixed part inside another view). Once given a
+/// state with <see cref="Render(State?)"/>, the view renders at once and then again at the frame's views step
+/// whenever an observable value it read in its last render changed; values it did not read never wake it. Giving it
+/// another state, <see cref="Unbind"/> or destroying its object lets go of everything it read. A render that throws
+/// is logged with the view's name and the frame goes on.
+/// </summary>
+public abstract class View : Component
+{
+    private Reaction? renderer;
+
+    /// <summary>The state shown, or null.</summary>
+    public State? Source { get; private set; }
+
+    /// <summary>How many times the view rendered (for diagnostics and tests).</summary>
+    public int RenderCount { get; private set; }
+
+    /// <summary>How many observable values the last render read.</summary>
+    public int DependencyCount => renderer?.DependencyCount ?? 0;
+
+    /// <summary>
+    /// Shows <paramref name="state"/>: a new state is rendered now and followed from then on; the state already shown
+    /// changes nothing (the view renders again by itself when what it read changes); null shows nothing.
+    /// </summary>
+    public void Render(State? state)
+    {
+        if (IsDestroyed || (renderer is not null && ReferenceEquals(state, Source)))
+        {
+            return;
+        }
+
+        Unbind();
+        if (state is null)
+        {
+            return;
+        }
+
+        if (!CanShow(state))
+        {
+            Log.Error($"{GetType().Name} on '{SceneObject.Name}' cannot show {state.GetType().Name}", this);
+            return;
+        }
+
+        Source = state;
+        renderer = new Reaction($"{GetType().Name} on {SceneObject.Name}", RenderSource, ReactionScheduling.Deferred);
+    }
+
+    /// <summary>Stops showing the state and lets go of every value the view read.</summary>
+    public void Unbind()
+    {
+        renderer?.Dispose();
+        renderer = null;
+        Source = null;
+    }
+
+    /// <summary>Writes the state into the view's elements; observable values read here wake the view when they change.</summary>
+    protected abstract void Render();
+
+    /// <summary>Whether this view can show <paramref name="state"/> (typed views check the state's interface).</summary>
+    internal virtual bool CanShow(State state) => true;
+
+    /// <summary>The view's own clean-up when its object is destroyed, after it let go of its state.</summary>
+    protected virtual void OnViewDestroyed()
+    {
+    }
+
+    protected internal sealed override void OnDestroy()
+    {
+        Unbind();
+        OnViewDestroyed();
+    }
+
+    private void RenderSource()
+    {
+        var state = Source;
+        if (state is null || state.IsDisposed || IsDestroyed)
+        {
+            return;
+        }
+
+        RenderCount++;
+        Render();
+    }
+}

@@ -1,0 +1,223 @@
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Hosting;
+using DiceBoard.Platform.Tasks;
+using DiceBoard.Platform.Widgets;
+
+namespace DiceBoard.Platform.Tests.Widgets;
+
+public class NavigatorTests : IDisposable
+{
+    private const float Duration = 0.2f;
+
+    private readonly HeadlessHost host = new();
+    private readonly GlobalKey<NavigatorState> key = new("test navigator");
+    private readonly WidgetsApp app;
+    private readonly UiPanelProbe panel;
+
+    public NavigatorTests()
+    {
+        Probe.Register();
+        var uiPanel = Probe.Panel();
+        panel = new UiPanelProbe(uiPanel);
+        var routes = new Dictionary<string, Func<Route>>(StringComparer.Ordinal)
+        {
+            ["home"] = () => Page("home", RouteModalType.Fullscreen, 0f),
+        };
+        app = WidgetsApp.Run(uiPanel, () => new Navigator("home", routes) { Key = key }, "navigator tests");
+    }
+
+    private NavigatorState Navigator => key.CurrentState!;
+
+    private Route Home => Navigator.Routes[0];
+
+    public void Dispose() => app.Dispose();
+
+    [Fact]
+    public void APushedRouteShowsAndItsWaitEndsWithThePopsResultOnceItHasHidden()
+    {
+        var window = Page("upgrade_window", RouteModalType.Popup);
+        var closed = Push(window);
+        host.Tick(15);
+        Assert.Equal(1f, window.Animation.Value);
+        Assert.Equal(["home", "upgrade_window"], panel.Texts);
+        var page = window.State;
+
+        Assert.True(Navigator.Pop("picked"));
+        Assert.Equal([Home], Navigator.Routes);
+        host.Tick(5);
+        Assert.False(closed.IsCompleted); // still hiding
+        Assert.InRange(window.Animation.Value, 0.01f, 0.99f);
+        Assert.Equal(["home", "upgrade_window"], panel.Texts);
+
+        Assert.True(host.RunUntil(() => closed.IsCompleted, 30));
+        Assert.Equal("picked", ResultOf(closed));
+        Assert.True(page.IsDisposed);
+        host.Tick();
+        Assert.Equal(["home"], panel.Texts);
+    }
+
+    [Fact]
+    public void ARouteWithoutDurationsPopsAtOnce()
+    {
+        var instant = Page("background", RouteModalType.Fullscreen, 0f);
+        var closed = Push(instant);
+        Assert.Equal(1f, instant.Animation.Value);
+
+        Navigator.Pop(instant);
+
+        Assert.Null(ResultOf(closed));
+    }
+
+    [Fact]
+    public void ClosingAWindowTwicePopsItsRouteOnce()
+    {
+        var shop = Page("shop", RouteModalType.Popup);
+        Push(shop);
+
+        Assert.True(Navigator.Pop(shop));
+        Assert.False(Navigator.Pop(shop));
+
+        Assert.Equal([Home], Navigator.Routes);
+    }
+
+    [Fact]
+    public void AWindowThatClosesItselfInItsFirstRenderGoesQuietly()
+    {
+        using var log = new CaptureLogSink();
+        Route? popup = null;
+        popup = new PageRoute(new RouteSettings("shop", RouteModalType.Popup), _ => new ProbeWidget
+        {
+            Read = () =>
+            {
+                Navigator.Pop(popup!);
+                return "closing";
+            },
+        }, null, Duration, Duration);
+        var closed = Push(popup);
+        Push(Page("upgrade_window", RouteModalType.Popup));
+
+        host.Tick(15);
+
+        Assert.True(closed.IsCompleted);
+        Assert.Equal(["home", "upgrade_window"], Navigator.Routes.Select(r => r.Settings.Name));
+        Assert.Equal(["home", "upgrade_window"], panel.Texts);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void ANewRootLeavesOneRouteAndEndsTheWaitsOfTheRoutesItReplaced()
+    {
+        var first = Page("level_win", RouteModalType.Popup);
+        var second = Page("level_completed", RouteModalType.Fullscreen);
+        var firstClosed = Push(first);
+        var secondClosed = Push(second);
+        host.Tick(3);
+        Navigator.Pop(second);
+        var oldHome = Home;
+        var oldPage = first.State;
+
+        var menu = Page("main_menu", RouteModalType.Fullscreen);
+        NewRoot(menu);
+
+        Assert.Equal([menu], Navigator.Routes);
+        Assert.Equal([menu], Navigator.VisibleRoutes);
+        Assert.True(firstClosed.IsCompleted && secondClosed.IsCompleted);
+        Assert.Null(ResultOf(firstClosed));
+        Assert.True(oldPage.IsDisposed);
+        Assert.True(oldHome.Popped.IsCompleted);
+        host.Tick(15);
+        Assert.Equal(["main_menu"], panel.Texts);
+    }
+
+    [Fact]
+    public void APopupDoesNotCoverThePageBelowWhileAFullScreenRouteDoesUntilItIsPopped()
+    {
+        Push(Page("upgrade_window", RouteModalType.Popup));
+        host.Tick(15);
+        Assert.False(Home.IsCovered);
+        Assert.Equal(1f, Home.SecondaryAnimation.Value);
+
+        var monster = Page("monster_game", RouteModalType.Fullscreen);
+        Push(monster);
+        Assert.True(Home.IsCovered);
+        host.Tick(6);
+        Assert.InRange(Home.SecondaryAnimation.Value, 0.01f, 0.99f); // fades out with the window's show animation
+        host.Tick(10);
+        Assert.Equal(0f, Home.SecondaryAnimation.Value);
+        Assert.True(Navigator.Routes[1].IsCovered); // the popup under the window too
+
+        Navigator.Pop(monster);
+        Assert.False(Home.IsCovered);
+        Assert.True(host.RunUntil(() => monster.Popped.IsCompleted, 30));
+        Assert.Equal(1f, Home.SecondaryAnimation.Value);
+    }
+
+    [Fact]
+    public void ASecondaryAnimationReadBeforeThePushStillFollowsTheRoutesAboveIt()
+    {
+        var menu = Page("main_menu", RouteModalType.Fullscreen);
+        Assert.Equal(1f, menu.SecondaryAnimation.Value);
+        Push(menu);
+
+        Push(Page("chests_game", RouteModalType.Fullscreen, 0f));
+
+        Assert.Equal(0f, menu.SecondaryAnimation.Value);
+    }
+
+    [Fact]
+    public void APageFindsItsNavigatorThroughItsContext()
+    {
+        var route = Page("shop", RouteModalType.Popup);
+        Push(route);
+
+        Assert.Same(Navigator, Platform.Widgets.Navigator.Of(route.State));
+    }
+
+    [Fact]
+    public void EndingTheApplicationEndsThePendingWaitsAndTheStatesOfEveryRoute()
+    {
+        var window = Page("shop", RouteModalType.Popup);
+        var closed = Push(window);
+        var page = window.State;
+        var navigator = Navigator;
+
+        app.Dispose();
+
+        Assert.True(closed.IsCompleted);
+        Assert.True(page.IsDisposed && navigator.IsDisposed);
+        Assert.Null(key.CurrentState);
+        Assert.Empty(panel.Texts);
+        Assert.True(Push(navigator, Page("late", RouteModalType.Popup)).IsCompleted);
+    }
+
+    private static PageRoute Page(string name, RouteModalType modalType, float duration = Duration) =>
+        new(new RouteSettings(name, modalType), _ => new ProbeWidget { Name = name },
+            (_, animation, _, child) => new OpacityTransition(animation, child), duration, duration);
+
+    /// <summary>The result of a wait that must have ended.</summary>
+    private static object? ResultOf(Task<object?> wait)
+    {
+        Assert.True(wait.IsCompletedSuccessfully);
+        return wait.GetAwaiter().GetResult();
+    }
+
+    private Task<object?> Push(Route route) => Push(Navigator, route);
+
+    private static Task<object?> Push(NavigatorState navigator, Route route)
+    {
+        using var context = FrameSynchronizationContext.Enter();
+        return navigator.Push(route);
+    }
+
+    private void NewRoot(Route route)
+    {
+        using var context = FrameSynchronizationContext.Enter();
+        Navigator.NewRoot(route);
+    }
+
+    /// <summary>The page texts shown under the panel, bottom route first.</summary>
+    private sealed class UiPanelProbe(Platform.Ui.UiPanel panel)
+    {
+        public List<string> Texts => Probe.Texts(panel);
+    }
+}
