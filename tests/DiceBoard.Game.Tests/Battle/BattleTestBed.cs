@@ -87,6 +87,12 @@ internal sealed class BattleTestBed : IDisposable
         Systems.Dices.RollRandom(CoreConstants.Units.PLAYER);
     }
 
+    /// <summary>
+    /// From now on the player's reward window for passing the start cell closes as soon as it opens, with nothing
+    /// picked: the units walk on.
+    /// </summary>
+    public IDisposable SkipRewardWindows() => Events.UnitOnUpgradeEvent.Subscribe(_ => Systems.Movement.UnlockMovement());
+
     public EntityHandle Cell(int index)
     {
         foreach (var cell in World.Filter.With<CellComponent>().Build())
