@@ -30,7 +30,8 @@ namespace DiceBoard.Content;
 /// definition lookups, which the initializers made before any system woke.</item>
 /// <item>Turns, dice and walking: spawn, turn hand-over, dice, results, variants. <c>OnCellStartSystem</c> comes
 /// before <c>UnitMovementSystem</c>, so that the lock after the player's start-cell pass is in place before the
-/// walking step of the frame that hears it, and the unit stops on the start cell instead of one step past it.
+/// walking step of the frame that hears the pass; otherwise a unit whose goal is its start cell would end its move
+/// in that step, with the reward window about to open.
 /// <c>UnitStepLogicSystem</c> comes before <c>TrapSystem</c>, so that a trapped unit's trap roll is offered in the
 /// very frame the turn comes to it, before the player can throw; offered later, it would enable the roll button
 /// again while that throw is in flight.</item>

@@ -9,6 +9,8 @@ namespace DiceBoard.Battle.Cells;
 /// matching effect (request step); the effect's done record becomes the cell's <see cref="UnitOnCellDoneEvent"/>
 /// with the pause the behaviour asks for (done step). Both steps run every frame, requests first. A reaction keeps
 /// no state between frames: the request and its done meet only through the records' unit and cell handles.
+/// Once a unit is dead the battle is over and, as on a plain cell, no reaction runs: no stop ends, so the turn
+/// machine hands the turn to nobody and nobody throws again (not even a unit with extra moves left).
 /// </summary>
 /// <typeparam name="TDone">The record of the effect's done event.</typeparam>
 public abstract class CellReactionSystem<TDone> : ISystem
@@ -19,6 +21,7 @@ public abstract class CellReactionSystem<TDone> : ISystem
     private World? world;
     private Filter? units;
     private Filter? cells;
+    private Filter? dead;
 
     protected CellReactionSystem(
         string behaviour,
@@ -53,11 +56,17 @@ public abstract class CellReactionSystem<TDone> : ISystem
         this.world = world;
         units = world.Filter.With<UnitComponent>().Build();
         cells = world.Filter.With<CellComponent>().Build();
+        dead = world.Filter.With<DeadMarker>().Build();
     }
 
     public void OnUpdate(float deltaTime)
     {
         var world = World;
+        if (!dead!.IsEmpty())
+        {
+            return;
+        }
+
         foreach (var record in unitOnCellRequestEvent.BatchedChanges)
         {
             if (world.IsAlive(record.cellID) && BehaviourOf(record.cellID) == Behaviour)
@@ -79,6 +88,7 @@ public abstract class CellReactionSystem<TDone> : ISystem
     {
         units = null;
         cells = null;
+        dead = null;
         world = null;
     }
 

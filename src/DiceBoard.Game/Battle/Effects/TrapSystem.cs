@@ -176,8 +176,8 @@ public sealed class TrapSystem : ISystem
         world.Remove<ThrowValueInitializedMarker>(record.targetID);
         world.Remove<RollValueComponent>(record.targetID);
 
-        // A unit killed by its own trap ends the battle: its step is not reported done, so the turn is handed to
-        // nobody and nobody throws again.
+        // A unit killed by its own trap ends the battle: as with every other stop after a death, its step is not
+        // reported done, so the turn is handed to nobody and nobody throws again.
         if (!world.Has<DeadMarker>(record.targetID))
         {
             unitStepDoneEvent.NextFrame(new UnitStepDoneEvent(default, default));

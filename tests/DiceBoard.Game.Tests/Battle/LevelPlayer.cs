@@ -1,0 +1,107 @@
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Dice;
+using DiceBoard.Battle.Effects;
+using DiceBoard.Battle.Units;
+using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Hosting;
+
+namespace DiceBoard.Game.Tests.Battle;
+
+/// <summary>
+/// Plays one level of the shipped board and tables to its end as a person would: the roll button is pressed
+/// whenever it may be, and the reward window's pick is made half a second after it opens, among up to three
+/// random offers of the player's home upgrades and cards.
+/// </summary>
+internal static class LevelPlayer
+{
+    /// <summary>Game seconds a level may take before it counts as stuck.</summary>
+    public const float MaxLevelSeconds = 1800f;
+
+    /// <summary>Game seconds without a step ending before the turn counts as stuck.</summary>
+    public const float MaxStepSeconds = 60f;
+
+    /// <summary>Game seconds watched after the level ended, for throws that should not come.</summary>
+    public const float AfterEndSeconds = 6f;
+
+    private const float PickDelay = 0.5f;
+
+    public static LevelOutcome Play(int seed)
+    {
+        using var bed = new BattleTestBed(ShippedTables.Board(), ShippedTables.Load, seed: seed);
+        using var steps = new EventRecorder<UnitStepDoneEvent>(bed.Events.UnitStepDoneEvent);
+        using var results = new EventRecorder<DiceResultEvent>(bed.Events.DiceResultEvent);
+        using var deaths = new EventRecorder<UnitDieEvent>(bed.Events.UnitDieEvent);
+        var pickAt = -1f;
+        using var offers = bed.Events.UnitOnUpgradeEvent.Subscribe(_ => pickAt = PickDelay);
+
+        var frameTime = bed.Host.FrameTime;
+        var elapsed = 0f;
+        var sinceStep = 0f;
+        var lastSteps = 0;
+        var stuck = false;
+        while (!bed.Variables.LevelCompleted.Value)
+        {
+            if (elapsed > MaxLevelSeconds || sinceStep > MaxStepSeconds)
+            {
+                stuck = true;
+                break;
+            }
+
+            if (pickAt >= 0f)
+            {
+                pickAt -= frameTime;
+                if (pickAt <= 0f)
+                {
+                    pickAt = -1f;
+                    PickReward(bed);
+                }
+            }
+            else if (bed.Systems.Dices.CanRoll && !bed.Player.IsEmpty)
+            {
+                bed.Systems.Dices.RollRandom(CoreConstants.Units.PLAYER);
+            }
+
+            bed.Host.Tick();
+            elapsed += frameTime;
+            sinceStep = steps.Count == lastSteps ? sinceStep + frameTime : 0f;
+            lastSteps = steps.Count;
+        }
+
+        var deathFrame = deaths.Count > 0 ? deaths.Seen[0].frame : int.MaxValue;
+        bed.RunSeconds(AfterEndSeconds);
+        return new LevelOutcome(
+            seed,
+            Completed: bed.Variables.LevelCompleted.Value && !stuck,
+            Won: !bed.Variables.LevelFailed.Value,
+            Seconds: elapsed,
+            Steps: steps.Count,
+            ThrowsAfterDeath: results.Seen.Count(r => r.frame > deathFrame),
+            Errors: bed.Log.Errors.Select(e => e.Message).ToList());
+    }
+
+    /// <summary>What the reward window offers and the pick it passes to the start-cell system.</summary>
+    private static void PickReward(BattleTestBed bed)
+    {
+        var cards = bed.Systems.Cards.GetHomeCards(CoreConstants.Units.PLAYER).Select(key => (key, card: true));
+        var upgrades = bed.Systems.Upgrades.GetHomeUpgrades(CoreConstants.Units.PLAYER).Select(key => (key, card: false));
+        var offered = GameRandom.Shuffle(cards.Concat(upgrades)).Take(3).ToList();
+        if (offered.Count == 0)
+        {
+            return;
+        }
+
+        var (key, card) = GameRandom.Choose(offered);
+        if (card)
+        {
+            bed.Systems.OnCellStart.ExecuteCard(key);
+        }
+        else
+        {
+            bed.Systems.OnCellStart.Upgrade(key);
+        }
+    }
+}
+
+/// <summary>How a played level went.</summary>
+internal sealed record LevelOutcome(int Seed, bool Completed, bool Won, float Seconds, int Steps, int ThrowsAfterDeath, List<string> Errors);
