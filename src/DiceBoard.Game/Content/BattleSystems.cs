@@ -1,10 +1,15 @@
 using DiceBoard.Analytics;
 using DiceBoard.Battle.Board;
+using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Effects;
+using DiceBoard.Battle.Level;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
 using DiceBoard.Definitions.Boosts;
+using DiceBoard.Economy.Cards;
+using DiceBoard.Economy.Currencies;
+using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Content;
@@ -15,12 +20,28 @@ namespace DiceBoard.Content;
 /// battle and their dispose steps when the scene unloads.
 /// </summary>
 /// <remarks>
-/// Order needs: the definition initializers come first, units before upgrades (the upgrades register boosts on
-/// the units), then the cells (they read the cell lookup) and their fall (it reads the cells). In a frame the
-/// definitions are computed before anything reads them, and <see cref="Movement"/> runs before the cell reactions
-/// and unit effects: a trap or treasure roll's dice result reaches the movement system in the same frame in which
-/// the treasure's done event removes the unit's <see cref="RollValueComponent"/>, and the movement system must
-/// still see it to leave the unit where it stands. Add the reactions and effects after <see cref="Movement"/>.
+/// The order, and why:
+/// <list type="number">
+/// <item>Initializers: the definition tables first, units before upgrades (the upgrades register boosts on the
+/// units); then the cells (they read the cell lookup), their fall (it reads the cells) and the level layout.</item>
+/// <item>Definitions and economy: <c>UnitDefComputeSystem</c> before <c>UnitComputeSystem</c> (a unit's health
+/// follows its definition in the same frame); <c>CurrencyDefComputeSystem</c> before <c>CurrencyAddSystem</c> (a
+/// gain is capped by the limit computed this frame). <c>UpgradeSystem</c> and <c>CardSystem</c> only need the
+/// definition lookups, which the initializers made before any system woke.</item>
+/// <item>Turns, dice and walking: spawn, turn hand-over, dice, results, variants. <c>OnCellStartSystem</c> comes
+/// before <c>UnitMovementSystem</c>, so that the lock after the player's start-cell pass is in place before the
+/// walking step of the frame that hears it, and the unit stops on the start cell instead of one step past it.
+/// <c>UnitStepLogicSystem</c> comes before <c>TrapSystem</c>, so that a trapped unit's trap roll is offered in the
+/// very frame the turn comes to it, before the player can throw; offered later, it would enable the roll button
+/// again while that throw is in flight.</item>
+/// <item>Arrival, push and teleport, then the cell reactions. <c>UnitMovementSystem</c> comes before every cell
+/// reaction and unit effect: a treasure throw's result reaches the movement system (as a move request) in the same
+/// frame in which <c>OnCellTreasureSystem</c> takes the unit's <see cref="RollValueComponent"/> away, and the
+/// movement system must still see it to leave the unit where it stands.</item>
+/// <item>The unit effects, the board's highlight, plain cells, step waits, the board-side stand and lifetimes, then
+/// the level's systems. These only hear events of earlier frames and need no order among themselves.</item>
+/// <item>Analytics last among the update systems: they report what the battle's systems changed this frame.</item>
+/// </list>
 /// </remarks>
 public sealed class BattleSystems
 {
@@ -40,10 +61,15 @@ public sealed class BattleSystems
         Initializers.Add(new UpgradeDefInitializer(tables.Upgrades));
         Initializers.Add(CellCreation = new CellInitializer());
         Initializers.Add(CellFall = new CellFallInitializer(events.FieldInitializedEvent));
+        Initializers.Add(LevelLayout = new LevelInitializer());
 
         UpdateSystems.Add(new UnitDefComputeSystem());
         UpdateSystems.Add(new CurrencyDefComputeSystem());
+        UpdateSystems.Add(CurrencyAdd = new CurrencyAddSystem(events.CurrencyAddEvent));
         UpdateSystems.Add(new UnitComputeSystem());
+        UpdateSystems.Add(Upgrades = new UpgradeSystem(events.UnitOnUpgradeDoneEvent));
+        UpdateSystems.Add(Cards = new CardSystem(
+            events.UnitOnCardDoneEvent, events.UnitShieldRequestedEvent, events.UnitHealRequestedEvent, events.UnitExtraMoveRequestedEvent, events.CurrencyAddEvent));
 
         Dices = new DicesSystem(events.DiceResultEvent, events.UnitOnCellRequestEvent, variables.DebugDices, variables.DebugDicesPoints)
         {
@@ -55,6 +81,7 @@ public sealed class BattleSystems
         UpdateSystems.Add(Dices);
         UpdateSystems.Add(DiceResult = new DiceResultSystem(events.DiceResultEvent, events.MoveEvent));
         UpdateSystems.Add(RollVariant = new RollVariantSystem(Dices, events.HighlightCellEvent, events.UnitStepDoneEvent));
+        UpdateSystems.Add(OnCellStart = new OnCellStartSystem(events.UnitOnStartCellEvent, events.UnitOnUpgradeEvent, Movement, Upgrades, Cards));
         UpdateSystems.Add(Movement);
         UpdateSystems.Add(MovementDone = new UnitMovementDoneSystem(
             events.UnitMovementDoneEvent, events.UnitPushDoneEvent, events.UnitPushRequestEvent, events.UnitOnCellRequestEvent));
@@ -63,6 +90,10 @@ public sealed class BattleSystems
         {
             portalEffect = templates.PortalEffect,
         });
+
+        AddCellReactions(events);
+        AddUnitEffects(events, variables);
+
         UpdateSystems.Add(Highlight = new HighlightCellSystem(events.HighlightCellEvent, events.UnitOnCellRequestEvent)
         {
             material = templates.HighlightMaterial,
@@ -71,6 +102,11 @@ public sealed class BattleSystems
         UpdateSystems.Add(StepDone = new UnitStepDoneSystem(events.UnitOnCellDoneEvent, events.UnitStepDoneEvent));
         UpdateSystems.Add(MoveToCenterBoard = new UnitMoveToCenterBoardSystem(events.UnitOnCellDoneEvent));
         UpdateSystems.Add(Lifetime = new LifetimeSystem());
+
+        UpdateSystems.Add(LevelInitialized = new LevelInitializedSystem(events.FieldInitializedEvent, variables.LevelInitialized));
+        UpdateSystems.Add(LevelCompleted = new LevelCompletedSystem(events.UnitDieEvent, variables.LevelCompleted, variables.LevelFailed));
+        UpdateSystems.Add(AttackLifetime = new AttackLifetimeSystem(events.UnitAttackRequestedEvent, events.UnitAttackDoneEvent));
+        UpdateSystems.Add(Messages = new MessageSystem(events.ShowMessageEvent));
 
         FixedSystems.Add(ApplyTransform = new ApplyTransformSystem());
         AddAnalytics();
@@ -126,6 +162,98 @@ public sealed class BattleSystems
     public LifetimeSystem Lifetime { get; }
 
     public ApplyTransformSystem ApplyTransform { get; }
+
+    public LevelInitializer LevelLayout { get; }
+
+    public CurrencyAddSystem CurrencyAdd { get; }
+
+    public UpgradeSystem Upgrades { get; }
+
+    public CardSystem Cards { get; }
+
+    public OnCellStartSystem OnCellStart { get; }
+
+    public SpawnEffectOnCellSystem SpawnEffectOnCell { get; private set; } = null!;
+
+    /// <summary>The eleven cell reactions, by behaviour.</summary>
+    public Dictionary<string, ISystem> CellReactions { get; } = new(StringComparer.Ordinal);
+
+    public AttackSystem Attack { get; private set; } = null!;
+
+    public HealSystem Heal { get; private set; } = null!;
+
+    public ShieldSystem Shield { get; private set; } = null!;
+
+    public ExtraMoveSystem ExtraMove { get; private set; } = null!;
+
+    public TrapSystem Trap { get; private set; } = null!;
+
+    public TreasureSystem Treasure { get; private set; } = null!;
+
+    public UnitParameterSystem UnitParameter { get; private set; } = null!;
+
+    public UnitEffectSystem UnitEffect { get; private set; } = null!;
+
+    public LevelInitializedSystem LevelInitialized { get; }
+
+    public LevelCompletedSystem LevelCompleted { get; }
+
+    public AttackLifetimeSystem AttackLifetime { get; }
+
+    public MessageSystem Messages { get; }
+
+    private void AddCellReactions(BattleEvents events)
+    {
+        var request = events.UnitOnCellRequestEvent;
+        var done = events.UnitOnCellDoneEvent;
+        UpdateSystems.Add(SpawnEffectOnCell = new SpawnEffectOnCellSystem(request));
+        Add(new OnCellAttackSystem(request, events.UnitAttackRequestedEvent, events.UnitAttackDoneEvent, done));
+        Add(new OnCellBankSystem(request, events.UnitBankRequestedEvent, events.UnitBankDoneEvent, done));
+        Add(new OnCellExtraMoveSystem(request, events.UnitExtraMoveRequestedEvent, events.UnitExtraMoveDoneEvent, done));
+        Add(new OnCellGoldSystem(request, events.UnitGoldRequestedEvent, events.UnitGoldDoneEvent, done));
+        Add(new OnCellHealSystem(request, events.UnitHealRequestedEvent, events.UnitHealDoneEvent, done));
+        Add(new OnCellMonsterSystem(request, events.UnitMonsterRequestedEvent, events.UnitMonsterDoneEvent, done));
+        Add(new OnCellShieldSystem(request, events.UnitShieldRequestedEvent, events.UnitShieldDoneEvent, done));
+        Add(new OnCellShopSystem(request, events.UnitShopRequestedEvent, events.UnitShopDoneEvent, done));
+        Add(new OnCellTeleportSystem(request, events.UnitPortalRequestedEvent, events.UnitPortalDoneEvent, done));
+        Add(new OnCellTrapSystem(request, events.UnitTrapRequestedEvent, events.UnitTrapDoneEvent, done));
+        Add(new OnCellTreasureSystem(request, events.UnitTreasureRequestedEvent, events.UnitTreasureDoneEvent, done));
+
+        void Add<TDone>(CellReactionSystem<TDone> reaction)
+        {
+            CellReactions.Add(reaction.Behaviour, reaction);
+            UpdateSystems.Add(reaction);
+        }
+    }
+
+    private void AddUnitEffects(BattleEvents events, BattleVariables variables)
+    {
+        UpdateSystems.Add(Attack = new AttackSystem(events.UnitAttackRequestedEvent, events.UnitAttackDoneEvent, events.UnitDieEvent));
+        UpdateSystems.Add(Heal = new HealSystem(events.UnitHealRequestedEvent, events.UnitHealDoneEvent));
+        UpdateSystems.Add(Shield = new ShieldSystem(events.UnitShieldRequestedEvent, events.UnitShieldDoneEvent));
+        UpdateSystems.Add(ExtraMove = new ExtraMoveSystem(events.UnitExtraMoveRequestedEvent, events.UnitExtraMoveDoneEvent));
+        UpdateSystems.Add(Trap = new TrapSystem(
+            events.UnitTrapRequestedEvent,
+            events.UnitTrapDoneEvent,
+            events.DiceResultEvent,
+            events.MoveEvent,
+            events.UnitAttackRequestedEvent,
+            events.UnitAttackDoneEvent,
+            events.UnitStepDoneEvent,
+            events.ShowThrowValueEvent,
+            Dices,
+            variables.IsActiveThrowValue));
+        UpdateSystems.Add(Treasure = new TreasureSystem(
+            events.UnitTreasureRequestedEvent,
+            events.UnitTreasureDoneEvent,
+            events.DiceResultEvent,
+            events.CurrencyAddEvent,
+            events.ShowThrowValueEvent,
+            Dices,
+            variables.IsActiveThrowValue));
+        UpdateSystems.Add(UnitParameter = new UnitParameterSystem(events.UnitAttackDoneEvent, events.UnitHealDoneEvent));
+        UpdateSystems.Add(UnitEffect = new UnitEffectSystem { effects = CellEffects.Create() });
+    }
 
     /// <summary>
     /// Analytics come after the definitions among the initializers and last among the update systems: they report

@@ -20,9 +20,18 @@ public sealed class BattleVariables
     /// <summary>The board has landed and the units stand on it.</summary>
     public GlobalBool LevelInitialized { get; } = new("levelInitialized");
 
-    /// <summary>The level is over (a unit died a second ago).</summary>
-    public GlobalBool LevelCompleted { get; } = new("levelCompleted");
+    /// <summary>
+    /// The level is over (a unit died a second ago). The same asset as the progress variable "levelCompleted" that
+    /// the analytics follow, found by name, so both names lead to one variable.
+    /// </summary>
+    public GlobalBool LevelCompleted { get; } = FindProgressVariable(ProgressVariables.LevelCompleted);
 
     /// <summary>The level ended with the player's unit dead.</summary>
     public GlobalBool LevelFailed { get; } = new("levelFailed");
+
+    private static GlobalBool FindProgressVariable(string name)
+    {
+        ProgressVariables.EnsureRegistered();
+        return ProgressVariables.Find<GlobalBool>(name);
+    }
 }

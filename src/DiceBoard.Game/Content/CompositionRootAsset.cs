@@ -11,7 +11,7 @@ namespace DiceBoard.Content;
 /// <summary>The composition root of the game: every module, with the references between them.</summary>
 public static class CompositionRootAsset
 {
-    public static ScriptableCompositionRoot Create(ILocalizationSource? localizationTable)
+    public static ScriptableCompositionRoot Create(BattleEvents events, ILocalizationSource? localizationTable)
     {
         var analytics = new AnalyticsModule();
         var dropSystem = new DropSystemModule();
@@ -28,7 +28,7 @@ public static class CompositionRootAsset
                 },
                 analytics,
                 dropSystem,
-                new CurrenciesModule { dropSystemModule = dropSystem },
+                new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = events.CurrencyAddEvent },
                 new DropMenuModule { dropSystemModule = dropSystem },
                 new LocationModule(),
                 new MainGameModule { localizationTable = localizationTable },

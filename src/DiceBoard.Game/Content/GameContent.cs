@@ -14,12 +14,13 @@ namespace DiceBoard.Content;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(TableLoadResult tables, GlobalVariableRegistry tableVariables, BattleTemplates templates)
+    private GameContent(BattleEvents events, TableLoadResult tables, GlobalVariableRegistry tableVariables, BattleTemplates templates)
     {
+        Events = events;
         TableLoad = tables;
         TableVariables = tableVariables;
         Templates = templates;
-        CompositionRoot = CompositionRootAsset.Create(new LocalizationTableSource(tables.Tables.Localization));
+        CompositionRoot = CompositionRootAsset.Create(events, new LocalizationTableSource(tables.Tables.Localization));
     }
 
     public ScriptableCompositionRoot CompositionRoot { get; }
@@ -33,7 +34,7 @@ public sealed class GameContent
     public GlobalVariableRegistry TableVariables { get; }
 
     /// <summary>The battle's global events.</summary>
-    public BattleEvents Events { get; } = new();
+    public BattleEvents Events { get; }
 
     /// <summary>The battle's global variables.</summary>
     public BattleVariables Variables { get; } = new();
@@ -48,7 +49,9 @@ public sealed class GameContent
         var templates = new BattleTemplates();
         var tableVariables = new GlobalVariableRegistry();
         var tables = DefinitionTableLoader.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, tableVariables);
-        var content = new GameContent(tables, tableVariables, templates);
+
+        // The events come first: the composition root's modules are given some of them.
+        var content = new GameContent(new BattleEvents(), tables, tableVariables, templates);
 
         templates.Register();
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);

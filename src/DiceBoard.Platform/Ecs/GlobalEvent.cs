@@ -82,6 +82,9 @@ public sealed class GlobalEvent<TArgs> : GlobalEventBase
 
     internal override void DeliverBatch()
     {
+        // The batch counts as delivered also when nobody listens: a subscriber that joins later in the frame must
+        // not be handed it at the next advance as if its records had been published late.
+        delivered = current.Count;
         if (subscribers.Length == 0 || current.Count == 0)
         {
             return;
@@ -89,7 +92,6 @@ public sealed class GlobalEvent<TArgs> : GlobalEventBase
 
         delivery.Clear();
         delivery.AddRange(current);
-        delivered = current.Count;
         Deliver();
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBoard.Analytics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Units;
 using DiceBoard.Content;
@@ -8,6 +9,7 @@ using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Scenes;
+using AnalyticsHub = DiceBoard.Analytics.Analytics;
 
 namespace DiceBoard.Game.Tests.Battle;
 
@@ -20,14 +22,21 @@ internal sealed class BattleTestBed : IDisposable
     public const string SceneName = "Battle Test";
 
     public BattleTestBed(IReadOnlyList<string> keys, float frameTime = HeadlessHost.DefaultFrameTime, float unitSpeed = 5f, int seed = 0)
+        : this(TestBoards.Circle(keys), templates => BattleTables.Of(TestTables.Cells(), TestTables.Units(templates, unitSpeed)), frameTime, seed)
+    {
+    }
+
+    /// <summary>A battle on <paramref name="layout"/> with the tables <paramref name="tables"/> makes.</summary>
+    public BattleTestBed(BoardLayout layout, Func<BattleTemplates, BattleTables> tables, float frameTime = HeadlessHost.DefaultFrameTime, int seed = 0)
     {
         Host = new HeadlessHost(frameTime, seed);
         Log = new CaptureLogSink();
         Events = new BattleEvents();
         Variables = new BattleVariables();
         Templates = new BattleTemplates();
-        Systems = new BattleSystems(Events, Variables, BattleTables.Of(TestTables.Cells(), TestTables.Units(Templates, unitSpeed)), Templates);
-        Layout = TestBoards.Circle(keys);
+        Systems = new BattleSystems(Events, Variables, tables(Templates), Templates);
+        SendAnalyticsTo(new AnalyticsHub());
+        Layout = layout;
         SceneManager.RegisterScene(SceneName, scene => BattleSceneBuilder.Build(scene, Systems, Layout));
         Host.Await(async () => await SceneManager.LoadSceneAsync(SceneName));
         World = SceneManager.FindObjectOfType<EcsInstaller>()!.World!;
@@ -87,6 +96,12 @@ internal sealed class BattleTestBed : IDisposable
         Systems.Dices.RollRandom(CoreConstants.Units.PLAYER);
     }
 
+    /// <summary>
+    /// From now on the player's reward window for passing the start cell closes as soon as it opens, with nothing
+    /// picked: the units walk on.
+    /// </summary>
+    public IDisposable SkipRewardWindows() => Events.UnitOnUpgradeEvent.Subscribe(_ => Systems.Movement.UnlockMovement());
+
     public EntityHandle Cell(int index)
     {
         foreach (var cell in World.Filter.With<CellComponent>().Build())
@@ -117,6 +132,25 @@ internal sealed class BattleTestBed : IDisposable
     {
         Log.Dispose();
         EngineReset.All();
+    }
+
+    /// <summary>The battle's analytics systems report to <paramref name="hub"/> instead of the installed module's.</summary>
+    private void SendAnalyticsTo(AnalyticsHub hub)
+    {
+        foreach (var initializer in Systems.Initializers.OfType<AnalyticsGlobalArgsInitializer>())
+        {
+            initializer.analytics = hub;
+        }
+
+        foreach (var system in Systems.UpdateSystems.OfType<LevelProgressAnalyticsSystem>())
+        {
+            system.analytics = hub;
+        }
+
+        foreach (var system in Systems.UpdateSystems.OfType<PlayTimeAnalyticsSystem>())
+        {
+            system.analytics = hub;
+        }
     }
 
     private EntityHandle FindUnit(string key)

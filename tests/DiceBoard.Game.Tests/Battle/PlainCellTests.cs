@@ -66,7 +66,11 @@ public class PlainCellTests
         bed.RunUntilReady();
 
         Ask(bed, 3);
-        bed.RunSeconds(2f);
+
+        // A cell's own reaction answers within a few frames; the plain cell answers after its second.
+        bed.RunSeconds(0.9f);
+        done.Clear();
+        bed.RunSeconds(1.1f);
 
         Assert.Equal(answered ? 1 : 0, done.Count);
     }

@@ -47,6 +47,7 @@ public class TurnTests
         using var bed = new BattleTestBed(TestBoards.Track(cells));
         using var highlights = new EventRecorder<HighlightCellEvent>(bed.Events.HighlightCellEvent);
         using var arrivals = new EventRecorder<UnitMovementDoneEvent>(bed.Events.UnitMovementDoneEvent);
+        using var rewards = bed.SkipRewardWindows();
         bed.RunUntilReady();
         bed.Place(bed.Player, from);
 
@@ -90,6 +91,7 @@ public class TurnTests
         using var bed = new BattleTestBed(TestBoards.Track(20));
         using var startCell = new EventRecorder<UnitOnStartCellEvent>(bed.Events.UnitOnStartCellEvent);
         using var arrivals = new EventRecorder<UnitMovementDoneEvent>(bed.Events.UnitMovementDoneEvent);
+        using var rewards = bed.SkipRewardWindows();
         bed.RunUntilReady();
         bed.Place(bed.Player, from);
 

@@ -73,7 +73,7 @@ public class ModuleOrderTests
     {
         using var bed = new InstallerTestBed();
         var dropSystem = new DropSystemModule();
-        var currencies = new CurrenciesModule { dropSystemModule = dropSystem };
+        var currencies = new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = new("CurrencyAddEvent") };
         var dropMenu = new DropMenuModule { dropSystemModule = dropSystem };
         var installer = bed.Boot(currencies, dropMenu);
         bed.RunInitialization(installer);

@@ -49,6 +49,22 @@ public class GlobalEventTests
     }
 
     [Fact]
+    public void ASubscriberThatJoinsAfterItsFrameIsNotHandedThatFramesBatchAtTheNextAdvance()
+    {
+        // Regression: a batch that went by with nobody listening was handed to the next subscriber as late records.
+        host.Tick();
+        moveEvent.NextFrame(4);
+        host.Tick();
+        Assert.True(moveEvent.IsPublished);
+
+        var seen = new List<int>();
+        using var subscription = moveEvent.Subscribe(seen.AddRange);
+        host.Tick(2);
+
+        Assert.Empty(seen);
+    }
+
+    [Fact]
     public void ASubscriberIsCalledOncePerFrameWithTheWholeBatchBeforeTheSystemsRun()
     {
         using var subscription = moveEvent.Subscribe(batch => journal.Add($"subscriber [{string.Join(",", batch)}] at {GameTime.FrameCount}"));

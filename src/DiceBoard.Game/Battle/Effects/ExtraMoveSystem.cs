@@ -1,0 +1,46 @@
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Battle.Effects;
+
+/// <summary>Gives the unit holding the turn one more move in this turn: it throws again before the turn passes.</summary>
+public sealed class ExtraMoveSystem : ISystem
+{
+    private readonly GlobalEvent<UnitExtraMoveRequestedEvent> unitExtraMoveRequestedEvent;
+    private readonly GlobalEvent<UnitExtraMoveDoneEvent> unitExtraMoveDoneEvent;
+    private World? world;
+
+    public ExtraMoveSystem(GlobalEvent<UnitExtraMoveRequestedEvent> unitExtraMoveRequestedEvent, GlobalEvent<UnitExtraMoveDoneEvent> unitExtraMoveDoneEvent)
+    {
+        this.unitExtraMoveRequestedEvent = unitExtraMoveRequestedEvent ?? throw new ArgumentNullException(nameof(unitExtraMoveRequestedEvent));
+        this.unitExtraMoveDoneEvent = unitExtraMoveDoneEvent ?? throw new ArgumentNullException(nameof(unitExtraMoveDoneEvent));
+    }
+
+    public void OnAwake(World world) => this.world = world;
+
+    public void OnUpdate(float deltaTime)
+    {
+        var world = this.world!;
+        foreach (var record in unitExtraMoveRequestedEvent.BatchedChanges)
+        {
+            if (!world.IsAlive(record.targetID))
+            {
+                continue;
+            }
+
+            Log.Info(world.Get<UnitComponent>(record.targetID).def.Value.key);
+
+            // A unit that does not hold the turn has no moves to add to.
+            if (world.Has<UnitThrowComponent>(record.targetID))
+            {
+                world.Get<UnitThrowComponent>(record.targetID).count++;
+            }
+
+            unitExtraMoveDoneEvent.NextFrame(new UnitExtraMoveDoneEvent(record.targetID, record.cellID));
+        }
+    }
+
+    public void Dispose() => world = null;
+}

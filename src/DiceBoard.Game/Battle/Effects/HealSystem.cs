@@ -1,0 +1,39 @@
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Battle.Effects;
+
+/// <summary>Heals the requested units, up to their full health; a dead unit is not healed.</summary>
+public sealed class HealSystem : ISystem
+{
+    private readonly GlobalEvent<UnitHealRequestedEvent> unitHealRequestedEvent;
+    private readonly GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent;
+    private World? world;
+
+    public HealSystem(GlobalEvent<UnitHealRequestedEvent> unitHealRequestedEvent, GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent)
+    {
+        this.unitHealRequestedEvent = unitHealRequestedEvent ?? throw new ArgumentNullException(nameof(unitHealRequestedEvent));
+        this.unitHealDoneEvent = unitHealDoneEvent ?? throw new ArgumentNullException(nameof(unitHealDoneEvent));
+    }
+
+    public void OnAwake(World world) => this.world = world;
+
+    public void OnUpdate(float deltaTime)
+    {
+        var world = this.world!;
+        foreach (var record in unitHealRequestedEvent.BatchedChanges)
+        {
+            if (!world.IsAlive(record.targetID) || world.Has<DeadMarker>(record.targetID))
+            {
+                continue;
+            }
+
+            ref var health = ref world.Get<HealthComponent>(record.targetID);
+            health.currentHealth.Value = Math.Clamp(health.currentHealth.Value + record.heal, 0f, health.maxHealth.Value);
+            unitHealDoneEvent.NextFrame(new UnitHealDoneEvent(record.targetID, record.cellD, record.heal, false));
+        }
+    }
+
+    public void Dispose() => world = null;
+}

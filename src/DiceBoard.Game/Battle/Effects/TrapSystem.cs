@@ -1,0 +1,186 @@
+using DiceBoard.Battle.Board;
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Dice;
+using DiceBoard.Battle.Level;
+using DiceBoard.Battle.Units;
+using DiceBoard.Definitions;
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Battle.Effects;
+
+/// <summary>
+/// The trap. A trapped unit must throw one of three values on its next turn (a unit trapped during its own turn
+/// waits for the next one): a hit frees it and it walks by that throw; a miss hurts it by the trap's damage and
+/// costs the move. The player is shown the values and throws with the roll button; the rival throws at once.
+/// </summary>
+public sealed class TrapSystem : ISystem
+{
+    private readonly GlobalEvent<UnitTrapRequestedEvent> unitTrapRequestedEvent;
+    private readonly GlobalEvent<UnitTrapDoneEvent> unitTrapDoneEvent;
+    private readonly GlobalEvent<DiceResultEvent> diceResultEvent;
+    private readonly GlobalEvent<MoveEvent> moveEvent;
+    private readonly GlobalEvent<UnitAttackRequestedEvent> unitAttackRequestedEvent;
+    private readonly GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent;
+    private readonly GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent;
+    private readonly GlobalEvent<ShowThrowValueEvent> showThrowValueEvent;
+    private readonly DicesSystem dices;
+    private readonly GlobalBool isActiveThrowValue;
+    private World? world;
+    private Filter? waitingForOffer;
+    private Filter? offered;
+
+    public TrapSystem(
+        GlobalEvent<UnitTrapRequestedEvent> unitTrapRequestedEvent,
+        GlobalEvent<UnitTrapDoneEvent> unitTrapDoneEvent,
+        GlobalEvent<DiceResultEvent> diceResultEvent,
+        GlobalEvent<MoveEvent> moveEvent,
+        GlobalEvent<UnitAttackRequestedEvent> unitAttackRequestedEvent,
+        GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent,
+        GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent,
+        GlobalEvent<ShowThrowValueEvent> showThrowValueEvent,
+        DicesSystem dices,
+        GlobalBool isActiveThrowValue)
+    {
+        this.unitTrapRequestedEvent = unitTrapRequestedEvent ?? throw new ArgumentNullException(nameof(unitTrapRequestedEvent));
+        this.unitTrapDoneEvent = unitTrapDoneEvent ?? throw new ArgumentNullException(nameof(unitTrapDoneEvent));
+        this.diceResultEvent = diceResultEvent ?? throw new ArgumentNullException(nameof(diceResultEvent));
+        this.moveEvent = moveEvent ?? throw new ArgumentNullException(nameof(moveEvent));
+        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
+        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
+        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
+        this.showThrowValueEvent = showThrowValueEvent ?? throw new ArgumentNullException(nameof(showThrowValueEvent));
+        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
+        this.isActiveThrowValue = isActiveThrowValue ?? throw new ArgumentNullException(nameof(isActiveThrowValue));
+    }
+
+    public void OnAwake(World world)
+    {
+        this.world = world;
+        waitingForOffer = world.Filter.With<UnitComponent>().With<RollValueComponent>().With<UnitThrowComponent>()
+            .Without<ThrowValueInitializedMarker>().Without<WaitNextStepMarker>().Build();
+        offered = world.Filter.With<UnitComponent>().With<RollValueComponent>().With<UnitThrowComponent>()
+            .With<ThrowValueInitializedMarker>().Build();
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        Offer();
+        foreach (var record in unitTrapRequestedEvent.BatchedChanges)
+        {
+            Trap(record);
+        }
+
+        if (!offered!.IsEmpty())
+        {
+            foreach (var record in diceResultEvent.BatchedChanges)
+            {
+                Judge(record);
+            }
+        }
+
+        foreach (var record in unitAttackDoneEvent.BatchedChanges)
+        {
+            Free(record);
+        }
+    }
+
+    public void Dispose()
+    {
+        waitingForOffer = null;
+        offered = null;
+        world = null;
+    }
+
+    private void Offer()
+    {
+        var world = this.world!;
+        foreach (var unit in waitingForOffer!)
+        {
+            ref var roll = ref world.Get<RollValueComponent>(unit);
+            if (roll.type != ThrowValueType.Trap)
+            {
+                continue;
+            }
+
+            if (world.Get<UnitComponent>(unit).def.Value.key == CoreConstants.Units.PLAYER)
+            {
+                dices.CanRoll = true;
+                isActiveThrowValue.Value = true;
+                showThrowValueEvent.NextFrame(new ShowThrowValueEvent(nameof(ThrowValueType.Trap), roll.needValue.ToList()));
+            }
+            else
+            {
+                dices.RollRandom(CoreConstants.Units.ENEMY);
+            }
+
+            world.Add<ThrowValueInitializedMarker>(unit);
+        }
+    }
+
+    private void Trap(UnitTrapRequestedEvent record)
+    {
+        var world = this.world!;
+        if (!world.IsAlive(record.targetID))
+        {
+            return;
+        }
+
+        world.Set(record.targetID, new RollValueComponent { needValue = NeededValues.Draw(), type = ThrowValueType.Trap, cellID = record.cellID });
+        if (world.Has<UnitThrowComponent>(record.targetID))
+        {
+            world.Set(record.targetID, default(WaitNextStepMarker));
+        }
+
+        if (!record.ignoreDoneEvent)
+        {
+            unitTrapDoneEvent.NextFrame(new UnitTrapDoneEvent(record.targetID, record.cellID));
+        }
+    }
+
+    private void Judge(DiceResultEvent record)
+    {
+        var world = this.world!;
+        foreach (var unit in offered!)
+        {
+            var roll = world.Get<RollValueComponent>(unit);
+            if (roll.type != ThrowValueType.Trap || !world.IsAlive(roll.cellID) || world.Get<UnitComponent>(unit).def.Value.key != record.unitType)
+            {
+                continue;
+            }
+
+            if (roll.needValue.Contains(record.diceResult))
+            {
+                moveEvent.NextFrame(new MoveEvent(record.diceResult, record.unitType));
+                world.Remove<ThrowValueInitializedMarker>(unit);
+                world.Remove<RollValueComponent>(unit);
+            }
+            else
+            {
+                ref var cell = ref world.Get<CellComponent>(roll.cellID).def.Value;
+                unitAttackRequestedEvent.NextFrame(new UnitAttackRequestedEvent(unit, unit, roll.cellID, NeededValues.Damage(cell.minDamage, cell.maxDamage)));
+            }
+
+            isActiveThrowValue.Value = false;
+        }
+    }
+
+    private void Free(UnitAttackDoneEvent record)
+    {
+        var world = this.world!;
+        if (!world.IsAlive(record.cellID) || world.Get<CellComponent>(record.cellID).def.Value.behaviour != CoreConstants.Behaviours.TRAP
+            || !world.IsAlive(record.targetID))
+        {
+            return;
+        }
+
+        world.Remove<ThrowValueInitializedMarker>(record.targetID);
+        world.Remove<RollValueComponent>(record.targetID);
+
+        // A unit killed by its own trap ends the battle: its step is not reported done, so the turn is handed to
+        // nobody and nobody throws again.
+        if (!world.Has<DeadMarker>(record.targetID))
+        {
+            unitStepDoneEvent.NextFrame(new UnitStepDoneEvent(default, default));
+        }
+    }
+}

@@ -1,0 +1,126 @@
+using System.Numerics;
+using DiceBoard.Battle.Board;
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Dice;
+using DiceBoard.Battle.Level;
+using DiceBoard.Battle.Units;
+using DiceBoard.Definitions;
+using DiceBoard.Economy.Currencies;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Battle.Effects;
+
+/// <summary>
+/// The treasure: right after the stop the unit throws once more for one of three values, and a hit pays the cell's
+/// <c>minGold</c> into the unit's own gold. The player is shown the values and throws with the roll button; the
+/// rival throws at once. The throw never moves the unit.
+/// </summary>
+public sealed class TreasureSystem : ISystem
+{
+    private readonly GlobalEvent<UnitTreasureRequestedEvent> unitTreasureRequestedEvent;
+    private readonly GlobalEvent<UnitTreasureDoneEvent> unitTreasureDoneEvent;
+    private readonly GlobalEvent<DiceResultEvent> diceResultEvent;
+    private readonly GlobalEvent<CurrencyAddEvent> currencyAddEvent;
+    private readonly GlobalEvent<ShowThrowValueEvent> showThrowValueEvent;
+    private readonly DicesSystem dices;
+    private readonly GlobalBool isActiveThrowValue;
+    private World? world;
+    private Filter? rolling;
+
+    public TreasureSystem(
+        GlobalEvent<UnitTreasureRequestedEvent> unitTreasureRequestedEvent,
+        GlobalEvent<UnitTreasureDoneEvent> unitTreasureDoneEvent,
+        GlobalEvent<DiceResultEvent> diceResultEvent,
+        GlobalEvent<CurrencyAddEvent> currencyAddEvent,
+        GlobalEvent<ShowThrowValueEvent> showThrowValueEvent,
+        DicesSystem dices,
+        GlobalBool isActiveThrowValue)
+    {
+        this.unitTreasureRequestedEvent = unitTreasureRequestedEvent ?? throw new ArgumentNullException(nameof(unitTreasureRequestedEvent));
+        this.unitTreasureDoneEvent = unitTreasureDoneEvent ?? throw new ArgumentNullException(nameof(unitTreasureDoneEvent));
+        this.diceResultEvent = diceResultEvent ?? throw new ArgumentNullException(nameof(diceResultEvent));
+        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
+        this.showThrowValueEvent = showThrowValueEvent ?? throw new ArgumentNullException(nameof(showThrowValueEvent));
+        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
+        this.isActiveThrowValue = isActiveThrowValue ?? throw new ArgumentNullException(nameof(isActiveThrowValue));
+    }
+
+    public void OnAwake(World world)
+    {
+        this.world = world;
+        rolling = world.Filter.With<UnitComponent>().With<RollValueComponent>().Build();
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        foreach (var record in unitTreasureRequestedEvent.BatchedChanges)
+        {
+            Request(record);
+        }
+
+        if (!rolling!.IsEmpty())
+        {
+            foreach (var record in diceResultEvent.BatchedChanges)
+            {
+                Judge(record);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        rolling = null;
+        world = null;
+    }
+
+    private void Request(UnitTreasureRequestedEvent record)
+    {
+        var world = this.world!;
+        if (!world.IsAlive(record.targetID))
+        {
+            return;
+        }
+
+        var values = NeededValues.Draw();
+        world.Set(record.targetID, new RollValueComponent { needValue = values, type = ThrowValueType.Treasure, cellID = record.cellID });
+        if (world.Get<UnitComponent>(record.targetID).def.Value.key == CoreConstants.Units.PLAYER)
+        {
+            dices.CanRoll = true;
+            showThrowValueEvent.NextFrame(new ShowThrowValueEvent(nameof(ThrowValueType.Treasure), values.ToList()));
+            isActiveThrowValue.Value = true;
+        }
+        else
+        {
+            dices.RollRandom(CoreConstants.Units.ENEMY);
+        }
+    }
+
+    private void Judge(DiceResultEvent record)
+    {
+        var world = this.world!;
+        foreach (var unit in rolling!)
+        {
+            var roll = world.Get<RollValueComponent>(unit);
+            var key = world.Get<UnitComponent>(unit).def.Value.key;
+            if (roll.type != ThrowValueType.Treasure || key != record.unitType)
+            {
+                continue;
+            }
+
+            if (roll.needValue.Contains(record.diceResult))
+            {
+                if (!world.IsAlive(roll.cellID))
+                {
+                    continue;
+                }
+
+                var gold = world.Get<CellComponent>(roll.cellID).def.Value.minGold;
+                currencyAddEvent.NextFrame(new CurrencyAddEvent(UnitGold.KeyFor(key), (BigDouble)gold, Vector3.Zero, false));
+            }
+
+            isActiveThrowValue.Value = false;
+            unitTreasureDoneEvent.NextFrame(new UnitTreasureDoneEvent(unit, roll.cellID));
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using DiceBoard.Battle.Board;
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Effects;
+using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Scenes;
+
+namespace DiceBoard.Battle.Level;
+
+/// <summary>
+/// The fight's looks: for every attack the two fighters turn to face each other, then the target plays its death,
+/// hurt or block and the attacker its attack. A unit hurt by its own trap only plays its own reaction.
+/// </summary>
+public sealed class AttackLifetimeSystem : ISystem
+{
+    public const string DeathState = "Death";
+    public const string AttackState = "Attack";
+    public const string TakeDamageState = "TakeDamage";
+    public const string BlockState = "Block";
+
+    private readonly GlobalEvent<UnitAttackRequestedEvent> unitAttackRequestedEvent;
+    private readonly GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent;
+    private World? world;
+
+    public AttackLifetimeSystem(GlobalEvent<UnitAttackRequestedEvent> unitAttackRequestedEvent, GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent)
+    {
+        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
+        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
+    }
+
+    public void OnAwake(World world) => this.world = world;
+
+    public void OnUpdate(float deltaTime)
+    {
+        var world = this.world!;
+        foreach (var record in unitAttackRequestedEvent.BatchedChanges)
+        {
+            if (record.attackerID != record.targetID && world.IsAlive(record.attackerID) && world.IsAlive(record.targetID))
+            {
+                Face(record.attackerID, record.targetID);
+            }
+        }
+
+        foreach (var record in unitAttackDoneEvent.BatchedChanges)
+        {
+            if (!world.IsAlive(record.targetID) || !world.IsAlive(record.attackerID))
+            {
+                continue;
+            }
+
+            var reaction = world.Has<DeadMarker>(record.targetID) ? DeathState : record.damage > 0f ? TakeDamageState : BlockState;
+            world.Get<UnitComponent>(record.targetID).animator?.Play(reaction);
+            if (record.attackerID != record.targetID)
+            {
+                world.Get<UnitComponent>(record.attackerID).animator?.Play(AttackState);
+            }
+        }
+    }
+
+    public void Dispose() => world = null;
+
+    private void Face(EntityHandle attacker, EntityHandle target)
+    {
+        ref var from = ref world!.Get<TransformComponent>(attacker);
+        ref var to = ref world.Get<TransformComponent>(target);
+        var attackerPosition = from.transform.Position;
+        var targetPosition = to.transform.Position;
+        from.rotation = Transform.LookRotation(targetPosition - attackerPosition, System.Numerics.Vector3.UnitY);
+        to.rotation = Transform.LookRotation(attackerPosition - targetPosition, System.Numerics.Vector3.UnitY);
+    }
+}

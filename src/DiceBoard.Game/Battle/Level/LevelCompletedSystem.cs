@@ -1,0 +1,71 @@
+using DiceBoard.Battle.Effects;
+using DiceBoard.Battle.Units;
+using DiceBoard.Definitions;
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Battle.Level;
+
+/// <summary>
+/// Ends the level one second after a unit's death: <c>levelCompleted</c> turns true, and <c>levelFailed</c> tells
+/// whether the dead unit was the player's. A later death within that second starts the wait again and decides.
+/// </summary>
+public sealed class LevelCompletedSystem : ISystem
+{
+    /// <summary>Seconds from the death to the end of the level.</summary>
+    public const float LifeTime = 1f;
+
+    private readonly GlobalEvent<UnitDieEvent> unitDieEvent;
+    private readonly GlobalBool levelCompleted;
+    private readonly GlobalBool levelFailed;
+    private World? world;
+    private UnitDieEvent args;
+    private bool onDieRequested;
+    private float currentLifeTime;
+
+    public LevelCompletedSystem(GlobalEvent<UnitDieEvent> unitDieEvent, GlobalBool levelCompleted, GlobalBool levelFailed)
+    {
+        this.unitDieEvent = unitDieEvent ?? throw new ArgumentNullException(nameof(unitDieEvent));
+        this.levelCompleted = levelCompleted ?? throw new ArgumentNullException(nameof(levelCompleted));
+        this.levelFailed = levelFailed ?? throw new ArgumentNullException(nameof(levelFailed));
+    }
+
+    public void OnAwake(World world)
+    {
+        this.world = world;
+        args = default;
+        onDieRequested = false;
+        currentLifeTime = 0f;
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        var world = this.world!;
+        if (onDieRequested)
+        {
+            currentLifeTime -= deltaTime;
+            if (currentLifeTime <= 0f)
+            {
+                levelCompleted.Value = true;
+                if (world.IsAlive(args.unitID))
+                {
+                    levelFailed.Value = world.Get<UnitComponent>(args.unitID).def.Value.key == CoreConstants.Units.PLAYER;
+                }
+
+                onDieRequested = false;
+            }
+        }
+
+        foreach (var record in unitDieEvent.BatchedChanges)
+        {
+            args = record;
+            onDieRequested = true;
+            currentLifeTime = LifeTime;
+        }
+    }
+
+    public void Dispose()
+    {
+        onDieRequested = false;
+        world = null;
+    }
+}
