@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBoard.Content.Scenes;
 using DiceBoard.Definitions;
+using DiceBoard.Location;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Physics;
 using DiceBoard.Platform.Rendering;
@@ -55,6 +56,9 @@ public sealed class BattleTemplates
     public ObjectTemplate Dice { get; }
 
     public ObjectTemplate PortalEffect { get; }
+
+    /// <summary>The decorative elements the location layouts place round the board.</summary>
+    public LocationGeneratorElementCollection LocationElements { get; } = Level1Layout.CreateCollection();
 
     /// <summary>The material a highlighted cell shows.</summary>
     public Material HighlightMaterial { get; } = new("Cell Highlight", Color.FromBytes(255, 244, 160)) { Emission = Color.FromBytes(120, 110, 40) };

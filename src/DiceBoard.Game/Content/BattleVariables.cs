@@ -17,8 +17,11 @@ public sealed class BattleVariables
     /// <summary>The player's trap or treasure window waits for the throw.</summary>
     public GlobalBool IsActiveThrowValue { get; } = new("isActiveThrowValue");
 
-    /// <summary>The board has landed and the units stand on it.</summary>
-    public GlobalBool LevelInitialized { get; } = new("levelInitialized");
+    /// <summary>
+    /// The board has landed and the units stand on it. The same asset as the progress variable "levelRunning" that
+    /// the analytics follow.
+    /// </summary>
+    public GlobalBool LevelInitialized { get; } = FindProgressVariable(ProgressVariables.LevelInitialized);
 
     /// <summary>
     /// The level is over (a unit died a second ago). The same asset as the progress variable "levelCompleted" that

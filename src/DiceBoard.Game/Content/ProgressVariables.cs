@@ -12,6 +12,7 @@ namespace DiceBoard.Content;
 public static class ProgressVariables
 {
     public const string LevelRunning = "levelRunning";
+    public const string LevelInitialized = "levelInitialized";
     public const string LevelCompleted = "levelCompleted";
     public const string LevelNumber = "levelNumber";
     public const string PlayTimeSeconds = "playTimeSeconds";
@@ -20,7 +21,11 @@ public static class ProgressVariables
     /// <summary>Creates the variables, registers them by name and hands the persistent ones to the saved variables.</summary>
     public static void Register()
     {
-        Add(new GlobalBool(LevelRunning));
+        // A level runs from the moment its board is ready until its world goes: the battle's "levelInitialized"
+        // says exactly that, so the analytics' "levelRunning" is that same variable under a second name.
+        var levelInitialized = new GlobalBool(LevelInitialized);
+        Add(levelInitialized);
+        ResourcesStore.Register(LevelRunning, levelInitialized);
         Add(new GlobalBool(LevelCompleted));
         Add(new GlobalInt(LevelNumber, 1) { Persistent = true });
         Add(new GlobalInt(PlayTimeSeconds) { Persistent = true });

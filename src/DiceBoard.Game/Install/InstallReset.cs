@@ -1,3 +1,4 @@
+using DiceBoard.Location;
 using DiceBoard.Ui.Styles;
 
 namespace DiceBoard.Install;
@@ -14,5 +15,6 @@ public static class InstallReset
         MainInstallerPreload.Reset();
         TMPLocalizeTextStyle.ResetShared();
         TMPTimeTextStyle.ResetFormats();
+        LocationGeneratorHooks.Reset();
     }
 }

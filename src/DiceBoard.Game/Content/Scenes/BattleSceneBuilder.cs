@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Definitions;
+using DiceBoard.Location;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Rendering;
@@ -9,7 +10,8 @@ using DiceBoard.Platform.Scenes;
 namespace DiceBoard.Content.Scenes;
 
 /// <summary>
-/// The location scene: the camera and light, the board drawn in the board file with its cells, and the battle
+/// The location scene: the camera and light, the board drawn in the board file with its cells, the level's layout
+/// of surroundings (switched on when the level starts), and the battle
 /// world's installer with the authored initializers and systems in their run order. Each load of this scene makes
 /// a fresh world that the same system objects join. A board that cannot be played is refused: the load fails
 /// with every fault of the file.
@@ -59,6 +61,9 @@ internal static class BattleSceneBuilder
         // The dice land side by side in the middle of the board, resting on the floor.
         var diceHeight = 0.35f - (BattleTemplates.CellHeight / 2f);
         systems.Dices.points = [centre + new Vector3(-0.6f, diceHeight, 0f), centre + new Vector3(0.6f, diceHeight, 0f)];
+
+        // Switched off: the level's start switches it on and it lays the surroundings out round the board.
+        Level1Layout.Create(systems.Templates.LocationElements);
 
         var world = new SceneObject("Battle World");
         var installer = world.AddComponent<EcsInstaller>();
