@@ -6,6 +6,8 @@ using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
 using DiceBoard.Location;
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Game.Tests.Battle;
@@ -82,15 +84,22 @@ public class LevelTests
     [Fact]
     public void OnlyTheFirstLevelOneLayoutAmongTheRootObjectsIsSwitchedOn()
     {
-        using var bed = ShippedTables.Bed(TestBoards.Track(20));
-        var plain = Inactive("Level 1", layout: false);
-        var other = Inactive("Level 2", layout: true);
-        var first = Inactive("Level 1", layout: true);
-        var second = Inactive("Level 1", layout: true);
+        var host = new HeadlessHost();
+        var objects = new List<SceneObject>();
+        SceneManager.RegisterScene("Layouts", _ =>
+        {
+            objects.Add(Inactive("Level 1", layout: false));
+            objects.Add(Inactive("Level 2", layout: true));
+            objects.Add(Inactive("Level 1", layout: true));
+            objects.Add(Inactive("Level 1", layout: true));
+        });
+        host.Await(async () => await SceneManager.LoadSceneAsync("Layouts"));
+        using var world = new World("Battle World");
 
-        new LevelInitializer().OnAwake(bed.World);
+        new LevelInitializer().OnAwake(world);
 
-        Assert.Equal([false, false, true, false], new[] { plain, other, first, second }.Select(o => o.ActiveSelf));
+        Assert.Equal([false, false, true, false], objects.Select(o => o.ActiveSelf));
+        EngineReset.All();
     }
 
     [Fact]
