@@ -11,7 +11,7 @@ public sealed class LevelProgressAnalyticsSystem : ISystem
     /// <summary>Authored: true while a level is being played.</summary>
     public GlobalBool? levelRunning;
 
-    /// <summary>Authored: true once the level is won.</summary>
+    /// <summary>Authored: true once the level has ended (won or lost).</summary>
     public GlobalBool? levelCompleted;
 
     /// <summary>Authored: the number of the level being played.</summary>
