@@ -22,7 +22,7 @@ public static class ApplicationInfo
         ApplicationEvents.Quitting += () => Quitting = true;
     }
 
-    /// <summary>Forgets the flag and the handler (a host starting afresh resets the engine's events too).</summary>
+    /// <summary>Forgets the flag and the handler; the engine's reset dropped the handler, so the next start registers it again.</summary>
     internal static void Reset()
     {
         registered = false;

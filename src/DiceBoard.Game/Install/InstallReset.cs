@@ -13,6 +13,7 @@ public static class InstallReset
     {
         MainInstaller.Reset();
         MainInstallerPreload.Reset();
+        ApplicationInfo.Reset();
         TMPLocalizeTextStyle.ResetShared();
         TMPTimeTextStyle.ResetFormats();
         LocationGeneratorHooks.Reset();

@@ -22,16 +22,12 @@ public static class PlayerLoop
 {
     private static float fixedAccumulator;
 
-    /// <summary>Extra work a host or service adds at a named point of the frame (for example drawing hooks).</summary>
-    public static event Action? BeforeFrame;
-
     /// <summary>Runs one frame that lasted <paramref name="deltaSeconds"/> real seconds.</summary>
     public static void Tick(float deltaSeconds)
     {
         using var context = FrameSynchronizationContext.Enter();
         GameTime.BeginFrame(deltaSeconds);
         InputState.BeginFrame();
-        BeforeFrame?.Invoke();
 
         RunFixedSteps();
         GlobalEventHub.Advance();
@@ -47,11 +43,10 @@ public static class PlayerLoop
         EcsWorldRunner.LateUpdate(GameTime.DeltaTime);
     }
 
-    /// <summary>Forgets accumulated fixed time and every frame hook (hosts call this when they start).</summary>
+    /// <summary>Forgets accumulated fixed time (hosts call this when they start).</summary>
     public static void Reset()
     {
         fixedAccumulator = 0f;
-        BeforeFrame = null;
     }
 
     private static void RunFixedSteps()

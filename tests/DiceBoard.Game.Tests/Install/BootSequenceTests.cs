@@ -62,6 +62,24 @@ public class BootSequenceTests
     }
 
     [Fact]
+    public void ASecondStartInTheSameProcessHearsItsOwnQuitting()
+    {
+        // Regression: the quitting handler was registered once per process, so after the engine's reset dropped it
+        // a second start never heard its quitting, and the first start's flag stayed set.
+        using (var first = new GameTestHost())
+        {
+            first.Host.Tick();
+        }
+
+        using var second = new GameTestHost();
+        Assert.False(ApplicationInfo.Quitting);
+
+        ApplicationEvents.NotifyQuit();
+
+        Assert.True(ApplicationInfo.Quitting);
+    }
+
+    [Fact]
     public void APreloaderAtFullOpacityFadesOutInThirtyFramesAtSixtyFramesASecond()
     {
         using var game = new GameTestHost();
