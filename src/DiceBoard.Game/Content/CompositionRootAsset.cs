@@ -11,8 +11,10 @@ namespace DiceBoard.Content;
 /// <summary>The composition root of the game: every module, with the references between them.</summary>
 public static class CompositionRootAsset
 {
-    public static ScriptableCompositionRoot Create(BattleEvents events, ILocalizationSource? localizationTable)
+    public static ScriptableCompositionRoot Create(BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable)
     {
+        ArgumentNullException.ThrowIfNull(variables);
+        ArgumentNullException.ThrowIfNull(systems);
         var analytics = new AnalyticsModule();
         var dropSystem = new DropSystemModule();
         return new ScriptableCompositionRoot

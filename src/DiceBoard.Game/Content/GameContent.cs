@@ -20,7 +20,11 @@ public sealed class GameContent
         TableLoad = tables;
         TableVariables = tableVariables;
         Templates = templates;
-        CompositionRoot = CompositionRootAsset.Create(events, new LocalizationTableSource(tables.Tables.Localization));
+
+        // The battle systems come before the composition root: its modules are handed systems, events and variables.
+        var t = tables.Tables;
+        BattleSystems.Recreate(events, Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates);
+        CompositionRoot = CompositionRootAsset.Create(events, Variables, BattleSystems.Instance, new LocalizationTableSource(t.Localization));
     }
 
     public ScriptableCompositionRoot CompositionRoot { get; }
@@ -50,7 +54,6 @@ public sealed class GameContent
         var tableVariables = new GlobalVariableRegistry();
         var tables = DefinitionTableLoader.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, tableVariables);
 
-        // The events come first: the composition root's modules are given some of them.
         var content = new GameContent(new BattleEvents(), tables, tableVariables, templates);
 
         templates.Register();
@@ -63,8 +66,6 @@ public sealed class GameContent
         ViewLoader.Register(PlaceholderApplicationState.ViewPath, PlaceholderApplicationView.Template);
         StateFactories.Register<PlaceholderApplicationWidget>(() => new PlaceholderApplicationState());
 
-        var t = tables.Tables;
-        BattleSystems.Recreate(content.Events, content.Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates);
         return content;
     }
 }
