@@ -29,10 +29,12 @@ public sealed partial class CameraMovementSystem
             }
 
             case CameraMovementState.Inertial:
+                // A short turning glide stops turning; the glide as a whole ends when the movement's is short too,
+                // so a drag without a turn still glides.
                 lastRotationDelta *= 1f - Blend(settings.inertiaRotationSpeed);
                 if (lastRotationDelta.Length() < StopLength)
                 {
-                    State = CameraMovementState.None;
+                    lastRotationDelta = Vector3.Zero;
                 }
 
                 if (lastRotationDelta != Vector3.Zero)
@@ -59,7 +61,7 @@ public sealed partial class CameraMovementSystem
 
             case CameraMovementState.Inertial:
                 lastMoveDelta *= 1f - Blend(settings.inertiaSpeed);
-                if (lastMoveDelta.Length() < StopLength)
+                if (lastMoveDelta.Length() < StopLength && lastRotationDelta == Vector3.Zero)
                 {
                     State = CameraMovementState.None;
                 }
