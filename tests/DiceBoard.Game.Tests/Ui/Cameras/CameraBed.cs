@@ -18,7 +18,7 @@ internal sealed class CameraBed
 {
     public const float Distance = 20f;
 
-    public CameraBed(Func<CameraMovementComponent, CameraMovementComponent>? tune = null, float bound = 50f, float size = 40f, Action<SystemsGroup>? addSystems = null)
+    public CameraBed(Func<CameraMovementComponent, CameraMovementComponent>? tune = null, float bound = 50f, float size = 40f, Action<SystemsGroup>? addSystems = null, Action<World>? prepare = null)
     {
         Host = new HeadlessHost();
         World = new World("Battle");
@@ -44,6 +44,7 @@ internal sealed class CameraBed
         cameraObject.AddComponent(new CameraMovementProvider { component = tuning });
         cameraObject.AddComponent<CameraProvider>();
 
+        prepare?.Invoke(World);
         var group = new SystemsGroup().AddSystem(Movement);
         addSystems?.Invoke(group);
         World.AddSystemsGroup(group);
