@@ -249,7 +249,7 @@ public sealed class BattleSystems
     {
         UpdateSystems.Add(CameraMovement = new CameraMovementSystem());
 
-        // The close-up frames the fight on this board's scale, well inside the pinch range's smallest size.
+        // The close-up frames the fight on this board's scale, below the smallest size a pinch reaches (5.5).
         UpdateSystems.Add(CameraToBoard = new CameraMovementToBoardSystem(events.ShowMonsterGameEvent, events.UnitOnCellDoneEvent) { cameraSize = 4.5f });
         UpdateSystems.Add(SpawnFlyingEffect = new SpawnFlyingEffectSystem(FlyingEffects, events.CurrencyAddEvent, events.UnitShieldDoneEvent, events.UnitOnUpgradeDoneEvent));
         LateSystems.Add(WorldUIMovement = new WorldUIMovementSystem());

@@ -10,8 +10,9 @@ using DiceBoard.Platform.Scenes;
 namespace DiceBoard.Content.Scenes;
 
 /// <summary>
-/// The location scene: the camera rig (see <see cref="BattleCameraRig"/>), the light, the world-UI canvas, the board drawn in the board file with its cells, the level's layout
-/// of surroundings (switched on when the level starts), and the battle
+/// The location scene: the camera rig and the world-UI canvas (see <see cref="BattleCameraRig"/>), the light, the
+/// board drawn in the board file with its cells, the level's layout of surroundings (switched on when the level
+/// starts), and the battle
 /// world's installer with the authored initializers and systems in their run order. Each load of this scene makes
 /// a fresh world that the same system objects join. A board that cannot be played is refused: the load fails
 /// with every fault of the file.
