@@ -11,6 +11,8 @@ using DiceBoard.Economy.Cards;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Ecs;
+using DiceBoard.Ui.Cameras;
+using DiceBoard.Ui.WorldUi;
 
 namespace DiceBoard.Content;
 
@@ -41,6 +43,9 @@ namespace DiceBoard.Content;
 /// movement system must still see it to leave the unit where it stands.</item>
 /// <item>The unit effects, the board's highlight, plain cells, step waits, the board-side stand and lifetimes, then
 /// the level's systems. These only hear events of earlier frames and need no order among themselves.</item>
+/// <item>The camera and the flying effects after the level's systems: they read only input and events of earlier
+/// frames and change nothing the rules read. World-space UI placement is the late system: it runs after every
+/// update system, the tweens and the views, so labels sit where this frame's camera shows their points.</item>
 /// <item>Analytics last among the update systems: they report what the battle's systems changed this frame.</item>
 /// </list>
 /// </remarks>
@@ -109,6 +114,7 @@ public sealed class BattleSystems
         UpdateSystems.Add(AttackLifetime = new AttackLifetimeSystem(events.UnitAttackRequestedEvent, events.UnitAttackDoneEvent));
         UpdateSystems.Add(Messages = new MessageSystem(events.ShowMessageEvent));
 
+        AddPresentation(events);
         FixedSystems.Add(ApplyTransform = new ApplyTransformSystem());
         AddAnalytics();
     }
@@ -203,6 +209,17 @@ public sealed class BattleSystems
 
     public MessageSystem Messages { get; }
 
+    public CameraMovementSystem CameraMovement { get; private set; } = null!;
+
+    public CameraMovementToBoardSystem CameraToBoard { get; private set; } = null!;
+
+    /// <summary>The flying gain effects' settings and template.</summary>
+    public FlyingEffectsContext FlyingEffects { get; } = new() { currencyEffectTemplate = FlyingEffectTemplate.Create() };
+
+    public SpawnFlyingEffectSystem SpawnFlyingEffect { get; private set; } = null!;
+
+    public WorldUIMovementSystem WorldUIMovement { get; private set; } = null!;
+
     private void AddCellReactions(BattleEvents events)
     {
         var request = events.UnitOnCellRequestEvent;
@@ -225,6 +242,17 @@ public sealed class BattleSystems
             CellReactions.Add(reaction.Behaviour, reaction);
             UpdateSystems.Add(reaction);
         }
+    }
+
+    /// <summary>The camera, the flying effects and the world-space UI placement (a late system).</summary>
+    private void AddPresentation(BattleEvents events)
+    {
+        UpdateSystems.Add(CameraMovement = new CameraMovementSystem());
+
+        // The close-up frames the fight on this board's scale, below the smallest size a pinch reaches (5.5).
+        UpdateSystems.Add(CameraToBoard = new CameraMovementToBoardSystem(events.ShowMonsterGameEvent, events.UnitOnCellDoneEvent) { cameraSize = 4.5f });
+        UpdateSystems.Add(SpawnFlyingEffect = new SpawnFlyingEffectSystem(FlyingEffects, events.CurrencyAddEvent, events.UnitShieldDoneEvent, events.UnitOnUpgradeDoneEvent));
+        LateSystems.Add(WorldUIMovement = new WorldUIMovementSystem());
     }
 
     private void AddUnitEffects(BattleEvents events, BattleVariables variables)
