@@ -1,7 +1,12 @@
 using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Board;
+using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Economy.Cards;
+using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Shop;
+using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Hosting;
@@ -26,7 +31,11 @@ internal sealed class ShopBattle : IDisposable
         ShowShop = new GlobalEvent<int>("showShopEvent");
         Shop = new ShopSystem(ShopRequested, ShopDone, StepDone, ShowShop, economy.UpgradeSystem, economy.CardSystem);
         TMPLocalizeTextStyle.DataTable = new EchoLocalization();
+        Log = new CaptureLogSink();
     }
+
+    /// <summary>What was logged since the shop was made.</summary>
+    public CaptureLogSink Log { get; }
 
     public EconomyBattle Economy { get; }
 
@@ -67,6 +76,53 @@ internal sealed class ShopBattle : IDisposable
             ? Economy.World.Get<UpgradeDefComponent>(upgrade).isUsed.Value
             : Economy.World.Singleton<DefinitionLookup<CardDefComponent>>().Value.Get(key).isUsed.Value;
 
+    /// <summary>
+    /// The views and state factories of the shop and reward screens, as the game registers them; the reward
+    /// window's picks go to <paramref name="onCellStart"/>.
+    /// </summary>
+    public void RegisterScreens(OnCellStartSystem onCellStart)
+    {
+        var upgrades = Economy.UpgradeSystem;
+        var cards = Economy.CardSystem;
+        ViewLoader.Register(UpgradeRouletteView.ViewPath, UpgradeRouletteView.CreateTemplate(OfferKeys));
+        ViewLoader.Register(UpgradeWindowView.ViewPath, UpgradeWindowView.Template);
+        ViewLoader.Register(ShopWindowView.ViewPath, ShopWindowView.Template);
+        ViewLoader.Register(ShopItemView.ViewPath, ShopItemView.CreateTemplate(OfferKeys));
+        StateFactories.Register<UpgradeRouletteWidget>(() => new UpgradeRouletteState(UpgradeRouletteView.ViewPath));
+        StateFactories.Register<CardRouletteWidget>(() => new CardRouletteState(UpgradeRouletteView.ViewPath));
+        StateFactories.Register<UpgradeWindowWidget>(() => new UpgradeWindowState(UpgradeWindowView.ViewPath, upgrades, cards, Shop, onCellStart));
+        StateFactories.Register<ShopWindowWidget>(() => new ShopWindowState(ShopWindowView.ViewPath, upgrades, cards, Shop));
+        StateFactories.Register<UpgradeWidget>(() => new UpgradeState(ShopItemView.ViewPath, upgrades));
+        StateFactories.Register<CardWidget>(() => new CardState(ShopItemView.ViewPath, cards));
+    }
+
+    /// <summary>The start-cell system the reward window's picks go to, over a movement system with nobody walking.</summary>
+    public static OnCellStartSystem StartCellSystem(EconomyBattle battle) =>
+        new(
+            new GlobalEvent<UnitOnStartCellEvent>("UnitOnStartCellEvent"),
+            new GlobalEvent<UnitOnUpgradeEvent>("UnitOnUpgradeEvent"),
+            new UnitMovementSystem(
+                new GlobalEvent<MoveEvent>("MoveEvent"),
+                new GlobalEvent<HighlightCellEvent>("HighlightCellEvent"),
+                new GlobalEvent<UnitOnStartCellEvent>("UnitOnStartCellEvent"),
+                new GlobalEvent<UnitMovementDoneEvent>("UnitMovementDoneEvent")),
+            battle.UpgradeSystem,
+            battle.CardSystem);
+
+    /// <summary>Every upgrade and card key of the world's tables.</summary>
+    public IEnumerable<string> OfferKeys()
+    {
+        foreach (var entry in Economy.World.Singleton<DefinitionLookup<UpgradeDefComponent>>().Value)
+        {
+            yield return entry.Key;
+        }
+
+        foreach (var entry in Economy.World.Singleton<DefinitionLookup<CardDefComponent>>().Value)
+        {
+            yield return entry.Key;
+        }
+    }
+
     /// <summary>Mounts <paramref name="state"/> for <paramref name="widget"/> as a root, as a route's page would be.</summary>
     public static TState Mount<TState>(TState state, Widget widget)
         where TState : State
@@ -86,6 +142,7 @@ internal sealed class ShopBattle : IDisposable
 
     public void Dispose()
     {
+        Log.Dispose();
         TMPLocalizeTextStyle.ResetShared();
         EngineReset.All();
     }
