@@ -24,9 +24,9 @@ public sealed class UpgradeWindowView : View<IUpgradeWindowState>
 
         // The dim takes the touches, so the board under the window cannot be tapped while it is open.
         ScreenKit.Image(ScreenKit.Fill(root, "Dim"), ScreenKit.Dim, sprite: null, takesHits: true);
-        var panel = ScreenKit.Panel(root, "Panel", new Vector2(0f, 20f), new Vector2(1560f, 860f)).SceneObject;
-        var title = ScreenKit.Text(panel, "Title", string.Empty, 72f, ScreenKit.Gold, new Vector2(0f, -340f), new Vector2(1400f, 100f));
-        var offers = ScreenKit.Rect(panel, "Offers", new Vector2(0f, 50f), new Vector2(1480f, UpgradeRouletteView.Size.Y + 20f));
+        var panel = ScreenKit.Panel(root, "Panel", new Vector2(0f, 0f), new Vector2(1580f, 940f)).SceneObject;
+        var title = ScreenKit.Text(panel, "Title", string.Empty, 72f, ScreenKit.Gold, new Vector2(0f, -350f), new Vector2(1400f, 100f));
+        var offers = ScreenKit.Rect(panel, "Offers", new Vector2(0f, 60f), new Vector2(1480f, UpgradeRouletteView.Size.Y + 20f));
 
         var view = root.AddComponent<UpgradeWindowView>();
         view.viewPanel = offers.SceneObject.AddComponent<ViewPanel>();

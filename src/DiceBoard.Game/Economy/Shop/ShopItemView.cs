@@ -47,21 +47,21 @@ public sealed class ShopItemView : View<IShopItemState>
         var context = OfferStyles.Context(root, Price, CurrencyVariable);
         var body = ScreenKit.Panel(root, "Item", Vector2.Zero, Size - new Vector2(8f, 8f)).SceneObject;
 
-        var iconBack = ScreenKit.Rect(body, "Icon Back", new Vector2(0f, -160f), new Vector2(190f, 190f));
+        var iconBack = ScreenKit.Rect(body, "Icon Back", new Vector2(0f, -140f), new Vector2(170f, 170f));
         ScreenKit.Image(iconBack, ScreenKit.Night);
-        var iconImage = ScreenKit.Image(ScreenKit.Rect(iconBack.SceneObject, "Icon", Vector2.Zero, new Vector2(160f, 160f)), ScreenKit.Gold);
-        var name = ScreenKit.Text(body, "Name", string.Empty, 38f, ScreenKit.Gold, new Vector2(0f, -20f), new Vector2(380f, 56f));
-        var booster = ScreenKit.Text(body, "Booster", string.Empty, 28f, ScreenKit.Parchment, new Vector2(0f, 40f), new Vector2(380f, 56f));
+        var iconImage = ScreenKit.Image(ScreenKit.Rect(iconBack.SceneObject, "Icon", Vector2.Zero, new Vector2(144f, 144f)), ScreenKit.Gold);
+        var name = ScreenKit.Text(body, "Name", string.Empty, 38f, ScreenKit.Gold, new Vector2(0f, -20f), new Vector2(360f, 56f));
+        var booster = ScreenKit.Text(body, "Booster", string.Empty, 28f, ScreenKit.Parchment, new Vector2(0f, 35f), new Vector2(360f, 50f));
 
         var canBuy = ScreenKit.Fill(body, "Can Buy").SceneObject;
-        var price = ScreenKit.Text(canBuy, "Price", string.Empty, 36f, ScreenKit.Parchment, new Vector2(0f, 110f), new Vector2(380f, 56f));
-        var button = ScreenKit.Button(canBuy, ControlNames.ShopBuyButton, string.Empty, new Vector2(0f, 200f), new Vector2(280f, 84f), ScreenKit.ButtonGreen);
+        var price = ScreenKit.Text(canBuy, "Price", string.Empty, 36f, ScreenKit.Parchment, new Vector2(0f, 95f), new Vector2(360f, 56f));
+        var button = ScreenKit.Button(canBuy, ControlNames.ShopBuyButton, string.Empty, new Vector2(0f, 175f), new Vector2(260f, 76f), ScreenKit.ButtonGreen);
         var buyLabel = button.SceneObject.GetComponentInChildren<TextElement>()!;
 
         var canNot = ScreenKit.Fill(body, "Cannot Buy").SceneObject;
         ScreenKit.Image(ScreenKit.Fill(canNot, "Grey"), new Color(0.08f, 0.09f, 0.12f, 0.6f));
-        var greyPrice = ScreenKit.Text(canNot, "Price", string.Empty, 36f, ScreenKit.Mist, new Vector2(0f, 110f), new Vector2(380f, 56f));
-        var reasonBack = ScreenKit.Rect(canNot, "Reason", new Vector2(0f, 200f), new Vector2(300f, 84f));
+        var greyPrice = ScreenKit.Text(canNot, "Price", string.Empty, 36f, ScreenKit.Mist, new Vector2(0f, 95f), new Vector2(360f, 56f));
+        var reasonBack = ScreenKit.Rect(canNot, "Reason", new Vector2(0f, 175f), new Vector2(300f, 76f));
         ScreenKit.Image(reasonBack, ScreenKit.ButtonGrey);
         var reason = ScreenKit.Text(reasonBack.SceneObject, "Label", string.Empty, 30f, ScreenKit.Parchment, Vector2.Zero, reasonBack.sizeDelta);
         var reasonStyle = reason.SceneObject.AddComponent<TMPLocalizeTextStyle>();

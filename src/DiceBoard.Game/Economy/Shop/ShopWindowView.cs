@@ -35,9 +35,9 @@ public sealed class ShopWindowView : View<IShopWindowState>
         dimButton.transition = ButtonTransition.None;
 
         var panel = ScreenKit.Panel(root, "Panel", new Vector2(250f, 0f), new Vector2(1340f, 900f)).SceneObject;
-        var title = ScreenKit.Text(panel, "Title", string.Empty, 72f, ScreenKit.Gold, new Vector2(0f, -370f), new Vector2(1200f, 100f));
+        var title = ScreenKit.Text(panel, "Title", string.Empty, 72f, ScreenKit.Gold, new Vector2(0f, -345f), new Vector2(1200f, 100f));
         var items = ScreenKit.Rect(panel, "Items", new Vector2(0f, -10f), new Vector2(1280f, ShopItemView.Size.Y + 20f));
-        var close = ScreenKit.Button(panel, ControlNames.ShopCloseButton, string.Empty, new Vector2(0f, 370f), new Vector2(300f, 84f), ScreenKit.ButtonGrey);
+        var close = ScreenKit.Button(panel, ControlNames.ShopCloseButton, string.Empty, new Vector2(0f, 345f), new Vector2(300f, 84f), ScreenKit.ButtonGrey);
         var closeLabel = close.SceneObject.GetComponentInChildren<TextElement>()!;
 
         var view = root.AddComponent<ShopWindowView>();

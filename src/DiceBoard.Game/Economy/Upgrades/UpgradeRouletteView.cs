@@ -35,12 +35,12 @@ public sealed class UpgradeRouletteView : View<IUpgradeRouletteState>
         var context = OfferStyles.Context(root);
         var body = ScreenKit.Panel(root, "Card", Vector2.Zero, Size - new Vector2(8f, 8f)).SceneObject;
 
-        var iconBack = ScreenKit.Rect(body, "Icon Back", new Vector2(0f, -150f), new Vector2(220f, 220f));
+        var iconBack = ScreenKit.Rect(body, "Icon Back", new Vector2(0f, -135f), new Vector2(200f, 200f));
         ScreenKit.Image(iconBack, ScreenKit.Night);
-        var icon = ScreenKit.Image(ScreenKit.Rect(iconBack.SceneObject, "Icon", Vector2.Zero, new Vector2(190f, 190f)), ScreenKit.Gold);
-        var name = ScreenKit.Text(body, "Name", string.Empty, 40f, ScreenKit.Gold, new Vector2(0f, 20f), new Vector2(410f, 60f));
-        var booster = ScreenKit.Text(body, "Booster", string.Empty, 30f, ScreenKit.Parchment, new Vector2(0f, 95f), new Vector2(410f, 80f));
-        var button = ScreenKit.Button(body, ControlNames.OfferSelectButton, string.Empty, new Vector2(0f, 215f), new Vector2(300f, 90f), ScreenKit.ButtonGreen);
+        var icon = ScreenKit.Image(ScreenKit.Rect(iconBack.SceneObject, "Icon", Vector2.Zero, new Vector2(172f, 172f)), ScreenKit.Gold);
+        var name = ScreenKit.Text(body, "Name", string.Empty, 40f, ScreenKit.Gold, new Vector2(0f, 20f), new Vector2(390f, 60f));
+        var booster = ScreenKit.Text(body, "Booster", string.Empty, 30f, ScreenKit.Parchment, new Vector2(0f, 85f), new Vector2(390f, 60f));
+        var button = ScreenKit.Button(body, ControlNames.OfferSelectButton, string.Empty, new Vector2(0f, 190f), new Vector2(280f, 84f), ScreenKit.ButtonGreen);
         var label = button.SceneObject.GetComponentInChildren<TextElement>()!;
 
         var view = root.AddComponent<UpgradeRouletteView>();
