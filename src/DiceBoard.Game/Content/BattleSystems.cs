@@ -9,6 +9,7 @@ using DiceBoard.Definitions;
 using DiceBoard.Definitions.Boosts;
 using DiceBoard.Economy.Cards;
 using DiceBoard.Economy.Currencies;
+using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Ui.Cameras;
@@ -41,6 +42,10 @@ namespace DiceBoard.Content;
 /// reaction and unit effect: a treasure throw's result reaches the movement system (as a move request) in the same
 /// frame in which <c>OnCellTreasureSystem</c> takes the unit's <see cref="RollValueComponent"/> away, and the
 /// movement system must still see it to leave the unit where it stands.</item>
+/// <item><c>ShopSystem</c> right after the cell reactions: it answers the shop cell's request, and it calls
+/// <c>UpgradeSystem</c> and <c>CardSystem</c> directly, which stand earlier in the list and so have woken (and
+/// found their lookups) before it. Its rival purchases publish their effects for the next frame, so the unit
+/// effects after it need no order with it.</item>
 /// <item>The unit effects, the board's highlight, plain cells, step waits, the board-side stand and lifetimes, then
 /// the level's systems. These only hear events of earlier frames and need no order among themselves.</item>
 /// <item>The camera and the flying effects after the level's systems: they read only input and events of earlier
@@ -98,6 +103,8 @@ public sealed class BattleSystems
         });
 
         AddCellReactions(events);
+        UpdateSystems.Add(Shop = new ShopSystem(
+            events.UnitShopRequestedEvent, events.UnitShopDoneEvent, events.UnitStepDoneEvent, events.ShowShopEvent, Upgrades, Cards));
         AddUnitEffects(events, variables);
 
         UpdateSystems.Add(Highlight = new HighlightCellSystem(events.HighlightCellEvent, events.UnitOnCellRequestEvent)
@@ -179,6 +186,8 @@ public sealed class BattleSystems
     public CardSystem Cards { get; }
 
     public OnCellStartSystem OnCellStart { get; }
+
+    public ShopSystem Shop { get; }
 
     public SpawnEffectOnCellSystem SpawnEffectOnCell { get; private set; } = null!;
 

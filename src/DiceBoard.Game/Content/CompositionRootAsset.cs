@@ -1,6 +1,9 @@
 using DiceBoard.Analytics;
 using DiceBoard.Debug;
 using DiceBoard.Economy;
+using DiceBoard.Economy.Rewards;
+using DiceBoard.Economy.Shop;
+using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Ui.Flow;
 using DiceBoard.Ui.Menu;
@@ -33,7 +36,18 @@ public static class CompositionRootAsset
                 new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = events.CurrencyAddEvent },
                 new DropMenuModule { dropSystemModule = dropSystem },
                 new LocationModule(),
-                new MainGameModule { localizationTable = localizationTable },
+                new MainGameModule
+                {
+                    localizationTable = localizationTable,
+                    upgradeSystem = systems.Upgrades,
+                    cardSystem = systems.Cards,
+                    onCellStartSystem = systems.OnCellStart,
+                    shopSystem = systems.Shop,
+                    upgradeRouletteView = UpgradeRouletteView.ViewPath,
+                    upgradeView = ShopItemView.ViewPath,
+                    upgradeWindowView = UpgradeWindowView.ViewPath,
+                    shopWindowView = ShopWindowView.ViewPath,
+                },
                 new MainMenuModule(),
                 new DebugConsoleModule(),
             },

@@ -1,4 +1,10 @@
+using DiceBoard.Battle.Cells;
+using DiceBoard.Economy.Cards;
+using DiceBoard.Economy.Rewards;
+using DiceBoard.Economy.Shop;
+using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
+using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Styles;
 
 namespace DiceBoard.Ui.Flow;
@@ -10,11 +16,36 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
     /// <summary>The localization table the text styles read (authored).</summary>
     public ILocalizationSource? localizationTable;
 
+    public UpgradeSystem? upgradeSystem;
+
+    public CardSystem? cardSystem;
+
+    public OnCellStartSystem? onCellStartSystem;
+
+    public ShopSystem? shopSystem;
+
+    public ViewReference upgradeRouletteView;
+
+    public ViewReference upgradeView;
+
+    public ViewReference upgradeWindowView;
+
+    public ViewReference shopWindowView;
+
     public override IReadOnlyList<ScriptableModule?> Dependencies => EmptyDependencies;
 
     public override int Order => ModuleOrder.NormalPriority;
 
-    public override void Install(InstallContext context) => TMPLocalizeTextStyle.DataTable = localizationTable;
+    public override void Install(InstallContext context)
+    {
+        TMPLocalizeTextStyle.DataTable = localizationTable;
+        StateFactories.Register<UpgradeRouletteWidget>(() => new UpgradeRouletteState(upgradeRouletteView));
+        StateFactories.Register<CardRouletteWidget>(() => new CardRouletteState(upgradeRouletteView));
+        StateFactories.Register<UpgradeWindowWidget>(() => new UpgradeWindowState(upgradeWindowView, upgradeSystem!, cardSystem!, shopSystem!, onCellStartSystem!));
+        StateFactories.Register<ShopWindowWidget>(() => new ShopWindowState(shopWindowView, upgradeSystem!, cardSystem!, shopSystem!));
+        StateFactories.Register<UpgradeWidget>(() => new UpgradeState(upgradeView, upgradeSystem!));
+        StateFactories.Register<CardWidget>(() => new CardState(upgradeView, cardSystem!));
+    }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;
 }
