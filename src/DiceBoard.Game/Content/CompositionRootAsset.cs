@@ -5,6 +5,7 @@ using DiceBoard.Install;
 using DiceBoard.Ui.Flow;
 using DiceBoard.Ui.Menu;
 using DiceBoard.Ui.Styles;
+using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Content;
 
@@ -13,6 +14,7 @@ public static class CompositionRootAsset
 {
     public static ScriptableCompositionRoot Create(BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable)
     {
+        ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(variables);
         ArgumentNullException.ThrowIfNull(systems);
         var analytics = new AnalyticsModule();
@@ -33,8 +35,33 @@ public static class CompositionRootAsset
                 new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = events.CurrencyAddEvent },
                 new DropMenuModule { dropSystemModule = dropSystem },
                 new LocationModule(),
-                new MainGameModule { localizationTable = localizationTable },
-                new MainMenuModule(),
+                new MainGameModule
+                {
+                    upgradeSystem = systems.Upgrades,
+                    cardSystem = systems.Cards,
+                    onCellStartSystem = systems.OnCellStart,
+                    messageSystem = systems.Messages,
+                    isActiveThrowValue = variables.IsActiveThrowValue,
+                    localizationDataTable = localizationTable,
+                    winWindowView = CompletedWindowView.WinViewPath,
+                    failedWindowView = CompletedWindowView.FailedViewPath,
+                    throwValueView = ThrowValueView.ViewPath,
+                },
+                new MainMenuModule
+                {
+                    dicesSystem = systems.Dices,
+                    rollVariantSystem = systems.RollVariant,
+                    unitParameterSystem = systems.UnitParameter,
+                    levelCompleted = variables.LevelCompleted,
+                    levelInitialized = variables.LevelInitialized,
+                    levelFailed = variables.LevelFailed,
+                    useVariantDices = variables.UseVariantDices,
+                    showMonsterGameEvent = events.ShowMonsterGameEvent,
+                    showShopEvent = events.ShowShopEvent,
+                    showChestsGameEvent = events.ShowChestsGameEvent,
+                    unitOnUpgradeEvent = events.UnitOnUpgradeEvent,
+                    showThrowValueEvent = events.ShowThrowValueEvent,
+                },
                 new DebugConsoleModule(),
             },
         };

@@ -1,20 +1,69 @@
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Level;
+using DiceBoard.Economy.Cards;
+using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Styles;
+using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Ui.Flow;
 
-/// <summary>Provides the application flow's window factories.</summary>
+/// <summary>
+/// Provides the battle's windows: hands the localization table to the text styles and registers the state factory
+/// of every window kind, with the systems, variables and view templates the windows need (all authored).
+/// </summary>
 [ScriptableModule("Ui")]
 public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
 {
-    /// <summary>The localization table the text styles read (authored).</summary>
-    public ILocalizationSource? localizationTable;
+    public UpgradeSystem? upgradeSystem;
+    public CardSystem? cardSystem;
+    public OnCellStartSystem? onCellStartSystem;
+    public MessageSystem? messageSystem;
+
+    /// <summary>The monster fight's system; none until the fight is built.</summary>
+    public ISystem? monsterSystem;
+
+    /// <summary>The chests game's system; none until the game is built.</summary>
+    public ISystem? chestsGameSystem;
+
+    /// <summary>True while the player's trap or treasure popup waits for the throw.</summary>
+    public GlobalBool? isActiveThrowValue;
+
+    /// <summary>The localization table the text styles read.</summary>
+    public ILocalizationSource? localizationDataTable;
+
+    /// <summary>The chest scene of each chests-game kind.</summary>
+    public List<ChestScenes> chestScenes = new();
+
+    public ViewReference winWindowView;
+    public ViewReference failedWindowView;
+    public ViewReference upgradeRouletteView;
+    public ViewReference upgradeView;
+    public ViewReference upgradeWindowView;
+    public ViewReference shopWindowView;
+    public ViewReference upgradeNotificationView;
+    public ViewReference messageView;
+    public ViewReference monsterView;
+    public ViewReference bankWindowView;
+    public ViewReference throwValueView;
 
     public override IReadOnlyList<ScriptableModule?> Dependencies => EmptyDependencies;
 
     public override int Order => ModuleOrder.NormalPriority;
 
-    public override void Install(InstallContext context) => TMPLocalizeTextStyle.DataTable = localizationTable;
+    public override void Install(InstallContext context)
+    {
+        TMPLocalizeTextStyle.DataTable = localizationDataTable;
+        StateFactories.Register<WinWindowWidget>(() => new WinWindowState(winWindowView));
+        StateFactories.Register<FailedWindowWidget>(() => new FailedWindowState(failedWindowView));
+        StateFactories.Register<ThrowValueWidget>(() => new ThrowValueState(throwValueView, Required(isActiveThrowValue, nameof(isActiveThrowValue))));
+    }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;
+
+    private static T Required<T>(T? value, string field)
+        where T : class =>
+        value ?? throw new InvalidOperationException($"{nameof(MainGameModule)}.{field} is not set");
 }
