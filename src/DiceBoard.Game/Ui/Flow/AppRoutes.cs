@@ -39,50 +39,48 @@ public static class AppRoutes
             Duration);
 
     public static Route LevelWinRoute() =>
-        Popped(route => new FadeRoute(Popup(LevelWin), _ => new LevelCompletedFlow { OnComplete = PopAction(route) }, Duration, Duration));
+        Closable(close => new FadeRoute(Popup(LevelWin), _ => new LevelCompletedFlow { OnComplete = close }, Duration, Duration));
 
     public static Route LevelFailedRoute() =>
-        Popped(route => new FadeRoute(Popup(LevelFailed), _ => new LevelFailedFlow { OnComplete = PopAction(route) }, Duration, Duration));
+        Closable(close => new FadeRoute(Popup(LevelFailed), _ => new LevelFailedFlow { OnComplete = close }, Duration, Duration));
 
     public static Route UpgradeWindowRoute() =>
-        Popped(route => new FadeRoute(Popup(UpgradeWindow), _ => new UpgradeWindowWidget { Close = PopAction(route) }, Duration, Duration));
+        Closable(close => new FadeRoute(Popup(UpgradeWindow), _ => new UpgradeWindowWidget { Close = close }, Duration, Duration));
 
     public static Route MonsterGameRoute() =>
-        Popped(route => new FadeRoute(Fullscreen(MonsterGame), _ => new MonsterWindowWidget { Close = PopAction(route) }, Duration, Duration));
+        Closable(close => new FadeRoute(Fullscreen(MonsterGame), _ => new MonsterWindowWidget { Close = close }, Duration, Duration));
 
     public static Route ShopRoute() =>
-        Popped(route => new SlideRightRoute(Popup(Shop), _ => new ShopWindowWidget { Close = PopAction(route) }, Duration, Duration));
+        Closable(close => new SlideRightRoute(Popup(Shop), _ => new ShopWindowWidget { Close = close }, Duration, Duration));
 
     /// <summary>The throw-value popup; it shares the shop's route name (names are labels only).</summary>
     public static Route ThrowValueRoute(string type, IReadOnlyList<int> values) =>
-        Popped(route => new SlideRightRoute(
+        Closable(close => new SlideRightRoute(
             Popup(Shop),
-            _ => new ThrowValueWidget { Type = type, Values = values, Close = PopAction(route) },
+            _ => new ThrowValueWidget { Type = type, Values = values, Close = close },
             Duration,
             Duration));
 
     public static Route ChestsGameRoute(string chestsGameType) =>
-        Popped(route => new SlideRightRoute(
+        Closable(close => new SlideRightRoute(
             Fullscreen(ChestsGame),
-            _ => new ChestsGameFlow { ChestsGameType = chestsGameType, OnComplete = PopAction(route) },
+            _ => new ChestsGameFlow { ChestsGameType = chestsGameType, OnComplete = close },
             Duration,
             Duration));
 
     /// <summary>The end-of-level window on an end-of-level flow's own navigator; the page's Continue pops it.</summary>
     public static Route LevelCompletedRoute(Func<Action, Widget> window) =>
-        Popped(route => new SlideRightRoute(Fullscreen(LevelCompleted), _ => window(PopAction(route)), Duration, Duration));
+        Closable(close => new SlideRightRoute(Fullscreen(LevelCompleted), _ => window(close), Duration, Duration));
 
     private static RouteSettings Popup(string name) => new(name, RouteModalType.Popup);
 
     private static RouteSettings Fullscreen(string name) => new(name, RouteModalType.Fullscreen);
 
-    private static Action PopAction(Func<Route> route) => () => route().Navigator?.Pop(route());
-
-    // The page builders run after the push, when the route exists; they reach it through this holder.
-    private static Route Popped(Func<Func<Route>, Route> make)
+    /// <summary>The route <paramref name="make"/> builds, handed the action that pops exactly that route.</summary>
+    private static Route Closable(Func<Action, Route> make)
     {
         Route? route = null;
-        route = make(() => route!);
+        route = make(() => route!.Navigator?.Pop(route));
         return route;
     }
 }

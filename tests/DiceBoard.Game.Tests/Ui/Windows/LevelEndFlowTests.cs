@@ -1,10 +1,8 @@
 using DiceBoard.Game.Tests.Ui.Flow;
-using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Common;
-using DiceBoard.Ui.Flow;
 using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Game.Tests.Ui.Windows;
