@@ -8,6 +8,7 @@ using DiceBoard.Install;
 using DiceBoard.Ui.Flow;
 using DiceBoard.Ui.Menu;
 using DiceBoard.Ui.Styles;
+using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Content;
 
@@ -16,6 +17,7 @@ public static class CompositionRootAsset
 {
     public static ScriptableCompositionRoot Create(BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable)
     {
+        ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(variables);
         ArgumentNullException.ThrowIfNull(systems);
         var analytics = new AnalyticsModule();
@@ -38,17 +40,36 @@ public static class CompositionRootAsset
                 new LocationModule(),
                 new MainGameModule
                 {
-                    localizationTable = localizationTable,
                     upgradeSystem = systems.Upgrades,
                     cardSystem = systems.Cards,
                     onCellStartSystem = systems.OnCellStart,
+                    messageSystem = systems.Messages,
                     shopSystem = systems.Shop,
+                    isActiveThrowValue = variables.IsActiveThrowValue,
+                    localizationDataTable = localizationTable,
+                    winWindowView = CompletedWindowView.WinViewPath,
+                    failedWindowView = CompletedWindowView.FailedViewPath,
                     upgradeRouletteView = UpgradeRouletteView.ViewPath,
                     upgradeView = ShopItemView.ViewPath,
                     upgradeWindowView = UpgradeWindowView.ViewPath,
                     shopWindowView = ShopWindowView.ViewPath,
+                    throwValueView = ThrowValueView.ViewPath,
                 },
-                new MainMenuModule(),
+                new MainMenuModule
+                {
+                    dicesSystem = systems.Dices,
+                    rollVariantSystem = systems.RollVariant,
+                    unitParameterSystem = systems.UnitParameter,
+                    levelCompleted = variables.LevelCompleted,
+                    levelInitialized = variables.LevelInitialized,
+                    levelFailed = variables.LevelFailed,
+                    useVariantDices = variables.UseVariantDices,
+                    showMonsterGameEvent = events.ShowMonsterGameEvent,
+                    showShopEvent = events.ShowShopEvent,
+                    showChestsGameEvent = events.ShowChestsGameEvent,
+                    unitOnUpgradeEvent = events.UnitOnUpgradeEvent,
+                    showThrowValueEvent = events.ShowThrowValueEvent,
+                },
                 new DebugConsoleModule(),
             },
         };

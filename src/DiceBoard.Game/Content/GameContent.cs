@@ -7,6 +7,7 @@ using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Content;
 
@@ -69,12 +70,13 @@ public sealed class GameContent
         SceneManager.RegisterScene(GameScenes.Battle, BattleSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
         SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(tables.Errors));
-        ViewLoader.Register(PlaceholderApplicationState.ViewPath, PlaceholderApplicationView.Template);
         ViewLoader.Register(UpgradeRouletteView.ViewPath, UpgradeRouletteView.CreateTemplate(content.OfferKeys));
         ViewLoader.Register(UpgradeWindowView.ViewPath, UpgradeWindowView.Template);
         ViewLoader.Register(ShopWindowView.ViewPath, ShopWindowView.Template);
         ViewLoader.Register(ShopItemView.ViewPath, ShopItemView.CreateTemplate(content.OfferKeys));
-        StateFactories.Register<PlaceholderApplicationWidget>(() => new PlaceholderApplicationState());
+        ViewLoader.Register(CompletedWindowView.WinViewPath, CompletedWindowView.WinTemplate);
+        ViewLoader.Register(CompletedWindowView.FailedViewPath, CompletedWindowView.FailedTemplate);
+        ViewLoader.Register(ThrowValueView.ViewPath, ThrowValueView.Template);
 
         return content;
     }

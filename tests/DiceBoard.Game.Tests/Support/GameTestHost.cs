@@ -3,6 +3,8 @@ using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Menu;
 
 namespace DiceBoard.Game.Tests.Support;
 
@@ -17,6 +19,7 @@ internal sealed class GameTestHost : IDisposable
         UserDirectory = Path.Combine(Path.GetTempPath(), "diceboard-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed: seed);
         Log = new CaptureLogSink();
+        StateFactories.Register<MainMenuWidget>(() => new StandInMainMenuState());
         if (start)
         {
             GameLaunch.Start(new LaunchOptions(UserDirectory, DataDirectory, seed));

@@ -4,6 +4,7 @@ using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Flow;
 
 namespace DiceBoard.Content.Scenes;
 
@@ -31,6 +32,6 @@ internal static class BootSceneBuilder
 
         var boot = new SceneObject("BootLoader").AddComponent<BootLoader>();
         boot.rootViewPanel = panel;
-        boot.runApplication = panel => WidgetsApp.Run(panel!, () => new PlaceholderApplicationWidget());
+        boot.runApplication = panel => WidgetsApp.Run(panel!, () => new AppFlow());
     }
 }

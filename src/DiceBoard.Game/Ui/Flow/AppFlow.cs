@@ -1,3 +1,5 @@
+using DiceBoard.Platform.Widgets;
+
 namespace DiceBoard.Ui.Flow;
 
 /// <summary>
@@ -6,4 +8,6 @@ namespace DiceBoard.Ui.Flow;
 /// </summary>
 public sealed class AppFlow : StatefulFlowWidget
 {
+    /// <summary>The nearest enclosing application flow state, or null.</summary>
+    public static AppFlowState? Of(IBuildContext context) => AppFlowState.Of(context);
 }

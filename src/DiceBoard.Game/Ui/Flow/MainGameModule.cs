@@ -1,36 +1,56 @@
 using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Level;
 using DiceBoard.Economy.Cards;
 using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
+using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Styles;
+using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Ui.Flow;
 
-/// <summary>Provides the application flow's window factories.</summary>
+/// <summary>
+/// Provides the battle's windows: hands the localization table to the text styles and registers the state factory
+/// of every window kind, with the systems, variables and view templates the windows need (all authored).
+/// </summary>
 [ScriptableModule("Ui")]
 public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
 {
-    /// <summary>The localization table the text styles read (authored).</summary>
-    public ILocalizationSource? localizationTable;
-
     public UpgradeSystem? upgradeSystem;
-
     public CardSystem? cardSystem;
-
     public OnCellStartSystem? onCellStartSystem;
-
+    public MessageSystem? messageSystem;
     public ShopSystem? shopSystem;
 
+    /// <summary>The monster fight's system; none until the fight is built.</summary>
+    public ISystem? monsterSystem;
+
+    /// <summary>The chests game's system; none until the game is built.</summary>
+    public ISystem? chestsGameSystem;
+
+    /// <summary>True while the player's trap or treasure popup waits for the throw.</summary>
+    public GlobalBool? isActiveThrowValue;
+
+    /// <summary>The localization table the text styles read.</summary>
+    public ILocalizationSource? localizationDataTable;
+
+    /// <summary>The chest scene of each chests-game kind.</summary>
+    public List<ChestScenes> chestScenes = new();
+
+    public ViewReference winWindowView;
+    public ViewReference failedWindowView;
     public ViewReference upgradeRouletteView;
-
     public ViewReference upgradeView;
-
     public ViewReference upgradeWindowView;
-
     public ViewReference shopWindowView;
+    public ViewReference upgradeNotificationView;
+    public ViewReference messageView;
+    public ViewReference monsterView;
+    public ViewReference bankWindowView;
+    public ViewReference throwValueView;
 
     public override IReadOnlyList<ScriptableModule?> Dependencies => EmptyDependencies;
 
@@ -38,14 +58,27 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
 
     public override void Install(InstallContext context)
     {
-        TMPLocalizeTextStyle.DataTable = localizationTable;
+        TMPLocalizeTextStyle.DataTable = localizationDataTable;
+        StateFactories.Register<WinWindowWidget>(() => new WinWindowState(winWindowView));
+        StateFactories.Register<FailedWindowWidget>(() => new FailedWindowState(failedWindowView));
         StateFactories.Register<UpgradeRouletteWidget>(() => new UpgradeRouletteState(upgradeRouletteView));
         StateFactories.Register<CardRouletteWidget>(() => new CardRouletteState(upgradeRouletteView));
-        StateFactories.Register<UpgradeWindowWidget>(() => new UpgradeWindowState(upgradeWindowView, upgradeSystem!, cardSystem!, shopSystem!, onCellStartSystem!));
-        StateFactories.Register<ShopWindowWidget>(() => new ShopWindowState(shopWindowView, upgradeSystem!, cardSystem!, shopSystem!));
-        StateFactories.Register<UpgradeWidget>(() => new UpgradeState(upgradeView, upgradeSystem!));
-        StateFactories.Register<CardWidget>(() => new CardState(upgradeView, cardSystem!));
+        StateFactories.Register<UpgradeWindowWidget>(() => new UpgradeWindowState(
+            upgradeWindowView,
+            Required(upgradeSystem, nameof(upgradeSystem)),
+            Required(cardSystem, nameof(cardSystem)),
+            Required(shopSystem, nameof(shopSystem)),
+            Required(onCellStartSystem, nameof(onCellStartSystem))));
+        StateFactories.Register<ShopWindowWidget>(() => new ShopWindowState(
+            shopWindowView, Required(upgradeSystem, nameof(upgradeSystem)), Required(cardSystem, nameof(cardSystem)), Required(shopSystem, nameof(shopSystem))));
+        StateFactories.Register<UpgradeWidget>(() => new UpgradeState(upgradeView, Required(upgradeSystem, nameof(upgradeSystem))));
+        StateFactories.Register<CardWidget>(() => new CardState(upgradeView, Required(cardSystem, nameof(cardSystem))));
+        StateFactories.Register<ThrowValueWidget>(() => new ThrowValueState(throwValueView, Required(isActiveThrowValue, nameof(isActiveThrowValue))));
     }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;
+
+    private static T Required<T>(T? value, string field)
+        where T : class =>
+        value ?? throw new InvalidOperationException($"{nameof(MainGameModule)}.{field} is not set");
 }

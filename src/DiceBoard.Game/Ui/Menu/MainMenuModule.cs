@@ -1,18 +1,65 @@
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Dice;
+using DiceBoard.Battle.Effects;
+using DiceBoard.Battle.Level;
+using DiceBoard.Economy.Chests;
 using DiceBoard.Install;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Flow;
+using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Ui.Menu;
 
-/// <summary>Provides the main menu page.</summary>
+/// <summary>
+/// Provides the application flow, the end-of-level flows and the main menu page: registers their state factories
+/// with the systems, variables, events and view template they need (all authored).
+/// </summary>
 [ScriptableModule("Ui")]
 public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
 {
+    public DicesSystem? dicesSystem;
+    public RollVariantSystem? rollVariantSystem;
+
+    /// <summary>Handed to the floating label's state.</summary>
+    public UnitParameterSystem? unitParameterSystem;
+
+    public GlobalBool? levelCompleted;
+    public GlobalBool? levelInitialized;
+    public GlobalBool? levelFailed;
+    public GlobalBool? useVariantDices;
+
+    public GlobalEvent<int>? showMonsterGameEvent;
+    public GlobalEvent<int>? showShopEvent;
+    public GlobalEvent<ShowChestsGameEvent>? showChestsGameEvent;
+    public GlobalEvent<UnitOnUpgradeEvent>? unitOnUpgradeEvent;
+    public GlobalEvent<ShowThrowValueEvent>? showThrowValueEvent;
+
+    /// <summary>The view template of the main menu page.</summary>
+    public ViewReference mainMenuView;
+
     public override IReadOnlyList<ScriptableModule?> Dependencies => EmptyDependencies;
 
     public override int Order => ModuleOrder.NormalPriority;
 
     public override void Install(InstallContext context)
     {
+        StateFactories.Register<AppFlow>(() => new AppFlowState(
+            Required(levelCompleted, nameof(levelCompleted)),
+            Required(levelFailed, nameof(levelFailed)),
+            Required(levelInitialized, nameof(levelInitialized)),
+            Required(unitOnUpgradeEvent, nameof(unitOnUpgradeEvent)),
+            Required(showMonsterGameEvent, nameof(showMonsterGameEvent)),
+            Required(showShopEvent, nameof(showShopEvent)),
+            Required(showChestsGameEvent, nameof(showChestsGameEvent)),
+            Required(showThrowValueEvent, nameof(showThrowValueEvent))));
+        StateFactories.Register<LevelFailedFlow>(() => new LevelFailedState());
+        StateFactories.Register<LevelCompletedFlow>(() => new LevelCompletedState());
     }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;
+
+    private static T Required<T>(T? value, string field)
+        where T : class =>
+        value ?? throw new InvalidOperationException($"{nameof(MainMenuModule)}.{field} is not set");
 }

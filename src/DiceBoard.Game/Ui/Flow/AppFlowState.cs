@@ -1,0 +1,129 @@
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Level;
+using DiceBoard.Economy.Chests;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Reactive;
+using DiceBoard.Platform.Widgets;
+
+namespace DiceBoard.Ui.Flow;
+
+/// <summary>
+/// The application flow: each time a battle is initialized the main menu becomes the only page; when the level
+/// ends the win or failure window is shown until its flow has reloaded the location. Beside that loop, the battle's
+/// window events push their windows on top of whatever is shown.
+/// </summary>
+public sealed class AppFlowState : FlowState<AppFlow>
+{
+    private readonly GlobalBool levelCompleted;
+    private readonly GlobalBool levelFailed;
+    private readonly GlobalBool levelInitialized;
+
+    public AppFlowState(
+        GlobalBool levelCompleted,
+        GlobalBool levelFailed,
+        GlobalBool levelInitialized,
+        GlobalEvent<UnitOnUpgradeEvent> unitOnUpgradeEvent,
+        GlobalEvent<int> showMonsterGameEvent,
+        GlobalEvent<int> showShopEvent,
+        GlobalEvent<ShowChestsGameEvent> showChestsGameEvent,
+        GlobalEvent<ShowThrowValueEvent> showThrowValueEvent)
+    {
+        this.levelCompleted = levelCompleted ?? throw new ArgumentNullException(nameof(levelCompleted));
+        this.levelFailed = levelFailed ?? throw new ArgumentNullException(nameof(levelFailed));
+        this.levelInitialized = levelInitialized ?? throw new ArgumentNullException(nameof(levelInitialized));
+        ArgumentNullException.ThrowIfNull(unitOnUpgradeEvent);
+        ArgumentNullException.ThrowIfNull(showMonsterGameEvent);
+        ArgumentNullException.ThrowIfNull(showShopEvent);
+        ArgumentNullException.ThrowIfNull(showChestsGameEvent);
+        ArgumentNullException.ThrowIfNull(showThrowValueEvent);
+
+        Own(unitOnUpgradeEvent.Subscribe(records =>
+        {
+            for (var i = 0; i < records.Count; i++)
+            {
+                ShowUpgradeWindow();
+            }
+        }));
+        Own(showMonsterGameEvent.Subscribe(_ => ShowMonsterGame()));
+        Own(showShopEvent.Subscribe(_ => ShowShop()));
+        Own(showChestsGameEvent.Subscribe(records =>
+        {
+            foreach (var record in records)
+            {
+                ShowChestsGame(record.gameType);
+            }
+        }));
+        Own(showThrowValueEvent.Subscribe(records =>
+        {
+            foreach (var record in records)
+            {
+                ShowThrowValue(record.type, record.values);
+            }
+        }));
+    }
+
+    /// <summary>The nearest enclosing application flow state, or null.</summary>
+    public static AppFlowState? Of(IBuildContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        return context.FindAncestorState<AppFlowState>();
+    }
+
+    /// <summary>Pushes the reward window.</summary>
+    public void ShowUpgradeWindow() => Push(AppRoutes.UpgradeWindowRoute());
+
+    /// <summary>Pushes the shop.</summary>
+    public void ShowShop() => Push(AppRoutes.ShopRoute());
+
+    /// <summary>Pushes the monster fight.</summary>
+    public void ShowMonsterGame() => Push(AppRoutes.MonsterGameRoute());
+
+    /// <summary>Pushes the popup with the dice values a "Trap" or "Treasure" roll needs.</summary>
+    public void ShowThrowValue(string type, IReadOnlyList<int> values) => Push(AppRoutes.ThrowValueRoute(type, values));
+
+    /// <summary>Pushes the chests game of kind <paramref name="chestsGameType"/>.</summary>
+    public void ShowChestsGame(string chestsGameType) => Push(AppRoutes.ChestsGameRoute(chestsGameType));
+
+    protected override async Task Run()
+    {
+        while (!Lifetime.IsCancellationRequested)
+        {
+            if (!await Until(() => levelInitialized.Value))
+            {
+                return;
+            }
+
+            FlowNavigator?.NewRoot(AppRoutes.MainMenuRoute());
+            levelCompleted.Value = false;
+            if (!await Until(() => levelCompleted.Value))
+            {
+                return;
+            }
+
+            var window = levelFailed.Peek() ? AppRoutes.LevelFailedRoute() : AppRoutes.LevelWinRoute();
+            if (FlowNavigator is not { } navigator)
+            {
+                return;
+            }
+
+            await navigator.Push(window);
+        }
+    }
+
+    /// <summary>Waits until <paramref name="condition"/> holds; false when the state went first (the script then ends quietly).</summary>
+    private async Task<bool> Until(Func<bool> condition)
+    {
+        try
+        {
+            await Reactivity.WaitUntil(condition, Lifetime);
+            return true;
+        }
+        catch (OperationCanceledException) when (Lifetime.IsCancellationRequested)
+        {
+            return false;
+        }
+    }
+
+    // Windows do not wait for their routes to close.
+    private void Push(Route route) => _ = FlowNavigator?.Push(route);
+}

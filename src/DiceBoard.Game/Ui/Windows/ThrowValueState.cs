@@ -1,0 +1,27 @@
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Widgets;
+
+namespace DiceBoard.Ui.Windows;
+
+/// <summary>The state of the throw-value popup: the widget's type and values, and whether the roll still waits.</summary>
+public sealed class ThrowValueState : State<ThrowValueWidget>, IThrowValueState
+{
+    private readonly ViewReference view;
+    private readonly GlobalBool isActiveThrowValue;
+
+    public ThrowValueState(ViewReference view, GlobalBool isActiveThrowValue)
+    {
+        this.view = view;
+        this.isActiveThrowValue = isActiveThrowValue ?? throw new ArgumentNullException(nameof(isActiveThrowValue));
+    }
+
+    public override ViewReference View => view;
+
+    public IReadOnlyList<int> Values => Widget.Values;
+
+    public string Type => Widget.Type;
+
+    public bool IsActiveThrowValue => isActiveThrowValue.Value;
+
+    public void Close() => Widget.Close?.Invoke();
+}
