@@ -33,8 +33,23 @@ public static class CompositionRootAsset
                 new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = events.CurrencyAddEvent },
                 new DropMenuModule { dropSystemModule = dropSystem },
                 new LocationModule(),
-                new MainGameModule { localizationTable = localizationTable },
-                new MainMenuModule(),
+                new MainGameModule
+                {
+                    localizationTable = localizationTable,
+                    upgradeSystem = systems.Upgrades,
+                    upgradeNotificationView = MenuFloatingLabelTemplate.NotificationViewPath,
+                    messageSystem = systems.Messages,
+                    messageView = MenuBannerTemplate.ViewPath,
+                },
+                new MainMenuModule
+                {
+                    dicesSystem = systems.Dices,
+                    rollVariantSystem = systems.RollVariant,
+                    unitParameterSystem = systems.UnitParameter,
+                    levelCompleted = variables.LevelCompleted,
+                    useVariantDices = variables.UseVariantDices,
+                    mainMenuView = MainMenuView.ViewPath,
+                },
                 new DebugConsoleModule(),
             },
         };

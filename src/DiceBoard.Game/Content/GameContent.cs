@@ -4,6 +4,7 @@ using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Menu;
 
 namespace DiceBoard.Content;
 
@@ -65,6 +66,9 @@ public sealed class GameContent
         SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(tables.Errors));
         ViewLoader.Register(PlaceholderApplicationState.ViewPath, PlaceholderApplicationView.Template);
         StateFactories.Register<PlaceholderApplicationWidget>(() => new PlaceholderApplicationState());
+        ViewLoader.Register(MainMenuView.ViewPath, MainMenuView.Template);
+        ViewLoader.Register(MenuBannerTemplate.ViewPath, MenuBannerTemplate.Template);
+        ViewLoader.Register(MenuFloatingLabelTemplate.NotificationViewPath, MenuFloatingLabelTemplate.NotificationTemplate);
 
         return content;
     }
