@@ -13,7 +13,7 @@ namespace DiceBoard.Ui.Menu;
 /// </summary>
 internal static class MainMenuTemplate
 {
-    private static readonly Vector2 PanelSize = new(460f, 330f);
+    private static readonly Vector2 PanelSize = new(460f, 368f);
 
     public static void Build(SceneObject root)
     {
@@ -45,14 +45,14 @@ internal static class MainMenuTemplate
         var context = MenuStyles.Context(
             holder, ("attack", "0"), ("current_health", "0"), ("max_health", "0"), ("shields", "0"), ("gold", "0"));
 
-        var title = ScreenKit.Text(body, "Name", nameKey, 44f, ScreenKit.Gold, new Vector2(0f, -122f), new Vector2(420f, 56f));
+        var title = ScreenKit.Text(body, "Name", nameKey, 44f, ScreenKit.Gold, new Vector2(0f, -128f), new Vector2(420f, 56f));
         var styles = new List<Style> { MenuStyles.Localized(title, nameKey) };
-        Row(body, "Attack", -62f, "Menu_Attack", "<attack>", ScreenKit.Parchment, context, styles);
-        Row(body, "Health", -14f, "Menu_Health", "<current_health>/<max_health>", ScreenKit.Parchment, context, styles);
-        Row(body, "Shields", 82f, "Menu_Shields", "<shields> <sprite name=\"Shield\">", ScreenKit.ShieldBlue, context, styles);
-        Row(body, "Gold", 130f, "Menu_Gold", "<gold> <sprite name=\"Coin\">", ScreenKit.Gold, context, styles);
+        Row(body, "Attack", -74f, "Menu_Attack", "<attack>", ScreenKit.Parchment, context, styles);
+        Row(body, "Health", -28f, "Menu_Health", "<current_health>/<max_health>", ScreenKit.Parchment, context, styles);
+        Row(body, "Shields", 56f, "Menu_Shields", "<shields> <sprite name=\"Shield\">", ScreenKit.ShieldBlue, context, styles);
+        Row(body, "Gold", 102f, "Menu_Gold", "<gold> <sprite name=\"Coin\">", ScreenKit.Gold, context, styles);
 
-        var bar = ScreenKit.Rect(body, "Health Bar", new Vector2(0f, 32f), new Vector2(410f, 26f));
+        var bar = ScreenKit.Rect(body, "Health Bar", new Vector2(0f, 14f), new Vector2(380f, 26f));
         ScreenKit.Image(bar, ScreenKit.Night);
         var fill = ScreenKit.Fill(bar.SceneObject, "Fill");
         fill.sizeDelta = new Vector2(-6f, -6f);
@@ -69,8 +69,8 @@ internal static class MainMenuTemplate
 
     private static void Row(SceneObject body, string name, float y, string labelKey, string valueText, Color valueColor, StyleContext context, List<Style> styles)
     {
-        var label = ScreenKit.Text(body, name + " Label", labelKey, 32f, ScreenKit.Mist, new Vector2(-100f, y), new Vector2(210f, 44f), TextAlignment.Left);
-        var value = ScreenKit.Text(body, name + " Value", valueText, 32f, valueColor, new Vector2(100f, y), new Vector2(210f, 44f), TextAlignment.Right);
+        var label = ScreenKit.Text(body, name + " Label", labelKey, 32f, ScreenKit.Mist, new Vector2(-95f, y), new Vector2(190f, 44f), TextAlignment.Left);
+        var value = ScreenKit.Text(body, name + " Value", valueText, 32f, valueColor, new Vector2(95f, y), new Vector2(190f, 44f), TextAlignment.Right);
         styles.Add(MenuStyles.Localized(label, labelKey));
         styles.Add(MenuStyles.Texts(value, context, (MenuStyles.Default, valueText)));
     }

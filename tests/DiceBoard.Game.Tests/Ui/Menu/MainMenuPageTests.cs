@@ -41,6 +41,19 @@ public class MainMenuPageTests
     }
 
     [Fact]
+    public void APanelBuiltBeforeItsUnitSpawnsTakesTheUnitWhenItComes()
+    {
+        // Regression: the page is made when the level counts as initialized, one frame before the units spawn.
+        using var menu = new MenuTestBed(beforeUnits: true);
+        Assert.Equal("0/0", menu.Text("Player Panel", "Health Value"));
+
+        menu.Battle.RunUntilReady();
+        menu.Tick();
+        Assert.Equal("100/100", menu.Text("Player Panel", "Health Value"));
+        Assert.Equal("22", menu.Text("Enemy Panel", "Attack Value"));
+    }
+
+    [Fact]
     public void AUnitPanelFollowsAHitOnItsUnit()
     {
         using var menu = new MenuTestBed();

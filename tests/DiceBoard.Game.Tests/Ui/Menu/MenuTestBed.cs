@@ -20,7 +20,8 @@ namespace DiceBoard.Game.Tests.Ui.Menu;
 /// </summary>
 internal sealed class MenuTestBed : IDisposable
 {
-    public MenuTestBed()
+    /// <param name="beforeUnits">Builds the page before the units spawn, as the level counts as initialized a frame earlier.</param>
+    public MenuTestBed(bool beforeUnits = false)
     {
         Battle = ShippedTables.Bed(TestBoards.Track(20, (3, "Attack"), (5, "Heal")));
         var tables = DefinitionTableLoader.Load(GameTestHost.DataDirectory, Battle.Templates.Find, new GlobalVariableRegistry()).Tables;
@@ -42,7 +43,10 @@ internal sealed class MenuTestBed : IDisposable
             useVariantDices = Battle.Variables.UseVariantDices,
             mainMenuView = MainMenuView.ViewPath,
         }.Install(new InstallContext());
-        Battle.RunUntilReady();
+        if (!beforeUnits)
+        {
+            Battle.RunUntilReady();
+        }
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
