@@ -19,6 +19,7 @@ public sealed class UpgradeNotificationState : State<UpgradeNotificationWidget>,
     private readonly ViewReference view;
     private readonly UpgradeSystem upgradeSystem;
     private readonly Computed<bool> needNotify;
+    private readonly Observable<int> notifications = new(0, name: "notifications");
     private UnitFinder? unit;
 
     public UpgradeNotificationState(ViewReference view, UpgradeSystem upgradeSystem)
@@ -33,7 +34,11 @@ public sealed class UpgradeNotificationState : State<UpgradeNotificationWidget>,
 
     public override ViewReference View => view;
 
-    public bool NeedNotify => needNotify.Value;
+    /// <remarks>
+    /// Two notifying raises in a row leave the flag true, and the views step would see no change between them; the
+    /// count of this unit's notifying raises, read alongside, wakes the view for each one.
+    /// </remarks>
+    public bool NeedNotify => notifications.Value >= 0 && needNotify.Value;
 
     public string? Icon => TryGetLastUpgrade(out var upgrade) ? upgrade.icon : null;
 
@@ -46,6 +51,15 @@ public sealed class UpgradeNotificationState : State<UpgradeNotificationWidget>,
             return unit.Position is { } position ? position + (Vector3.UnitY * HeightAboveUnit) : Vector3.Zero;
         }
     }
+
+    protected override void InitState() =>
+        Own(upgradeSystem.NeedNotify.Subscribe(notify =>
+        {
+            if (notify && needNotify.Value)
+            {
+                notifications.Value++;
+            }
+        }));
 
     private bool TryGetLastUpgrade(out UpgradeDefComponent upgrade)
     {

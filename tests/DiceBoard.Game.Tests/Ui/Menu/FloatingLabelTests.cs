@@ -50,17 +50,17 @@ public class FloatingLabelTests
     }
 
     [Fact]
-    public void ARivalsNotifyingRaiseFadesItsNotificationInAndOutAndAPlayersShowsNothing()
+    public void ARivalsPurchaseFadesItsNotificationInAndOutAndAPlayersPurchaseShowsNothing()
     {
         using var menu = new MenuTestBed();
         var rival = menu.Page.upgradeEnemyView!;
         var player = menu.Page.upgradePlayerView!;
 
-        menu.Battle.Systems.Upgrades.Upgrade("Player_Damage", false);
+        menu.Battle.Systems.Upgrades.BuyUpgrade("Player_Damage");
         menu.RunSeconds(1f);
         Assert.Equal(0f, player.canvasGroup!.alpha);
 
-        menu.Battle.Systems.Upgrades.Upgrade("Enemy_Damage", true);
+        menu.Battle.Systems.Upgrades.BuyUpgrade("Enemy_Damage");
         menu.Tick();
         Assert.False(string.IsNullOrEmpty(rival.image!.sprite));
         var fade = Fade.Trace(menu, rival.canvasGroup!, 3.5f, () =>
@@ -76,7 +76,7 @@ public class FloatingLabelTests
     }
 
     [Fact]
-    public void TwoNotifyingRaisesInARowStartTheFadeAgain()
+    public void TwoNotifyingRaisesOfOneUpgradeInARowStartTheFadeAgain()
     {
         using var menu = new MenuTestBed();
         var rival = menu.Page.upgradeEnemyView!;
@@ -85,7 +85,7 @@ public class FloatingLabelTests
         var fading = rival.canvasGroup!.alpha;
         Assert.InRange(fading, 0.01f, 0.99f);
 
-        menu.Battle.Systems.Upgrades.Upgrade("Enemy_Health", true);
+        menu.Battle.Systems.Upgrades.Upgrade("Enemy_Damage", true);
         menu.RunSeconds(0.5f);
         Assert.True(rival.canvasGroup.alpha > fading, "the second raise did not fade the notification in again");
     }
