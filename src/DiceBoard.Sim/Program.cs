@@ -22,6 +22,11 @@ internal static class Program
             Description = "Seconds of game time per frame",
             DefaultValueFactory = _ => HeadlessHost.DefaultFrameTime,
         };
+        var levels = new Option<int?>("--levels")
+        {
+            Description = "Let the autoplay play this many levels through the screens, one line per level and a summary last",
+            HelpName = "N",
+        };
         var checkData = new Option<bool>("--check-data")
         {
             Description = "Load the data tables, print every error as file:line:column: message (or \"data ok\") and exit",
@@ -29,10 +34,12 @@ internal static class Program
 
         var root = new RootCommand("DiceBoard simulator: boots the game without a window and reports what happened.")
         {
-            frames, seed, userDir, dataDir, frameTime, checkData, noAnalytics,
+            frames, seed, userDir, dataDir, frameTime, checkData, noAnalytics, levels,
         };
         root.SetAction(result => result.GetValue(checkData)
             ? DataCheck.Run(result.GetValue(dataDir) ?? AppPaths.DataDirectory, FindTemplate, Console.Out)
+            : result.GetValue(levels) is { } levelCount
+            ? RunLevels(levelCount, result.GetValue(seed), result.GetValue(userDir), result.GetValue(dataDir), result.GetValue(frameTime), !result.GetValue(noAnalytics))
             : Run(new SimOptions(
                 result.GetValue(frames),
                 result.GetValue(seed),
@@ -77,6 +84,17 @@ internal static class Program
 
         Console.WriteLine($"booted scene={SceneManager.ActiveScene.Name} frames={host.FramesRun}");
         return errors.Count == 0 ? 0 : 1;
+    }
+
+    private static int RunLevels(int levelCount, int seed, string? userDir, string? dataDir, float frameTime, bool analytics)
+    {
+        if (levelCount < 1 || frameTime <= 0f)
+        {
+            Console.Error.WriteLine("--levels must be 1 or more and --frame-time positive.");
+            return 2;
+        }
+
+        return LevelsRun.Run(levelCount, seed, userDir, dataDir, frameTime, analytics, Console.Out);
     }
 
     // The tables name the game's own object templates, so the check resolves them as the game does.

@@ -9,8 +9,11 @@ using DiceBoard.Definitions;
 using DiceBoard.Definitions.Boosts;
 using DiceBoard.Economy.Cards;
 using DiceBoard.Economy.Currencies;
+using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Ecs;
+using DiceBoard.Ui.Cameras;
+using DiceBoard.Ui.WorldUi;
 
 namespace DiceBoard.Content;
 
@@ -39,8 +42,15 @@ namespace DiceBoard.Content;
 /// reaction and unit effect: a treasure throw's result reaches the movement system (as a move request) in the same
 /// frame in which <c>OnCellTreasureSystem</c> takes the unit's <see cref="RollValueComponent"/> away, and the
 /// movement system must still see it to leave the unit where it stands.</item>
+/// <item><c>ShopSystem</c> right after the cell reactions: it answers the shop cell's request, and it calls
+/// <c>UpgradeSystem</c> and <c>CardSystem</c> directly, which stand earlier in the list and so have woken (and
+/// found their lookups) before it. Its rival purchases publish their effects for the next frame, so the unit
+/// effects after it need no order with it.</item>
 /// <item>The unit effects, the board's highlight, plain cells, step waits, the board-side stand and lifetimes, then
 /// the level's systems. These only hear events of earlier frames and need no order among themselves.</item>
+/// <item>The camera and the flying effects after the level's systems: they read only input and events of earlier
+/// frames and change nothing the rules read. World-space UI placement is the late system: it runs after every
+/// update system, the tweens and the views, so labels sit where this frame's camera shows their points.</item>
 /// <item>Analytics last among the update systems: they report what the battle's systems changed this frame.</item>
 /// </list>
 /// </remarks>
@@ -93,6 +103,8 @@ public sealed class BattleSystems
         });
 
         AddCellReactions(events);
+        UpdateSystems.Add(Shop = new ShopSystem(
+            events.UnitShopRequestedEvent, events.UnitShopDoneEvent, events.UnitStepDoneEvent, events.ShowShopEvent, Upgrades, Cards));
         AddUnitEffects(events, variables);
 
         UpdateSystems.Add(Highlight = new HighlightCellSystem(events.HighlightCellEvent, events.UnitOnCellRequestEvent)
@@ -109,6 +121,7 @@ public sealed class BattleSystems
         UpdateSystems.Add(AttackLifetime = new AttackLifetimeSystem(events.UnitAttackRequestedEvent, events.UnitAttackDoneEvent));
         UpdateSystems.Add(Messages = new MessageSystem(events.ShowMessageEvent));
 
+        AddPresentation(events);
         FixedSystems.Add(ApplyTransform = new ApplyTransformSystem());
         AddAnalytics();
     }
@@ -174,6 +187,8 @@ public sealed class BattleSystems
 
     public OnCellStartSystem OnCellStart { get; }
 
+    public ShopSystem Shop { get; }
+
     public SpawnEffectOnCellSystem SpawnEffectOnCell { get; private set; } = null!;
 
     /// <summary>The eleven cell reactions, by behaviour.</summary>
@@ -203,6 +218,17 @@ public sealed class BattleSystems
 
     public MessageSystem Messages { get; }
 
+    public CameraMovementSystem CameraMovement { get; private set; } = null!;
+
+    public CameraMovementToBoardSystem CameraToBoard { get; private set; } = null!;
+
+    /// <summary>The flying gain effects' settings and template.</summary>
+    public FlyingEffectsContext FlyingEffects { get; } = new() { currencyEffectTemplate = FlyingEffectTemplate.Create() };
+
+    public SpawnFlyingEffectSystem SpawnFlyingEffect { get; private set; } = null!;
+
+    public WorldUIMovementSystem WorldUIMovement { get; private set; } = null!;
+
     private void AddCellReactions(BattleEvents events)
     {
         var request = events.UnitOnCellRequestEvent;
@@ -225,6 +251,17 @@ public sealed class BattleSystems
             CellReactions.Add(reaction.Behaviour, reaction);
             UpdateSystems.Add(reaction);
         }
+    }
+
+    /// <summary>The camera, the flying effects and the world-space UI placement (a late system).</summary>
+    private void AddPresentation(BattleEvents events)
+    {
+        UpdateSystems.Add(CameraMovement = new CameraMovementSystem());
+
+        // The close-up frames the fight on this board's scale, below the smallest size a pinch reaches (5.5).
+        UpdateSystems.Add(CameraToBoard = new CameraMovementToBoardSystem(events.ShowMonsterGameEvent, events.UnitOnCellDoneEvent) { cameraSize = 4.5f });
+        UpdateSystems.Add(SpawnFlyingEffect = new SpawnFlyingEffectSystem(FlyingEffects, events.CurrencyAddEvent, events.UnitShieldDoneEvent, events.UnitOnUpgradeDoneEvent));
+        LateSystems.Add(WorldUIMovement = new WorldUIMovementSystem());
     }
 
     private void AddUnitEffects(BattleEvents events, BattleVariables variables)

@@ -1,6 +1,9 @@
 using DiceBoard.Analytics;
 using DiceBoard.Debug;
 using DiceBoard.Economy;
+using DiceBoard.Economy.Rewards;
+using DiceBoard.Economy.Shop;
+using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Ui.Flow;
 using DiceBoard.Ui.Menu;
@@ -37,6 +40,13 @@ public static class CompositionRootAsset
                 {
                     localizationTable = localizationTable,
                     upgradeSystem = systems.Upgrades,
+                    cardSystem = systems.Cards,
+                    onCellStartSystem = systems.OnCellStart,
+                    shopSystem = systems.Shop,
+                    upgradeRouletteView = UpgradeRouletteView.ViewPath,
+                    upgradeView = ShopItemView.ViewPath,
+                    upgradeWindowView = UpgradeWindowView.ViewPath,
+                    shopWindowView = ShopWindowView.ViewPath,
                     upgradeNotificationView = MenuFloatingLabelTemplate.NotificationViewPath,
                     messageSystem = systems.Messages,
                     messageView = MenuBannerTemplate.ViewPath,

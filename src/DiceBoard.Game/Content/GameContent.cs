@@ -1,5 +1,8 @@
 using DiceBoard.Content.Scenes;
 using DiceBoard.Content.Tables;
+using DiceBoard.Economy.Rewards;
+using DiceBoard.Economy.Shop;
+using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
@@ -47,6 +50,9 @@ public sealed class GameContent
     /// <summary>The battle's object templates and materials.</summary>
     public BattleTemplates Templates { get; }
 
+    /// <summary>Every upgrade and card key of the tables: each has a look of its own in the offer and shop templates.</summary>
+    public IEnumerable<string> OfferKeys() => Tables.Upgrades.Value.EnumerateKeys().Concat(Tables.Cards.Value.EnumerateKeys());
+
     /// <summary>Creates and registers the content; the tables are read from <paramref name="dataDirectory"/>.</summary>
     public static GameContent Register(string? dataDirectory = null)
     {
@@ -65,6 +71,10 @@ public sealed class GameContent
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
         SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(tables.Errors));
         ViewLoader.Register(PlaceholderApplicationState.ViewPath, PlaceholderApplicationView.Template);
+        ViewLoader.Register(UpgradeRouletteView.ViewPath, UpgradeRouletteView.CreateTemplate(content.OfferKeys));
+        ViewLoader.Register(UpgradeWindowView.ViewPath, UpgradeWindowView.Template);
+        ViewLoader.Register(ShopWindowView.ViewPath, ShopWindowView.Template);
+        ViewLoader.Register(ShopItemView.ViewPath, ShopItemView.CreateTemplate(content.OfferKeys));
         StateFactories.Register<PlaceholderApplicationWidget>(() => new PlaceholderApplicationState());
         ViewLoader.Register(MainMenuView.ViewPath, MainMenuView.Template);
         ViewLoader.Register(MenuBannerTemplate.ViewPath, MenuBannerTemplate.Template);

@@ -19,9 +19,16 @@ public static class EnvironmentLighting
     /// <summary>Light from below, for <see cref="AmbientMode.Trilight"/>.</summary>
     public static Color GroundColor { get; set; } = DefaultAmbientColor;
 
+    /// <summary>
+    /// The scene overrides of the ambient light in force now, in the order they became active; each adds and
+    /// removes itself. The first remembers the scene's own settings for the others.
+    /// </summary>
+    public static List<object> Overrides { get; } = new();
+
     /// <summary>Back to the defaults (hosts call this when they start).</summary>
     public static void Reset()
     {
+        Overrides.Clear();
         AmbientMode = AmbientMode.Flat;
         AmbientColor = SkyColor = EquatorColor = GroundColor = DefaultAmbientColor;
     }

@@ -3,6 +3,7 @@ using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Economy.Shop;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 
@@ -11,7 +12,8 @@ namespace DiceBoard.Game.Tests.Battle;
 /// <summary>
 /// Plays one level of the shipped board and tables to its end as a person would: the roll button is pressed
 /// whenever it may be, and the reward window's pick is made half a second after it opens, among up to three
-/// random offers of the player's home upgrades and cards.
+/// random offers of the player's home upgrades and cards. Half a second after the shop opens, the player buys
+/// whatever of its up to three random offers the gold covers, cheapest first, and closes the shop.
 /// </summary>
 internal static class LevelPlayer
 {
@@ -32,8 +34,11 @@ internal static class LevelPlayer
         using var steps = new EventRecorder<UnitStepDoneEvent>(bed.Events.UnitStepDoneEvent);
         using var results = new EventRecorder<DiceResultEvent>(bed.Events.DiceResultEvent);
         using var deaths = new EventRecorder<UnitDieEvent>(bed.Events.UnitDieEvent);
+        using var shopVisits = new EventRecorder<UnitShopDoneEvent>(bed.Events.UnitShopDoneEvent);
         var pickAt = -1f;
         using var offers = bed.Events.UnitOnUpgradeEvent.Subscribe(_ => pickAt = PickDelay);
+        var shopAt = -1f;
+        using var shop = bed.Events.ShowShopEvent.Subscribe(_ => shopAt = PickDelay);
 
         var frameTime = bed.Host.FrameTime;
         var elapsed = 0f;
@@ -57,6 +62,15 @@ internal static class LevelPlayer
                     PickReward(bed);
                 }
             }
+            else if (shopAt >= 0f)
+            {
+                shopAt -= frameTime;
+                if (shopAt <= 0f)
+                {
+                    shopAt = -1f;
+                    Shop(bed);
+                }
+            }
             else if (bed.Systems.Dices.CanRoll && !bed.Player.IsEmpty)
             {
                 bed.Systems.Dices.RollRandom(CoreConstants.Units.PLAYER);
@@ -77,6 +91,8 @@ internal static class LevelPlayer
             Seconds: elapsed,
             Steps: steps.Count,
             ThrowsAfterDeath: results.Seen.Count(r => r.frame > deathFrame),
+            PlayerShopVisits: shopVisits.Records.Count(r => r.targetID == bed.Player),
+            RivalShopVisits: shopVisits.Records.Count(r => r.targetID == bed.Enemy),
             Errors: bed.Log.Errors.Select(e => e.Message).ToList());
     }
 
@@ -101,7 +117,32 @@ internal static class LevelPlayer
             bed.Systems.OnCellStart.Upgrade(key);
         }
     }
+
+    /// <summary>What the shop window offers, bought cheapest first while the gold lasts, then the shop is closed.</summary>
+    private static void Shop(BattleTestBed bed)
+    {
+        var systems = bed.Systems;
+        var cards = systems.Cards.GetShopCards();
+        var upgrades = systems.Upgrades.GetAvailableShop(CoreConstants.Units.PLAYER);
+        systems.Shop.GetRandomItems(3, cards, upgrades);
+        var offers = upgrades.Select(key => (key, card: false, price: systems.Upgrades.GetPrice(key)))
+            .Concat(cards.Select(key => (key, card: true, price: systems.Cards.GetPrice(key))))
+            .OrderBy(offer => offer.price);
+        foreach (var (key, card, _) in offers)
+        {
+            if (card && systems.Cards.CanBuy(key, CoreConstants.Units.PLAYER))
+            {
+                systems.Shop.BuyCard(key, CoreConstants.Units.PLAYER);
+            }
+            else if (!card && systems.Upgrades.CanUpgrade(key) && systems.Upgrades.CanBuy(key))
+            {
+                systems.Shop.BuyUpgrade(key);
+            }
+        }
+
+        systems.Shop.CloseShop();
+    }
 }
 
 /// <summary>How a played level went.</summary>
-internal sealed record LevelOutcome(int Seed, bool Completed, bool Won, float Seconds, int Steps, int ThrowsAfterDeath, List<string> Errors);
+internal sealed record LevelOutcome(int Seed, bool Completed, bool Won, float Seconds, int Steps, int ThrowsAfterDeath, int PlayerShopVisits, int RivalShopVisits, List<string> Errors);

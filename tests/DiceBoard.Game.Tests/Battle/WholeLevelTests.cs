@@ -22,8 +22,9 @@ public class WholeLevelTests(ITestOutputHelper output)
             Assert.True(outcome.ThrowsAfterDeath == 0, $"seed {outcome.Seed}: {outcome.ThrowsAfterDeath} throws after the death");
         }
 
+        Assert.True(outcomes.Sum(o => o.PlayerShopVisits) > 0 && outcomes.Sum(o => o.RivalShopVisits) > 0, "nobody visited the shop");
         var won = outcomes.Count(o => o.Won);
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{outcomes.Count} levels: {won} won, {outcomes.Count - won} lost; mean length {outcomes.Average(o => o.Seconds):0.0} s of game time, {outcomes.Average(o => o.Steps):0.0} steps"));
+            $"{outcomes.Count} levels: {won} won, {outcomes.Count - won} lost; mean length {outcomes.Average(o => o.Seconds):0.0} s of game time, {outcomes.Average(o => o.Steps):0.0} steps; shop visits {outcomes.Sum(o => o.PlayerShopVisits)} by the player, {outcomes.Sum(o => o.RivalShopVisits)} by the rival"));
     }
 }

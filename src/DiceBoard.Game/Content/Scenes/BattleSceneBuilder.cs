@@ -10,8 +10,9 @@ using DiceBoard.Platform.Scenes;
 namespace DiceBoard.Content.Scenes;
 
 /// <summary>
-/// The location scene: the camera and light, the board drawn in the board file with its cells, the level's layout
-/// of surroundings (switched on when the level starts), and the battle
+/// The location scene: the camera rig and the world-UI canvas (see <see cref="BattleCameraRig"/>), the light, the
+/// board drawn in the board file with its cells, the level's layout of surroundings (switched on when the level
+/// starts), and the battle
 /// world's installer with the authored initializers and systems in their run order. Each load of this scene makes
 /// a fresh world that the same system objects join. A board that cannot be played is refused: the load fails
 /// with every fault of the file.
@@ -46,13 +47,7 @@ internal static class BattleSceneBuilder
     {
         var centre = BoardSceneBuilder.Build(layout, systems.Tables.Cells.Value);
 
-        var cameraObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cameraObject.Transform.Position = centre + new Vector3(0f, 20f, -20f);
-        cameraObject.Transform.LookAt(centre);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.Orthographic = true;
-        camera.OrthographicSize = 9f;
-        camera.BackgroundColor = Palette.Sky;
+        BattleCameraRig.Build(layout, centre);
 
         var sun = new SceneObject("Sun");
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.4f, -1f, 0.5f), Vector3.UnitY);

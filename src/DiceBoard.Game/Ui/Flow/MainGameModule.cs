@@ -1,4 +1,8 @@
+using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Level;
+using DiceBoard.Economy.Cards;
+using DiceBoard.Economy.Rewards;
+using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Platform.Widgets;
@@ -22,6 +26,20 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
 
     public ViewReference messageView;
 
+    public CardSystem? cardSystem;
+
+    public OnCellStartSystem? onCellStartSystem;
+
+    public ShopSystem? shopSystem;
+
+    public ViewReference upgradeRouletteView;
+
+    public ViewReference upgradeView;
+
+    public ViewReference upgradeWindowView;
+
+    public ViewReference shopWindowView;
+
     public override IReadOnlyList<ScriptableModule?> Dependencies => EmptyDependencies;
 
     public override int Order => ModuleOrder.NormalPriority;
@@ -29,8 +47,14 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
     public override void Install(InstallContext context)
     {
         TMPLocalizeTextStyle.DataTable = localizationTable;
+        StateFactories.Register<UpgradeRouletteWidget>(() => new UpgradeRouletteState(upgradeRouletteView));
+        StateFactories.Register<CardRouletteWidget>(() => new CardRouletteState(upgradeRouletteView));
+        StateFactories.Register<UpgradeWindowWidget>(() => new UpgradeWindowState(upgradeWindowView, upgradeSystem!, cardSystem!, shopSystem!, onCellStartSystem!));
         StateFactories.Register<UpgradeNotificationWidget>(() => new UpgradeNotificationState(upgradeNotificationView, upgradeSystem!));
         StateFactories.Register<MessageWidget>(() => new MessageState(messageView, messageSystem!));
+        StateFactories.Register<ShopWindowWidget>(() => new ShopWindowState(shopWindowView, upgradeSystem!, cardSystem!, shopSystem!));
+        StateFactories.Register<UpgradeWidget>(() => new UpgradeState(upgradeView, upgradeSystem!));
+        StateFactories.Register<CardWidget>(() => new CardState(upgradeView, cardSystem!));
     }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;

@@ -1,0 +1,48 @@
+using System.Numerics;
+using DiceBoard.Ui.Common;
+
+namespace DiceBoard.Autoplay;
+
+/// <summary>
+/// The player's choices, in order of urgency: leave the end-of-level window, take a reward, buy what the gold
+/// allows and leave the shop, then throw (a value button when the dice offer values, else the plain roll button).
+/// </summary>
+public sealed class AutoplayPolicy
+{
+    private readonly ScreenControls screen = new();
+
+    public AutoplayPolicy()
+        : this(DefaultTactics())
+    {
+    }
+
+    public AutoplayPolicy(IReadOnlyList<IAutoplayTactic> tactics) => Tactics = tactics;
+
+    public IReadOnlyList<IAutoplayTactic> Tactics { get; }
+
+    /// <summary>The standard tactics, most urgent first.</summary>
+    public static List<IAutoplayTactic> DefaultTactics() =>
+    [
+        new ButtonTactic(ControlNames.ContinueButton, false),
+        new ButtonTactic(ControlNames.OfferSelectButton, true),
+        new ButtonTactic(ControlNames.ShopBuyButton, false),
+        new ButtonTactic(ControlNames.ShopCloseButton, false),
+        new ButtonTactic("Roll Value Button", true, ControlNames.RollVariantButton(0), ControlNames.RollVariantButton(1), ControlNames.RollVariantButton(2)),
+        new ButtonTactic(ControlNames.RollButton, false),
+    ];
+
+    /// <summary>The most urgent tactic that has something to press now, with where to tap.</summary>
+    public IAutoplayTactic? Choose(out Vector2 point)
+    {
+        foreach (var tactic in Tactics)
+        {
+            if (tactic.TryChoose(screen, out point))
+            {
+                return tactic;
+            }
+        }
+
+        point = default;
+        return null;
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ui;
+
+namespace DiceBoard.Autoplay;
+
+/// <summary>
+/// Presses a button found by its object name. With several such buttons shown it presses the first on screen, or,
+/// when <see cref="PickAtRandom"/> is set, one picked at random when they appear (kept until pressed).
+/// </summary>
+public sealed class ButtonTactic : IAutoplayTactic
+{
+    private readonly string[] names;
+    private readonly List<Button> found = new();
+    private readonly List<Button> candidates = new();
+    private int pickedIndex = -1;
+    private int pickedAmong;
+
+    public ButtonTactic(string label, bool pickAtRandom, params string[] names)
+    {
+        Label = label;
+        PickAtRandom = pickAtRandom;
+        this.names = names.Length > 0 ? names : [label];
+    }
+
+    public string Label { get; }
+
+    public bool PickAtRandom { get; }
+
+    public bool TryChoose(ScreenControls screen, out Vector2 point)
+    {
+        candidates.Clear();
+        foreach (var name in names)
+        {
+            screen.FindPressable(name, found);
+            candidates.AddRange(found);
+        }
+
+        found.Clear();
+        if (candidates.Count == 0)
+        {
+            pickedIndex = -1;
+            point = default;
+            return false;
+        }
+
+        var index = 0;
+        if (PickAtRandom)
+        {
+            if (pickedIndex < 0 || pickedAmong != candidates.Count)
+            {
+                pickedAmong = candidates.Count;
+                pickedIndex = Math.Min(candidates.Count - 1, (int)(GameRandom.Value * candidates.Count));
+            }
+
+            index = pickedIndex;
+        }
+
+        point = ScreenControls.CentreOf(candidates[index]);
+        candidates.Clear();
+        return true;
+    }
+
+    public void Pressed() => pickedIndex = -1;
+}

@@ -1,0 +1,121 @@
+using DiceBoard.Battle.Units;
+using DiceBoard.Content;
+using DiceBoard.Economy.Shop;
+using DiceBoard.Platform.Core;
+
+namespace DiceBoard.Autoplay;
+
+/// <summary>
+/// Follows the levels of a run from the level variables and the battle's events: a level starts when a battle is
+/// initialized and not yet completed, and ends when it is completed (lost when the player's unit died). Call
+/// <see cref="Observe"/> once after every frame.
+/// </summary>
+public sealed class LevelRecorder : IDisposable
+{
+    /// <summary>A level that has not ended after this long (game seconds) is stuck.</summary>
+    public const double StuckLevelSeconds = 30 * 60;
+
+    /// <summary>The next level must have started this long (game seconds) after the last one ended.</summary>
+    public const double StuckBetweenLevelsSeconds = 120;
+
+    private readonly BattleVariables variables;
+    private readonly List<IDisposable> subscriptions = new();
+    private readonly List<LevelRecord> levels = new();
+    private bool inLevel;
+    private int frames;
+    private double seconds;
+    private double waitingSeconds;
+    private int turns;
+    private int shopVisits;
+
+    public LevelRecorder(BattleEvents events, BattleVariables variables)
+    {
+        ArgumentNullException.ThrowIfNull(events);
+        this.variables = variables ?? throw new ArgumentNullException(nameof(variables));
+        subscriptions.Add(events.UnitStepDoneEvent.Subscribe(OnSteps));
+        subscriptions.Add(events.UnitShopDoneEvent.Subscribe(OnShopVisits));
+    }
+
+    /// <summary>The levels ended so far, stuck ones included.</summary>
+    public IReadOnlyList<LevelRecord> Levels => levels;
+
+    /// <summary>The run cannot go on: a level or the wait for the next one took too long.</summary>
+    public bool IsStuck { get; private set; }
+
+    /// <summary>Looks at the level variables after a frame; returns the level that ended in it, if any.</summary>
+    public LevelRecord? Observe()
+    {
+        if (IsStuck)
+        {
+            return null;
+        }
+
+        var initialized = variables.LevelInitialized.Value;
+        var completed = variables.LevelCompleted.Value;
+        if (!inLevel)
+        {
+            if (initialized && !completed)
+            {
+                Begin();
+                return null;
+            }
+
+            waitingSeconds += GameTime.DeltaTime;
+            return waitingSeconds > StuckBetweenLevelsSeconds ? End(LevelOutcome.Stuck) : null;
+        }
+
+        frames++;
+        seconds += GameTime.DeltaTime;
+        if (completed)
+        {
+            return End(variables.LevelFailed.Value ? LevelOutcome.Loss : LevelOutcome.Win);
+        }
+
+        return seconds > StuckLevelSeconds ? End(LevelOutcome.Stuck) : null;
+    }
+
+    public void Dispose()
+    {
+        foreach (var subscription in subscriptions)
+        {
+            subscription.Dispose();
+        }
+
+        subscriptions.Clear();
+    }
+
+    private void Begin()
+    {
+        inLevel = true;
+        frames = 0;
+        seconds = 0;
+        turns = 0;
+        shopVisits = 0;
+    }
+
+    private LevelRecord End(LevelOutcome outcome)
+    {
+        var record = new LevelRecord(levels.Count + 1, outcome, frames, seconds, turns, shopVisits);
+        levels.Add(record);
+        inLevel = false;
+        waitingSeconds = 0;
+        IsStuck = outcome == LevelOutcome.Stuck;
+        return record;
+    }
+
+    private void OnSteps(IReadOnlyList<UnitStepDoneEvent> batch)
+    {
+        if (inLevel)
+        {
+            turns += batch.Count;
+        }
+    }
+
+    private void OnShopVisits(IReadOnlyList<UnitShopDoneEvent> batch)
+    {
+        if (inLevel)
+        {
+            shopVisits += batch.Count;
+        }
+    }
+}

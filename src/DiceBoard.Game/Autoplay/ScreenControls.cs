@@ -1,0 +1,82 @@
+using System.Numerics;
+using DiceBoard.Platform.Ui;
+
+namespace DiceBoard.Autoplay;
+
+/// <summary>
+/// What a person sees of the screen's controls: the buttons of the enabled canvases, found by object name, that are
+/// shown, enabled and not covered (the pointer hit-test at the button's centre lands on the button itself).
+/// </summary>
+public sealed class ScreenControls
+{
+    private readonly List<Canvas> canvases = new();
+    private readonly List<Button> buttons = new();
+
+    /// <summary>Fills <paramref name="into"/> with the pressable buttons named <paramref name="name"/>, in screen order (top to bottom, left to right).</summary>
+    public void FindPressable(string name, List<Button> into)
+    {
+        into.Clear();
+        Canvas.GetRootCanvasesInDrawOrder(canvases);
+        foreach (var canvas in canvases)
+        {
+            buttons.Clear();
+            canvas.SceneObject.GetComponentsInChildren(buttons);
+            foreach (var button in buttons)
+            {
+                if (string.Equals(button.SceneObject.Name, name, StringComparison.Ordinal) && IsPressable(button))
+                {
+                    into.Add(button);
+                }
+            }
+        }
+
+        buttons.Clear();
+        canvases.Clear();
+        into.Sort(static (a, b) =>
+        {
+            var pa = CentreOf(a);
+            var pb = CentreOf(b);
+            var byRow = pa.Y.CompareTo(pb.Y);
+            return byRow != 0 ? byRow : pa.X.CompareTo(pb.X);
+        });
+    }
+
+    /// <summary>The first pressable button named <paramref name="name"/>, or null.</summary>
+    public Button? FindFirst(string name, List<Button> scratch)
+    {
+        FindPressable(name, scratch);
+        return scratch.Count > 0 ? scratch[0] : null;
+    }
+
+    /// <summary>Whether <paramref name="button"/> is shown, enabled and the topmost thing at its centre.</summary>
+    public static bool IsPressable(Button button)
+    {
+        if (button.IsDestroyed || !button.SceneObject.ActiveInHierarchy || !button.Enabled || !button.IsInteractable())
+        {
+            return false;
+        }
+
+        var hit = UiPointer.Raycast(CentreOf(button));
+        return hit is not null && IsSelfOrBelow(hit.SceneObject.Transform, button.SceneObject.Transform);
+    }
+
+    /// <summary>The button's centre in screen pixels (y down).</summary>
+    public static Vector2 CentreOf(Button button)
+    {
+        var rect = button.SceneObject.GetComponent<RectTransform>();
+        return rect is null ? Vector2.Zero : rect.ScreenRect.Center;
+    }
+
+    private static bool IsSelfOrBelow(Platform.Scenes.Transform hit, Platform.Scenes.Transform button)
+    {
+        for (var t = hit; t is not null; t = t.Parent)
+        {
+            if (ReferenceEquals(t, button))
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+}

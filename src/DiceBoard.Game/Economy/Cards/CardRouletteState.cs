@@ -1,0 +1,47 @@
+using System.Globalization;
+using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Widgets;
+
+namespace DiceBoard.Economy.Cards;
+
+/// <summary>A card offer of the reward window, shown with the upgrade offer's view: its key, picture and its number.</summary>
+public sealed class CardRouletteState : State<CardRouletteWidget>, IUpgradeRouletteState
+{
+    private readonly ViewReference view;
+
+    public CardRouletteState(ViewReference view) => this.view = view;
+
+    public override ViewReference View => view;
+
+    /// <summary>A random card among all cards.</summary>
+    public string RandomUpgradeKey
+    {
+        get
+        {
+            var keys = new List<string>();
+            foreach (var entry in OfferDefinitions.Cards)
+            {
+                keys.Add(entry.Key);
+            }
+
+            return keys.Count == 0 ? string.Empty : GameRandom.Choose(keys);
+        }
+    }
+
+    public string UpgradeKey => Widget.UpgradeKey;
+
+    public string Booster => GetBoosterByKey(UpgradeKey);
+
+    public void Select() => Widget.OnSelect?.Invoke();
+
+    public string GetIcon(string upgradeKey) => OfferDefinitions.Card(upgradeKey).icon;
+
+    /// <summary>The card's heal, else its shields, else its gold, else 0, as a plain number.</summary>
+    public string GetBoosterByKey(string upgradeKey)
+    {
+        ref var card = ref OfferDefinitions.Card(upgradeKey);
+        float value = card.baseHeal > 0 ? card.baseHeal : card.baseShield > 0 ? card.baseShield : card.baseGold > 0 ? card.baseGold : 0;
+        return value.ToString(CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,79 @@
+using DiceBoard.Battle.Cells;
+using DiceBoard.Definitions;
+using DiceBoard.Economy.Cards;
+using DiceBoard.Economy.Shop;
+using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Widgets;
+
+namespace DiceBoard.Economy.Rewards;
+
+/// <summary>
+/// The reward window: up to three offers drawn from the player's home upgrades and cards, upgrades first. Picking
+/// one applies it through the start-cell system (which lets the units walk on) and closes the window.
+/// </summary>
+public sealed class UpgradeWindowState : State<UpgradeWindowWidget>, IUpgradeWindowState
+{
+    /// <summary>Most offers the window shows.</summary>
+    public const int OfferCount = 3;
+
+    /// <summary>Canvas units between two offers.</summary>
+    public const float OfferSpacing = 48f;
+
+    private readonly ViewReference view;
+    private readonly UpgradeSystem upgradeSystem;
+    private readonly CardSystem cardSystem;
+    private readonly ShopSystem shopSystem;
+    private readonly OnCellStartSystem onCellStartSystem;
+
+    public UpgradeWindowState(ViewReference view, UpgradeSystem upgradeSystem, CardSystem cardSystem, ShopSystem shopSystem, OnCellStartSystem onCellStartSystem)
+    {
+        this.view = view;
+        this.upgradeSystem = upgradeSystem ?? throw new ArgumentNullException(nameof(upgradeSystem));
+        this.cardSystem = cardSystem ?? throw new ArgumentNullException(nameof(cardSystem));
+        this.shopSystem = shopSystem ?? throw new ArgumentNullException(nameof(shopSystem));
+        this.onCellStartSystem = onCellStartSystem ?? throw new ArgumentNullException(nameof(onCellStartSystem));
+        Upgrades = CreateChild(_ => BuildOffers());
+    }
+
+    public override ViewReference View => view;
+
+    public StateHolder Upgrades { get; }
+
+    private Row BuildOffers()
+    {
+        var cards = cardSystem.GetHomeCards(CoreConstants.Units.PLAYER);
+        var upgrades = upgradeSystem.GetHomeUpgrades(CoreConstants.Units.PLAYER);
+        shopSystem.GetRandomItems(OfferCount, cards, upgrades);
+
+        var offers = new List<Widget>();
+        foreach (var key in upgrades)
+        {
+            offers.Add(new UpgradeRouletteWidget
+            {
+                UpgradeKey = key,
+                OnSelect = () =>
+                {
+                    onCellStartSystem.Upgrade(key);
+                    Close();
+                },
+            });
+        }
+
+        foreach (var key in cards)
+        {
+            offers.Add(new CardRouletteWidget
+            {
+                UpgradeKey = key,
+                OnSelect = () =>
+                {
+                    onCellStartSystem.ExecuteCard(key);
+                    Close();
+                },
+            });
+        }
+
+        return new Row(offers) { Spacing = OfferSpacing };
+    }
+
+    private void Close() => Widget.Close?.Invoke();
+}

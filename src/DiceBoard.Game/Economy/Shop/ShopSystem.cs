@@ -1,0 +1,186 @@
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Units;
+using DiceBoard.Definitions;
+using DiceBoard.Economy.Cards;
+using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
+
+namespace DiceBoard.Economy.Shop;
+
+/// <summary>
+/// Visits to the shop. The player's visit opens the shop window and lasts until the window calls
+/// <see cref="CloseShop"/>; the rival buys the cheapest affordable item of a randomly chosen kind, one per frame,
+/// until nothing affordable is left. Either way <see cref="UnitShopDoneEvent"/> ends the visit. Items bought in a
+/// visit are marked (their definitions' <c>isUsed</c>) until the next step ends.
+/// </summary>
+public sealed class ShopSystem : ISystem
+{
+    private readonly GlobalEvent<UnitShopRequestedEvent> unitShopRequestedEvent;
+    private readonly GlobalEvent<UnitShopDoneEvent> unitShopDoneEvent;
+    private readonly GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent;
+    private readonly GlobalEvent<int> showShopEvent;
+    private readonly UpgradeSystem upgradeSystem;
+    private readonly CardSystem cardSystem;
+    private DefinitionLookup<UpgradeDefComponent> upgrades;
+    private DefinitionLookup<CardDefComponent> cards;
+    private World? world;
+    private UnitShopRequestedEvent args;
+
+    public ShopSystem(
+        GlobalEvent<UnitShopRequestedEvent> unitShopRequestedEvent,
+        GlobalEvent<UnitShopDoneEvent> unitShopDoneEvent,
+        GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent,
+        GlobalEvent<int> showShopEvent,
+        UpgradeSystem upgradeSystem,
+        CardSystem cardSystem)
+    {
+        this.unitShopRequestedEvent = unitShopRequestedEvent ?? throw new ArgumentNullException(nameof(unitShopRequestedEvent));
+        this.unitShopDoneEvent = unitShopDoneEvent ?? throw new ArgumentNullException(nameof(unitShopDoneEvent));
+        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
+        this.showShopEvent = showShopEvent ?? throw new ArgumentNullException(nameof(showShopEvent));
+        this.upgradeSystem = upgradeSystem ?? throw new ArgumentNullException(nameof(upgradeSystem));
+        this.cardSystem = cardSystem ?? throw new ArgumentNullException(nameof(cardSystem));
+    }
+
+    public void OnAwake(World world)
+    {
+        this.world = world;
+        upgrades = world.Singleton<DefinitionLookup<UpgradeDefComponent>>().Value;
+        cards = world.Singleton<DefinitionLookup<CardDefComponent>>().Value;
+        args = default;
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        foreach (var request in unitShopRequestedEvent.BatchedChanges)
+        {
+            if (!world!.IsAlive(request.targetID) || !world.Has<UnitComponent>(request.targetID))
+            {
+                continue;
+            }
+
+            var unitKey = world.Get<UnitComponent>(request.targetID).def.Value.key;
+            if (string.Equals(unitKey, CoreConstants.Units.PLAYER, StringComparison.Ordinal))
+            {
+                args = request;
+                showShopEvent.NextFrame(0);
+            }
+            else
+            {
+                RivalBuys(request);
+            }
+        }
+
+        if (unitStepDoneEvent.IsPublished)
+        {
+            ClearMarks();
+        }
+    }
+
+    /// <summary>
+    /// Draws <paramref name="count"/> offers (or as many as there are) from both lists and leaves only the drawn keys
+    /// in them: each slot goes to a card or an upgrade with equal chance while both kinds have keys left, and the
+    /// keys of each kind are drawn by a shuffle.
+    /// </summary>
+    public void GetRandomItems(int count, List<string> cards, List<string> upgrades)
+    {
+        ArgumentNullException.ThrowIfNull(cards);
+        ArgumentNullException.ThrowIfNull(upgrades);
+        var cardCount = 0;
+        var upgradeCount = 0;
+        for (var i = 0; i < count; i++)
+        {
+            var cardFirst = GameRandom.RangeInclusive(0, 1) == 0;
+            var cardsLeft = cards.Count > cardCount;
+            var upgradesLeft = upgrades.Count > upgradeCount;
+            if (cardsLeft && (cardFirst || !upgradesLeft))
+            {
+                cardCount++;
+            }
+            else if (upgradesLeft)
+            {
+                upgradeCount++;
+            }
+        }
+
+        Keep(cards, cardCount);
+        Keep(upgrades, upgradeCount);
+    }
+
+    /// <summary>Marks the upgrade as bought in this visit and buys its next rank.</summary>
+    public void BuyUpgrade(string upgradeKey)
+    {
+        upgrades.Get(upgradeKey).isUsed.Value = true;
+        upgradeSystem.BuyUpgrade(upgradeKey);
+    }
+
+    /// <summary>Marks the card as bought in this visit, pays it from the unit's gold and plays it for the unit.</summary>
+    public void BuyCard(string cardKey, string unitKey)
+    {
+        cards.Get(cardKey).isUsed.Value = true;
+        cardSystem.BuyCard(cardKey, unitKey);
+    }
+
+    /// <summary>Ends the player's open visit.</summary>
+    public void CloseShop() => unitShopDoneEvent.NextFrame(new UnitShopDoneEvent(args.targetID, args.cellID));
+
+    public void Dispose()
+    {
+        upgrades = default;
+        cards = default;
+        world = null;
+        args = default;
+    }
+
+    private static void Keep(List<string> keys, int count)
+    {
+        var drawn = GameRandom.Shuffle(keys);
+        keys.Clear();
+        keys.AddRange(drawn.Take(count));
+    }
+
+    private void RivalBuys(UnitShopRequestedEvent request)
+    {
+        const string rival = CoreConstants.Units.ENEMY;
+        var cardKeys = cardSystem.GetShopCards()
+            .Where(key => !cards.Get(key).isUsed.Value && cardSystem.CanBuy(key, rival))
+            .OrderBy(cardSystem.GetPrice)
+            .ToList();
+        var upgradeKeys = upgradeSystem.GetAvailableShop(rival)
+            .Where(key => upgradeSystem.CanUpgrade(key) && upgradeSystem.CanBuy(key) && !upgrades.Get(key).isUsed.Value)
+            .OrderBy(upgradeSystem.GetPrice)
+            .ToList();
+
+        if (cardKeys.Count == 0 && upgradeKeys.Count == 0)
+        {
+            unitShopDoneEvent.NextFrame(new UnitShopDoneEvent(request.targetID, request.cellID));
+            return;
+        }
+
+        var cardFirst = GameRandom.RangeInclusive(0, 1) == 0;
+        if (cardFirst ? cardKeys.Count > 0 : upgradeKeys.Count == 0)
+        {
+            BuyCard(cardKeys[0], rival);
+        }
+        else
+        {
+            BuyUpgrade(upgradeKeys[0]);
+        }
+
+        unitShopRequestedEvent.NextFrame(request);
+    }
+
+    private void ClearMarks()
+    {
+        foreach (var entry in cards)
+        {
+            world!.Get<CardDefComponent>(entry.Value).isUsed.Value = false;
+        }
+
+        foreach (var entry in upgrades)
+        {
+            world!.Get<UpgradeDefComponent>(entry.Value).isUsed.Value = false;
+        }
+    }
+}

@@ -1,0 +1,50 @@
+using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Widgets;
+
+namespace DiceBoard.Economy.Upgrades;
+
+/// <summary>An upgrade offer of the reward window: its key, picture and the signed boost of its first rank.</summary>
+public sealed class UpgradeRouletteState : State<UpgradeRouletteWidget>, IUpgradeRouletteState
+{
+    private readonly ViewReference view;
+
+    public UpgradeRouletteState(ViewReference view) => this.view = view;
+
+    public override ViewReference View => view;
+
+    /// <summary>A random upgrade, of any unit, that is visible and can still be raised.</summary>
+    public string RandomUpgradeKey
+    {
+        get
+        {
+            var best = string.Empty;
+            var bestValue = float.MaxValue;
+            foreach (var entry in OfferDefinitions.Upgrades)
+            {
+                ref var upgrade = ref OfferDefinitions.Upgrade(entry.Key);
+                if (upgrade.baseVisible && upgrade.rank.Value < upgrade.maxRank)
+                {
+                    var value = GameRandom.Value;
+                    if (value < bestValue)
+                    {
+                        bestValue = value;
+                        best = entry.Key;
+                    }
+                }
+            }
+
+            return best;
+        }
+    }
+
+    public string UpgradeKey => Widget.UpgradeKey;
+
+    public string Booster => GetBoosterByKey(UpgradeKey);
+
+    public void Select() => Widget.OnSelect?.Invoke();
+
+    public string GetIcon(string upgradeKey) => OfferDefinitions.Upgrade(upgradeKey).icon;
+
+    public string GetBoosterByKey(string upgradeKey) => OfferDefinitions.OfferBooster(upgradeKey);
+}

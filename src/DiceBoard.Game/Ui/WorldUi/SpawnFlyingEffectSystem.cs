@@ -1,0 +1,252 @@
+using System.Globalization;
+using System.Numerics;
+using DiceBoard.Battle.Effects;
+using DiceBoard.Battle.Units;
+using DiceBoard.Definitions;
+using DiceBoard.Economy.Currencies;
+using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Pooling;
+using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Tweens;
+using DiceBoard.Platform.Ui;
+
+namespace DiceBoard.Ui.WorldUi;
+
+/// <summary>
+/// Shows gains as flying effects: a currency gain over the place it came from, a shield gain and an attack
+/// upgrade at the world origin. Each effect follows its world point while its own animation plays, then flies to
+/// the last HUD counter of its unit and key, which pulses; an effect without a counter, or off screen when its
+/// animation ends, goes straight back to the pool.
+/// </summary>
+public sealed class SpawnFlyingEffectSystem : ISystem
+{
+    /// <summary>The name of the object the effects live under, made under the world-UI canvas.</summary>
+    public const string EffectsRootName = "Currency Effects (RUNTIME)";
+
+    public const string ShieldKey = "Shield";
+
+    public const string AttackKey = "Attack";
+
+    private readonly GlobalEvent<CurrencyAddEvent> currencyAddEvent;
+    private readonly GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent;
+    private readonly GlobalEvent<UnitOnUpgradeDoneEvent> unitOnUpgradeDoneEvent;
+    private World? world;
+    private Filter? targets;
+    private Filter? effects;
+    private Filter? parents;
+    private DefinitionLookup<CurrencyDefComponent> currencies;
+    private DefinitionLookup<UpgradeDefComponent> upgrades;
+    private SceneObject? effectsRoot;
+
+    public SpawnFlyingEffectSystem(
+        FlyingEffectsContext flyingContext,
+        GlobalEvent<CurrencyAddEvent> currencyAddEvent,
+        GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent,
+        GlobalEvent<UnitOnUpgradeDoneEvent> unitOnUpgradeDoneEvent)
+    {
+        this.flyingContext = flyingContext ?? throw new ArgumentNullException(nameof(flyingContext));
+        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
+        this.unitShieldDoneEvent = unitShieldDoneEvent ?? throw new ArgumentNullException(nameof(unitShieldDoneEvent));
+        this.unitOnUpgradeDoneEvent = unitOnUpgradeDoneEvent ?? throw new ArgumentNullException(nameof(unitOnUpgradeDoneEvent));
+    }
+
+    public FlyingEffectsContext flyingContext;
+
+    /// <summary>The object the effects live under, once made.</summary>
+    public SceneObject? EffectsRoot => effectsRoot;
+
+    public void OnAwake(World world)
+    {
+        this.world = world;
+        targets = world.Filter.With<FlyingEffectTargetComponent>().Build();
+        effects = world.Filter.With<FlyingEffectComponent>().Build();
+        parents = world.Filter.With<WorldUIParentComponent>().Build();
+        currencies = Lookup<CurrencyDefComponent>(world);
+        upgrades = Lookup<UpgradeDefComponent>(world);
+        effectsRoot = null;
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        if (world is null || !EnsureEffectsRoot())
+        {
+            return;
+        }
+
+        foreach (var gain in currencyAddEvent.BatchedChanges)
+        {
+            ref var currency = ref currencies.Get(gain.currencyKey);
+            Spawn(gain.position, currency.type, gain.amount.ToString(), currency.unitKey);
+        }
+
+        foreach (var shield in unitShieldDoneEvent.BatchedChanges)
+        {
+            if (world.TryGet<UnitComponent>(shield.targetID, out var unit) && unit.def.IsValid)
+            {
+                Spawn(Vector3.Zero, ShieldKey, shield.count.ToString(CultureInfo.InvariantCulture), unit.def.Value.key);
+            }
+        }
+
+        foreach (var upgraded in unitOnUpgradeDoneEvent.BatchedChanges)
+        {
+            ref var upgrade = ref upgrades.Get(upgraded.upgradeKey);
+            if (upgrade.boostDamage is { IsValid: true } damage)
+            {
+                Spawn(Vector3.Zero, AttackKey, damage[1].ToString("G", CultureInfo.InvariantCulture), upgrade.unitKey);
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        if (world is { IsDisposed: false } && effects is not null)
+        {
+            foreach (var effect in effects)
+            {
+                world.Remove<WorldUIComponent>(effect);
+            }
+        }
+
+        if (effectsRoot is { IsDestroyed: false })
+        {
+            SceneObject.Destroy(effectsRoot);
+        }
+
+        effectsRoot = null;
+        world = null;
+    }
+
+    private static DefinitionLookup<T> Lookup<T>(World world)
+        where T : struct
+    {
+        var lookup = world.Singleton<DefinitionLookup<T>>();
+        return lookup.Exists ? lookup.Value : default;
+    }
+
+    private bool EnsureEffectsRoot()
+    {
+        if (effectsRoot is { IsDestroyed: false })
+        {
+            return true;
+        }
+
+        if (FindCanvasRect() is not { } canvas)
+        {
+            return false;
+        }
+
+        effectsRoot = new SceneObject(EffectsRootName);
+        effectsRoot.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+        effectsRoot.Transform.LocalScale = Vector3.One;
+        effectsRoot.Transform.LocalPosition = Vector3.Zero;
+        return true;
+    }
+
+    private void Spawn(Vector3 position, string key, string amount, string unitKey)
+    {
+        var template = flyingContext.currencyEffectTemplate
+            ?? throw new InvalidOperationException("The flying effects have no currency effect template.");
+        var obj = ObjectPool.Instantiate(template, Vector3.Zero, Quaternion.Identity, effectsRoot!.Transform);
+        obj.Transform.LocalPosition = Vector3.Zero;
+        var effect = obj.GetComponent<FlyingEffectProvider>()
+            ?? throw new InvalidOperationException($"The effect template '{template.Name}' has no {nameof(FlyingEffectProvider)}.");
+
+        effect.FollowWorldPoint(position);
+        if (effect.component.value is { } text)
+        {
+            text.text = "+" + amount + "<sprite name=" + key + ">";
+        }
+
+        var completed = effect.AnimationCompleted;
+        completed.RemoveAllListeners();
+        completed.AddListener(() => Arrive(effect, key, unitKey));
+    }
+
+    private void Arrive(FlyingEffectProvider effect, string key, string unitKey)
+    {
+        if (effect.IsDestroyed || !effect.HasEntity || world is null)
+        {
+            return;
+        }
+
+        var target = FindTarget(unitKey, key);
+        var rect = effect.component.rectTransform;
+        if (target is null || rect is null || !IsVisible(rect))
+        {
+            Remove(effect);
+            return;
+        }
+
+        effect.StopFollowing();
+        var end = rect.anchoredPosition + (target.CanvasRect.Center - rect.CanvasRect.Center);
+        Tweener.To(() => rect.anchoredPosition, v => rect.anchoredPosition = v, end, flyingContext.movementDuration)
+            .SetEase(Ease.InQuad)
+            .SetTarget(rect)
+            .OnComplete(() =>
+            {
+                if (!target.IsDestroyed)
+                {
+                    Tweener.Kill(target.Transform);
+                    target.Transform.LocalScale = Vector3.One;
+                    Tweener.PunchScale(target.Transform, flyingContext.punch, flyingContext.punchDuration, flyingContext.vibration, 1f);
+                }
+
+                Remove(effect);
+            });
+    }
+
+    /// <summary>The last counter in filter order whose unit and key are the effect's.</summary>
+    private RectTransform? FindTarget(string unitKey, string key)
+    {
+        RectTransform? found = null;
+        foreach (var entity in targets!)
+        {
+            ref var target = ref world!.Get<FlyingEffectTargetComponent>(entity);
+            if (string.Equals(target.unitKey, unitKey, StringComparison.Ordinal)
+                && string.Equals(target.key, key, StringComparison.Ordinal)
+                && target.rectTransform is { IsDestroyed: false } rect)
+            {
+                found = rect;
+            }
+        }
+
+        return found;
+    }
+
+    private bool IsVisible(RectTransform rect)
+    {
+        if (FindCanvasRect() is not { } canvas)
+        {
+            return false;
+        }
+
+        var size = canvas.LayoutRect.Size;
+        var point = rect.anchoredPosition + (size / 2f);
+        return point.X >= 0f && point.Y >= 0f && point.X <= size.X && point.Y <= size.Y;
+    }
+
+    private void Remove(FlyingEffectProvider effect)
+    {
+        if (effect.IsDestroyed || !effect.HasEntity)
+        {
+            return;
+        }
+
+        effect.StopFollowing();
+        ObjectPool.Destroy(effect.SceneObject);
+    }
+
+    private RectTransform? FindCanvasRect()
+    {
+        foreach (var entity in parents!)
+        {
+            if (world!.Get<WorldUIParentComponent>(entity).canvasRect is { IsDestroyed: false } rect)
+            {
+                return rect;
+            }
+        }
+
+        return null;
+    }
+}
