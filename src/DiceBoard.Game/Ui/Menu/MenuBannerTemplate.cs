@@ -34,7 +34,7 @@ internal static class MenuBannerTemplate
         group.blocksRaycasts = false;
         var body = ScreenKit.Panel(holder, "Frame", Vector2.Zero, Size - new Vector2(8f, 8f)).SceneObject;
         var context = MenuStyles.Context(holder, ("message_key", NoMessageKey), ("value", string.Empty));
-        var text = ScreenKit.Text(body, "Message", string.Empty, 40f, ScreenKit.Parchment, Vector2.Zero, new Vector2(860f, 100f));
+        var text = ScreenKit.Text(body, "Message", string.Empty, 34f, ScreenKit.Parchment, Vector2.Zero, new Vector2(860f, 100f));
         var view = holder.AddComponent<MessageView>();
         view.canvasGroup = group;
         view.styleContext = context;
