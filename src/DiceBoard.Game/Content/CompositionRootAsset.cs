@@ -54,6 +54,8 @@ public static class CompositionRootAsset
                     upgradeWindowView = UpgradeWindowView.ViewPath,
                     shopWindowView = ShopWindowView.ViewPath,
                     throwValueView = ThrowValueView.ViewPath,
+                    upgradeNotificationView = MenuFloatingLabelTemplate.NotificationViewPath,
+                    messageView = MenuBannerTemplate.ViewPath,
                 },
                 new MainMenuModule
                 {
@@ -69,6 +71,7 @@ public static class CompositionRootAsset
                     showChestsGameEvent = events.ShowChestsGameEvent,
                     unitOnUpgradeEvent = events.UnitOnUpgradeEvent,
                     showThrowValueEvent = events.ShowThrowValueEvent,
+                    mainMenuView = MainMenuView.ViewPath,
                 },
                 new DebugConsoleModule(),
             },

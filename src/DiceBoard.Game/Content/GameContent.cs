@@ -8,6 +8,7 @@ using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Windows;
+using DiceBoard.Ui.Menu;
 
 namespace DiceBoard.Content;
 
@@ -77,6 +78,9 @@ public sealed class GameContent
         ViewLoader.Register(CompletedWindowView.WinViewPath, CompletedWindowView.WinTemplate);
         ViewLoader.Register(CompletedWindowView.FailedViewPath, CompletedWindowView.FailedTemplate);
         ViewLoader.Register(ThrowValueView.ViewPath, ThrowValueView.Template);
+        ViewLoader.Register(MainMenuView.ViewPath, MainMenuView.Template);
+        ViewLoader.Register(MenuBannerTemplate.ViewPath, MenuBannerTemplate.Template);
+        ViewLoader.Register(MenuFloatingLabelTemplate.NotificationViewPath, MenuFloatingLabelTemplate.NotificationTemplate);
 
         return content;
     }

@@ -19,7 +19,6 @@ internal sealed class GameTestHost : IDisposable
         UserDirectory = Path.Combine(Path.GetTempPath(), "diceboard-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed: seed);
         Log = new CaptureLogSink();
-        StateFactories.Register<MainMenuWidget>(() => new StandInMainMenuState());
         if (start)
         {
             GameLaunch.Start(new LaunchOptions(UserDirectory, DataDirectory, seed));

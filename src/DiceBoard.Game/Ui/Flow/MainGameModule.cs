@@ -7,6 +7,7 @@ using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Menu;
 using DiceBoard.Ui.Styles;
 using DiceBoard.Ui.Windows;
 
@@ -69,6 +70,8 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
             Required(cardSystem, nameof(cardSystem)),
             Required(shopSystem, nameof(shopSystem)),
             Required(onCellStartSystem, nameof(onCellStartSystem))));
+        StateFactories.Register<UpgradeNotificationWidget>(() => new UpgradeNotificationState(upgradeNotificationView, Required(upgradeSystem, nameof(upgradeSystem))));
+        StateFactories.Register<MessageWidget>(() => new MessageState(messageView, Required(messageSystem, nameof(messageSystem))));
         StateFactories.Register<ShopWindowWidget>(() => new ShopWindowState(
             shopWindowView, Required(upgradeSystem, nameof(upgradeSystem)), Required(cardSystem, nameof(cardSystem)), Required(shopSystem, nameof(shopSystem))));
         StateFactories.Register<UpgradeWidget>(() => new UpgradeState(upgradeView, Required(upgradeSystem, nameof(upgradeSystem))));

@@ -53,8 +53,15 @@ public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
             Required(showShopEvent, nameof(showShopEvent)),
             Required(showChestsGameEvent, nameof(showChestsGameEvent)),
             Required(showThrowValueEvent, nameof(showThrowValueEvent))));
+        StateFactories.Register<MainMenuWidget>(() => new MainMenuState(mainMenuView));
+        StateFactories.Register<MainMenuUnitWidget>(() => new MainMenuUnitState());
         StateFactories.Register<LevelFailedFlow>(() => new LevelFailedState());
         StateFactories.Register<LevelCompletedFlow>(() => new LevelCompletedState());
+        StateFactories.Register<MainMenuCurrencyWidget>(() => new MainMenuCurrencyState());
+        StateFactories.Register<MainMenuRollButtonWidget>(() => new MainMenuRollButtonState(dicesSystem!, levelCompleted!, useVariantDices!));
+        StateFactories.Register<MainMenuRollVariantButtonWidget>(
+            () => new MainMenuRollVariantButtonState(dicesSystem!, rollVariantSystem!, levelCompleted!, useVariantDices!));
+        StateFactories.Register<MainMenuParameterWidget>(() => new MainMenuParameterState(unitParameterSystem!));
     }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;

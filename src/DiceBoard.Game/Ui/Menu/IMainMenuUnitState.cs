@@ -1,0 +1,17 @@
+using DiceBoard.Platform.Core;
+
+namespace DiceBoard.Ui.Menu;
+
+/// <summary>What the unit panel of the main menu shows; every member follows the live unit.</summary>
+public interface IMainMenuUnitState
+{
+    int Shields { get; }
+
+    float MaxHealth { get; }
+
+    float CurrentHealth { get; }
+
+    float Attack { get; }
+
+    BigDouble Gold { get; }
+}

@@ -1,0 +1,11 @@
+namespace DiceBoard.Ui.Menu;
+
+/// <summary>What the message banner shows.</summary>
+public interface IMessageState
+{
+    /// <summary>The localization key of the last message; empty while there is none.</summary>
+    string MessageKey { get; }
+
+    /// <summary>The text the message inserts.</summary>
+    string Value { get; }
+}

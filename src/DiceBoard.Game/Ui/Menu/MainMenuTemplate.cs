@@ -1,0 +1,77 @@
+using System.Numerics;
+using DiceBoard.Platform.Rendering;
+using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Ui;
+using DiceBoard.Ui.Common;
+using DiceBoard.Ui.Styles;
+
+namespace DiceBoard.Ui.Menu;
+
+/// <summary>
+/// The main menu page for the 1920x1080 canvas: the player's panel top left and the rival's top right, the message
+/// banner top centre, the roll controls bottom centre, and the labels that float over the board.
+/// </summary>
+internal static class MainMenuTemplate
+{
+    private static readonly Vector2 PanelSize = new(460f, 368f);
+
+    public static void Build(SceneObject root)
+    {
+        root.AddComponent<RectTransform>().Stretch();
+        var view = root.AddComponent<MainMenuView>();
+        view.playerView = UnitPanel(root, "Player Panel", new Vector2(0f, 0f), new Vector2(40f, 40f), "Unit_Player");
+        view.enemyView = UnitPanel(root, "Enemy Panel", new Vector2(1f, 0f), new Vector2(-40f, 40f), "Unit_Enemy");
+        view.messageView = MenuBannerTemplate.Banner(root);
+
+        var controls = MenuRollControlsTemplate.Build(root);
+        view.rollButtonView = controls.RollButton;
+        view.rollVariantButtonView = controls.VariantButtons;
+
+        // The world-space parts are placed relative to the canvas centre, so their parent fills the canvas, centred.
+        var world = ScreenKit.Fill(root, "World Labels").SceneObject;
+        view.parameterView = MenuFloatingLabelTemplate.Label(world);
+        view.upgradePlayerView = MenuFloatingLabelTemplate.Notification(world, "Player Upgrade Notification");
+        view.upgradeEnemyView = MenuFloatingLabelTemplate.Notification(world, "Enemy Upgrade Notification");
+
+        var keyboard = root.AddComponent<MainMenuKeyboard>();
+        keyboard.rollButton = controls.RollButtonControl;
+        keyboard.rollVariantButtons.AddRange(controls.VariantButtons.rollButtons);
+    }
+
+    private static MainMenuUnitView UnitPanel(SceneObject parent, string name, Vector2 anchor, Vector2 position, string nameKey)
+    {
+        var holder = ScreenKit.Anchored(parent, name, anchor, position, PanelSize + new Vector2(8f, 8f)).SceneObject;
+        var body = ScreenKit.Panel(holder, "Frame", Vector2.Zero, PanelSize).SceneObject;
+        var context = MenuStyles.Context(
+            holder, ("attack", "0"), ("current_health", "0"), ("max_health", "0"), ("shields", "0"), ("gold", "0"));
+
+        var title = ScreenKit.Text(body, "Name", nameKey, 44f, ScreenKit.Gold, new Vector2(0f, -128f), new Vector2(420f, 56f));
+        var styles = new List<Style> { MenuStyles.Localized(title, nameKey) };
+        Row(body, "Attack", -74f, "Menu_Attack", "<attack>", ScreenKit.Parchment, context, styles);
+        Row(body, "Health", -28f, "Menu_Health", "<current_health>/<max_health>", ScreenKit.Parchment, context, styles);
+        Row(body, "Shields", 56f, "Menu_Shields", "<shields> <sprite name=\"Shield\">", ScreenKit.ShieldBlue, context, styles);
+        Row(body, "Gold", 102f, "Menu_Gold", "<gold> <sprite name=\"Coin\">", ScreenKit.Gold, context, styles);
+
+        var bar = ScreenKit.Rect(body, "Health Bar", new Vector2(0f, 14f), new Vector2(380f, 26f));
+        ScreenKit.Image(bar, ScreenKit.Night);
+        var fill = ScreenKit.Fill(bar.SceneObject, "Fill");
+        fill.sizeDelta = new Vector2(-6f, -6f);
+        var fillImage = ScreenKit.Image(fill, ScreenKit.Health);
+        fillImage.type = ImageType.Filled;
+        fillImage.fillMethod = FillMethod.Horizontal;
+
+        var view = holder.AddComponent<MainMenuUnitView>();
+        view.styleContext = context;
+        view.healthImage = fillImage;
+        view.style = MenuStyles.AllDefault(holder, [.. styles]);
+        return view;
+    }
+
+    private static void Row(SceneObject body, string name, float y, string labelKey, string valueText, Color valueColor, StyleContext context, List<Style> styles)
+    {
+        var label = ScreenKit.Text(body, name + " Label", labelKey, 32f, ScreenKit.Mist, new Vector2(-95f, y), new Vector2(190f, 44f), TextAlignment.Left);
+        var value = ScreenKit.Text(body, name + " Value", valueText, 32f, valueColor, new Vector2(95f, y), new Vector2(190f, 44f), TextAlignment.Right);
+        styles.Add(MenuStyles.Localized(label, labelKey));
+        styles.Add(MenuStyles.Texts(value, context, (MenuStyles.Default, valueText)));
+    }
+}

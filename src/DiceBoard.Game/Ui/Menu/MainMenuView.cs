@@ -1,0 +1,44 @@
+using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Widgets;
+
+namespace DiceBoard.Ui.Menu;
+
+/// <summary>The main menu page: renders each part of the page with its child state.</summary>
+public sealed class MainMenuView : View<IMainMenuState>
+{
+    /// <summary>The path the page's template is registered under.</summary>
+    public const string ViewPath = "MainMenu";
+
+    public MainMenuUnitView? playerView;
+
+    public MainMenuUnitView? enemyView;
+
+    public UpgradeNotificationView? upgradeEnemyView;
+
+    public UpgradeNotificationView? upgradePlayerView;
+
+    public MessageView? messageView;
+
+    public MainMenuRollButtonView? rollButtonView;
+
+    public MainMenuRollVariantButtonView? rollVariantButtonView;
+
+    public MainMenuParameterView? parameterView;
+
+    /// <summary>The page's template, for 1920x1080.</summary>
+    public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot(ViewPath, MainMenuTemplate.Build);
+
+    protected override void Render()
+    {
+        var state = State;
+        playerView?.Render(state.Player.Value);
+        enemyView?.Render(state.Enemy.Value);
+        upgradePlayerView?.Render(state.UpgradePlayer.Value);
+        upgradeEnemyView?.Render(state.UpgradeEnemy.Value);
+        messageView?.Render(state.MessageState.Value);
+        rollButtonView?.Render(state.RollButton.Value);
+        rollVariantButtonView?.Render(state.RollVariantButton.Value);
+        parameterView?.Render(state.MainMenuParameter.Value);
+    }
+}

@@ -1,0 +1,55 @@
+using DiceBoard.Platform.Tweens;
+using DiceBoard.Platform.Ui;
+using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Styles;
+
+namespace DiceBoard.Ui.Menu;
+
+/// <summary>
+/// The message banner: each new message fades in over <see cref="durationStart"/>, stays <see cref="delay"/> and
+/// fades out over <see cref="durationFinish"/>. A new message while one shows fades in again from where it stands.
+/// </summary>
+public sealed class MessageView : View<IMessageState>
+{
+    public Style? style;
+
+    public StyleContext? styleContext;
+
+    /// <summary>The opacity of the whole banner.</summary>
+    public OpacityGroup? canvasGroup;
+
+    public float durationStart = 1f;
+
+    public float durationFinish = 2f;
+
+    /// <summary>Seconds the message stays before it fades out.</summary>
+    public float delay = 1f;
+
+    protected override void OnEnable()
+    {
+        if (canvasGroup is not null)
+        {
+            canvasGroup.alpha = 0f;
+        }
+    }
+
+    protected override void Render()
+    {
+        var state = State;
+        var key = state.MessageKey;
+        if (!string.IsNullOrEmpty(key))
+        {
+            if (canvasGroup is not null)
+            {
+                var group = canvasGroup;
+                Tweener.Kill(group);
+                Tweener.Fade(group, 1f, durationStart).OnComplete(() => Tweener.Fade(group, 0f, durationFinish).SetDelay(delay));
+            }
+
+            styleContext?.SetVariable("message_key", key);
+            styleContext?.SetVariable("value", state.Value);
+        }
+
+        style?.Apply("Default");
+    }
+}
