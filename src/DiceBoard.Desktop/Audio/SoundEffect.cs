@@ -1,7 +1,7 @@
 namespace DiceBoard.Desktop.Audio;
 
 /// <summary>The game's short sound effects, each synthesized at start-up.</summary>
-internal enum SoundEffect
+public enum SoundEffect
 {
     Dice,
     Steps,
