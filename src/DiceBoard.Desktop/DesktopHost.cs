@@ -120,6 +120,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         });
         var shots = new ScreenshotSchedule(options.ScreenshotEvery);
         var pause = new PauseWatch();
+        using var quitSignal = new QuitSignal();
         var wall = Stopwatch.StartNew();
         var frameWatch = Stopwatch.StartNew();
         var frameRate = -2;
@@ -131,6 +132,12 @@ internal sealed class DesktopHost(DesktopOptions options)
             if (Raylib.WindowShouldClose())
             {
                 Log.Info($"Window closed after {frame} frames");
+                break;
+            }
+
+            if (quitSignal.Requested)
+            {
+                Log.Info($"Asked to quit by a signal after {frame} frames");
                 break;
             }
 
