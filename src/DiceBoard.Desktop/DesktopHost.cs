@@ -142,7 +142,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
 
             frameRate = ApplyFrameRate(frameRate);
-            var paused = pause.Update();
+            var paused = pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             var screenshotKey = controls.Handle();
             var dt = clock.NextDelta();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

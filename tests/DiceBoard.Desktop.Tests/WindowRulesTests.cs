@@ -89,6 +89,27 @@ public class WindowRulesTests
         Assert.False(none.Due(1e9));
     }
 
+    [Fact]
+    public void Minimising_or_losing_the_focus_pauses_once_and_coming_back_resumes_once()
+    {
+        var notified = new List<bool>();
+        ApplicationEvents.Paused += notified.Add;
+        var pause = new PauseWatch();
+
+        var paused = new[]
+        {
+            pause.Update(minimised: false, focused: true),
+            pause.Update(minimised: false, focused: false),
+            pause.Update(minimised: true, focused: false),
+            pause.Update(minimised: true, focused: true),
+            pause.Update(minimised: false, focused: true),
+            pause.Update(minimised: false, focused: true),
+        };
+
+        Assert.Equal([false, true, true, true, false, false], paused);
+        Assert.Equal([true, false], notified);
+    }
+
     private static DesktopOptions Options(string line)
     {
         DesktopOptions? seen = null;

@@ -1,5 +1,4 @@
 using DiceBoard.Platform.Core;
-using Raylib_cs;
 
 namespace DiceBoard.Desktop.Window;
 
@@ -12,10 +11,10 @@ internal sealed class PauseWatch
 {
     public bool Paused { get; private set; }
 
-    /// <summary>Looks at the window; true while the game is paused.</summary>
-    public bool Update()
+    /// <summary>Follows the window's state; true while the game is paused.</summary>
+    public bool Update(bool minimised, bool focused)
     {
-        var paused = Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        var paused = minimised || !focused;
         if (paused != Paused)
         {
             Paused = paused;
