@@ -1,4 +1,5 @@
 using System.CommandLine;
+using System.Globalization;
 
 namespace DiceBoard.Desktop;
 
@@ -8,12 +9,14 @@ internal static class DesktopCommandLine
     /// <summary>Exit code for options that parse but do not fit together.</summary>
     public const int InvalidArguments = 2;
 
+    public const string DefaultWindow = "1280x720";
+
     /// <summary>A root command that calls <paramref name="run"/> with the parsed options; its exit code is the program's.</summary>
     public static RootCommand Create(Func<DesktopOptions, int> run)
     {
         var userDir = new Option<string>("--user-dir")
         {
-            Description = "Folder for settings, logs and analytics files",
+            Description = "Folder for settings, logs, analytics files and screenshots",
             HelpName = "DIR",
             DefaultValueFactory = _ => DefaultUserDir(),
         };
@@ -24,22 +27,36 @@ internal static class DesktopCommandLine
             DefaultValueFactory = _ => Path.Combine(AppContext.BaseDirectory, "data"),
         };
         var seed = new Option<int?>("--seed") { Description = "Random seed (default: drawn from the clock and logged)", HelpName = "N" };
+        var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay policy play the levels" };
+        var window = new Option<string>("--window") { Description = "Window size in pixels", HelpName = "WxH", DefaultValueFactory = _ => DefaultWindow };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 switches)" };
         var frames = new Option<int>("--frames") { Description = "Quit after N frames; 0 runs until the window is closed", HelpName = "N" };
+        var exitAfter = new Option<double?>("--exit-after") { Description = "Quit after this many wall-clock seconds", HelpName = "SECONDS" };
+        var exitAfterLevels = new Option<int?>("--exit-after-levels") { Description = "Quit once N levels have ended (won or lost)", HelpName = "N" };
         var screenshot = new Option<string?>("--screenshot") { Description = "Save a PNG of one frame to this path", HelpName = "PATH" };
         var screenshotFrame = new Option<int?>("--screenshot-frame")
         {
             Description = "The frame to save (default: the last frame of --frames, else the first)",
             HelpName = "N",
         };
-        var width = new Option<int>("--width") { Description = "Window width in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 1280 };
-        var height = new Option<int>("--height") { Description = "Window height in pixels", HelpName = "PIXELS", DefaultValueFactory = _ => 720 };
+        var screenshotDir = new Option<string?>("--screenshot-dir")
+        {
+            Description = "Folder for screenshots (F2 and --screenshot-every; default <user-dir>/screenshots)",
+            HelpName = "DIR",
+        };
+        var screenshotEvery = new Option<double?>("--screenshot-every")
+        {
+            Description = "Save a screenshot into the screenshot folder every this many wall-clock seconds",
+            HelpName = "SECONDS",
+        };
         var fixedDt = new Option<float?>("--fixed-dt") { Description = "Feed this frame time in seconds instead of the measured one", HelpName = "SECONDS" };
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics during this run" };
         var uiTest = new Option<bool>("--ui-test") { Description = "Show the UI test canvas (texts, sprites, fills, buttons) instead of the game" };
 
         var root = new RootCommand("DiceBoard: a dice board battle game.")
         {
-            userDir, dataDir, seed, frames, screenshot, screenshotFrame, width, height, fixedDt, uiTest, noAnalytics,
+            userDir, dataDir, seed, autoplay, window, fullscreen, frames, exitAfter, exitAfterLevels, screenshot, screenshotFrame,
+            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics,
         };
 
         root.SetAction(parsed =>
@@ -47,7 +64,16 @@ internal static class DesktopCommandLine
             var frameCount = parsed.GetValue(frames);
             var shot = parsed.GetValue(screenshot);
             var shotFrame = parsed.GetValue(screenshotFrame);
-            var problems = Check(frameCount, shot, shotFrame, parsed.GetValue(width), parsed.GetValue(height), parsed.GetValue(fixedDt));
+            var problems = new List<string>();
+            var size = ParseWindow(parsed.GetValue(window)!, problems);
+            CheckFrames(frameCount, shot, shotFrame, parsed.GetValue(fixedDt), problems);
+            CheckPositive("--exit-after", parsed.GetValue(exitAfter), problems);
+            CheckPositive("--screenshot-every", parsed.GetValue(screenshotEvery), problems);
+            if (parsed.GetValue(exitAfterLevels) is < 1)
+            {
+                problems.Add("--exit-after-levels must be 1 or more.");
+            }
+
             if (problems.Count > 0)
             {
                 var error = parsed.InvocationConfiguration.Error;
@@ -59,16 +85,23 @@ internal static class DesktopCommandLine
                 return InvalidArguments;
             }
 
+            var user = Path.GetFullPath(parsed.GetValue(userDir)!);
             return run(new DesktopOptions
             {
-                UserDir = Path.GetFullPath(parsed.GetValue(userDir)!),
+                UserDir = user,
                 DataDir = Path.GetFullPath(parsed.GetValue(dataDir)!),
+                ScreenshotDir = Path.GetFullPath(parsed.GetValue(screenshotDir) ?? Path.Combine(user, "screenshots")),
                 Seed = parsed.GetValue(seed),
+                Autoplay = parsed.GetValue(autoplay),
                 Frames = frameCount,
+                ExitAfterSeconds = parsed.GetValue(exitAfter),
+                ExitAfterLevels = parsed.GetValue(exitAfterLevels),
                 ScreenshotPath = shot is null ? null : Path.GetFullPath(shot),
                 ScreenshotFrame = shotFrame ?? Math.Max(1, frameCount),
-                Width = parsed.GetValue(width),
-                Height = parsed.GetValue(height),
+                ScreenshotEvery = parsed.GetValue(screenshotEvery),
+                Width = size.Width,
+                Height = size.Height,
+                Fullscreen = parsed.GetValue(fullscreen),
                 FixedDeltaTime = parsed.GetValue(fixedDt),
                 UiTest = parsed.GetValue(uiTest),
                 NoAnalytics = parsed.GetValue(noAnalytics),
@@ -77,18 +110,35 @@ internal static class DesktopCommandLine
         return root;
     }
 
-    /// <summary>What is wrong with a combination of options (empty when they fit together).</summary>
-    private static List<string> Check(int frames, string? screenshot, int? screenshotFrame, int width, int height, float? fixedDt)
+    /// <summary>"1280x720" as a size; adds a problem (and returns the default) when it is not two positive numbers.</summary>
+    private static (int Width, int Height) ParseWindow(string text, List<string> problems)
     {
-        var problems = new List<string>();
+        var parts = text.Split('x', 'X');
+        if (parts.Length == 2 &&
+            int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
+            int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
+            width > 0 && height > 0)
+        {
+            return (width, height);
+        }
+
+        problems.Add($"--window must be WIDTHxHEIGHT in pixels, for example {DefaultWindow} (got '{text}').");
+        return (1280, 720);
+    }
+
+    private static void CheckPositive(string name, double? seconds, List<string> problems)
+    {
+        if (seconds is { } s && !(s > 0 && double.IsFinite(s)))
+        {
+            problems.Add($"{name} must be a positive number of seconds.");
+        }
+    }
+
+    private static void CheckFrames(int frames, string? screenshot, int? screenshotFrame, float? fixedDt, List<string> problems)
+    {
         if (frames < 0)
         {
             problems.Add("--frames must be 0 or more.");
-        }
-
-        if (width <= 0 || height <= 0)
-        {
-            problems.Add("--width and --height must be positive.");
         }
 
         if (fixedDt is { } dt && !(dt > 0f && float.IsFinite(dt)))
@@ -111,8 +161,6 @@ internal static class DesktopCommandLine
                 problems.Add($"--screenshot-frame {n} comes after the last frame (--frames {frames}).");
             }
         }
-
-        return problems;
     }
 
     private static string DefaultUserDir() =>

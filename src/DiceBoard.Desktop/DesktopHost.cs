@@ -1,3 +1,7 @@
+using System.Diagnostics;
+using DiceBoard.Content;
+using DiceBoard.Desktop.Audio;
+using DiceBoard.Desktop.Window;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Ui;
@@ -6,9 +10,10 @@ using Raylib_cs;
 namespace DiceBoard.Desktop;
 
 /// <summary>
-/// The game's window. Each frame: measure the frame time, tell the UI the screen size, feed input, tick the
-/// player loop, then draw (background, then the UI canvases) and, on the asked-for frame, save a screenshot.
-/// Closing the window (or reaching the frame limit) announces quitting before the window closes.
+/// The game's window. Each frame: look at the focus (pause), the window's own keys, measure the frame time, tell
+/// the UI the screen size, feed input, tick the player loop (once per game-speed step, none while paused), then draw
+/// (background, then the UI canvases) and save the screenshots asked for. Closing the window or an exit condition
+/// ends the loop; the game is stopped before the window closes, and the frame-time line is printed last.
 /// </summary>
 internal sealed class DesktopHost(DesktopOptions options)
 {
@@ -20,17 +25,34 @@ internal sealed class DesktopHost(DesktopOptions options)
     private static readonly Raylib_cs.Color Background = new(46, 58, 82, 255);
 
     private readonly InputFeeder input = new();
+    private readonly ErrorLineCounter errors = new();
+    private readonly FrameTimeStats frameTimes = new();
 
     /// <summary>
-    /// Runs the window until it is closed or the frame limit is reached; returns the process exit code.
+    /// Runs the window until it is closed or an exit condition is met; returns the process exit code.
     /// <paramref name="start"/> starts the game with the seed once the window is open; <paramref name="stop"/>
-    /// runs when the loop ends, before the window closes.
+    /// runs when the loop ends, before the window closes. <paramref name="texts"/> are the texts the game can show
+    /// (read after the start, for the font's atlas).
     /// </summary>
-    public int Run(Action<int> start, Action stop)
+    public int Run(Action<int> start, Action stop, Func<IEnumerable<string>> texts)
     {
         EngineReset.All();
         using var consoleAttachment = Log.AddSink(new ConsoleLogSink());
+        using var errorAttachment = Log.AddSink(errors);
+        try
+        {
+            return Open(start, stop, texts);
+        }
+        finally
+        {
+            // The last line of the run, for scripts and soak tests.
+            Console.Out.Flush();
+            Console.WriteLine(frameTimes.SummaryLine(errors.Count));
+        }
+    }
 
+    private int Open(Action<int> start, Action stop, Func<IEnumerable<string>> texts)
+    {
         var seed = options.Seed ?? Environment.TickCount;
         GameRandom.Seed(seed);
         Log.Info($"DiceBoard starting: seed {seed}, window {options.Width}x{options.Height}, user dir {options.UserDir}, data dir {options.DataDir}");
@@ -57,11 +79,19 @@ internal sealed class DesktopHost(DesktopOptions options)
             // Escape belongs to the game (back, close a window), not to quitting.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
+            if (options.Fullscreen)
+            {
+                Raylib.ToggleBorderlessWindowed();
+            }
+
             // The native library tells the graphics API it runs on, not the device's name or memory.
             DeviceInfo.SetGraphicsDevice($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString(), 0);
-            using var renderer = new UiRenderer();
             start(seed);
-            return RunFrames(renderer);
+            var audio = new AudioSettings();
+            using var sounds = SoundBank.Open(audio);
+            using var battleSounds = GameLaunch.Content is { } content ? new BattleSounds(content.Events, content.Variables, sounds.Play) : null;
+            using var renderer = new UiRenderer(texts());
+            return RunFrames(renderer, new WindowControls(new GameSpeed(), audio));
         }
         catch (Exception e)
         {
@@ -77,11 +107,23 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    private int RunFrames(UiRenderer renderer)
+    private int RunFrames(UiRenderer renderer, WindowControls controls)
     {
         var clock = new FrameClock(options.FixedDeltaTime);
+        var exits = new ExitConditions(options);
+        using var levels = GameLaunch.Content?.Variables.LevelCompleted.Subscribe(ended =>
+        {
+            if (ended)
+            {
+                exits.LevelEnded();
+            }
+        });
+        var shots = new ScreenshotSchedule(options.ScreenshotEvery);
+        var pause = new PauseWatch();
+        using var quitSignal = new QuitSignal();
+        var wall = Stopwatch.StartNew();
+        var frameWatch = Stopwatch.StartNew();
         var frameRate = -2;
-        var minimised = false;
         var screenshotSaved = false;
         var failed = false;
         var frame = 0;
@@ -93,12 +135,24 @@ internal sealed class DesktopHost(DesktopOptions options)
                 break;
             }
 
+            if (quitSignal.Requested)
+            {
+                Log.Info($"Asked to quit by a signal after {frame} frames");
+                break;
+            }
+
             frameRate = ApplyFrameRate(frameRate);
-            minimised = NotifyPauseOnMinimise(minimised);
+            var paused = pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
+            var screenshotKey = controls.Handle();
             var dt = clock.NextDelta();
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed();
-            PlayerLoop.Tick(dt);
+            var gameFrames = paused ? 0 : controls.FramesPerDraw();
+            for (var i = 0; i < gameFrames; i++)
+            {
+                PlayerLoop.Tick(dt);
+            }
+
             frame++;
 
             Raylib.BeginDrawing();
@@ -110,11 +164,18 @@ internal sealed class DesktopHost(DesktopOptions options)
                 failed |= !screenshotSaved;
             }
 
-            Raylib.EndDrawing();
-
-            if (options.Frames > 0 && frame >= options.Frames)
+            if (screenshotKey || shots.Due(wall.Elapsed.TotalSeconds))
             {
-                Log.Info($"Quitting after {frame} frames");
+                failed |= !Screenshot.Save(Path.Combine(options.ScreenshotDir, $"diceboard-{frame:D6}.png"), frame);
+            }
+
+            Raylib.EndDrawing();
+            frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
+            frameWatch.Restart();
+
+            if (exits.Reason(frame, wall.Elapsed.TotalSeconds) is { } reason)
+            {
+                Log.Info(reason);
                 break;
             }
         }
@@ -137,16 +198,5 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
 
         return wanted;
-    }
-
-    private static bool NotifyPauseOnMinimise(bool wasMinimised)
-    {
-        var minimised = Raylib.IsWindowMinimized();
-        if (minimised != wasMinimised)
-        {
-            ApplicationEvents.NotifyPause(minimised);
-        }
-
-        return minimised;
     }
 }

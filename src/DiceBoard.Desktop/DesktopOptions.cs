@@ -9,11 +9,23 @@ internal sealed record DesktopOptions
     /// <summary>The authored data (tables, boards).</summary>
     public required string DataDir { get; init; }
 
+    /// <summary>Screenshots (the screenshot key and <see cref="ScreenshotEvery"/>) go here.</summary>
+    public required string ScreenshotDir { get; init; }
+
     /// <summary>The random seed; null draws one from the clock (and logs it, so the run can be replayed).</summary>
     public int? Seed { get; init; }
 
+    /// <summary>Let the autoplay policy play instead of a person.</summary>
+    public bool Autoplay { get; init; }
+
     /// <summary>Quit after this many frames; 0 runs until the window is closed.</summary>
     public int Frames { get; init; }
+
+    /// <summary>Quit after this many wall-clock seconds; null runs on.</summary>
+    public double? ExitAfterSeconds { get; init; }
+
+    /// <summary>Quit once this many levels have ended (won or lost); null runs on.</summary>
+    public int? ExitAfterLevels { get; init; }
 
     /// <summary>Full path of a PNG to save of frame <see cref="ScreenshotFrame"/>, or null for none.</summary>
     public string? ScreenshotPath { get; init; }
@@ -21,9 +33,15 @@ internal sealed record DesktopOptions
     /// <summary>The frame (1 = the first) whose picture is saved.</summary>
     public int ScreenshotFrame { get; init; } = 1;
 
+    /// <summary>Save a screenshot into <see cref="ScreenshotDir"/> every this many wall-clock seconds; null for none.</summary>
+    public double? ScreenshotEvery { get; init; }
+
     public int Width { get; init; } = 1280;
 
     public int Height { get; init; } = 720;
+
+    /// <summary>Start in fullscreen (F11 switches back).</summary>
+    public bool Fullscreen { get; init; }
 
     /// <summary>A frame time fed instead of the measured one (reproducible window tests); null uses the clock.</summary>
     public float? FixedDeltaTime { get; init; }

@@ -1,4 +1,5 @@
 using DiceBoard.Content;
+using DiceBoard.Definitions;
 using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Desktop;
@@ -8,15 +9,41 @@ internal static class Program
 {
     private static int Main(string[] args) =>
         DesktopCommandLine.Create(options => options.UiTest
-            ? new DesktopHost(options).Run(_ => StartUiTest(options), GameLaunch.Stop)
+            ? new DesktopHost(options).Run(_ => StartUiTest(options), GameLaunch.Stop, () => [])
             : new DesktopHost(options).Run(
                 seed => GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, seed, !options.NoAnalytics)),
-                GameLaunch.Stop)).Parse(args).Invoke();
+                GameLaunch.Stop,
+                LocalizedTexts)).Parse(args).Invoke();
 
     private static void StartUiTest(DesktopOptions options)
     {
         AppPaths.UserDirectory = options.UserDir;
         GameLaunch.StartLogFile();
+        SettingsStore.Open(AppPaths.SettingsFile);
         UiTestScene.Build();
+    }
+
+    /// <summary>Every text of every language in the localization tables (all variants).</summary>
+    private static IEnumerable<string> LocalizedTexts()
+    {
+        if (GameLaunch.Content is not { } content)
+        {
+            yield break;
+        }
+
+        var property = content.Tables.Localization;
+        foreach (var table in property.Variants.Select(v => v.Value).Prepend(property.DefaultValue))
+        {
+            foreach (var row in table.Items)
+            {
+                foreach (var text in new[] { row.english, row.russian, row.dutch, row.french, row.japanese, row.korean, row.spanish })
+                {
+                    if (!string.IsNullOrEmpty(text))
+                    {
+                        yield return text;
+                    }
+                }
+            }
+        }
     }
 }

@@ -1,16 +1,16 @@
+using DiceBoard.Desktop.Fonts;
 using DiceBoard.Platform.Core;
 using Raylib_cs;
 
 namespace DiceBoard.Desktop;
 
 /// <summary>
-/// The font the UI draws with: DejaVu Sans from the system when it is installed, else raylib's built-in font.
-/// Needs an open window (the glyph atlas is a texture).
+/// The font the UI draws with: an installed face with glyphs for every character the game can show (Latin,
+/// Cyrillic, Japanese and Korean texts) when there is one, else DejaVu Sans, else raylib's built-in font. The atlas
+/// holds only those characters. Needs an open window (the glyph atlas is a texture).
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
-    public const string DejaVuSansPath = "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf";
-
     /// <summary>Glyphs are rasterised at this size and scaled (with mipmaps) to the sizes drawn.</summary>
     private const int AtlasSize = 64;
 
@@ -28,32 +28,45 @@ internal sealed class UiFont : IDisposable
     /// <summary>Space between characters for a font size (the built-in font is drawn with a tenth of it).</summary>
     public float Spacing(float fontSize) => IsBuiltIn ? fontSize / 10f : 0f;
 
-    public static UiFont Load(string path = DejaVuSansPath)
+    /// <summary>Loads the font for <paramref name="texts"/> (the texts the game can show).</summary>
+    public static UiFont Load(IEnumerable<string> texts)
     {
-        if (File.Exists(path))
+        var needed = FontChoice.Needed(texts);
+        var faces = new Dictionary<FontSource, byte[]>();
+        var fallback = File.Exists(SystemFonts.DejaVuSansPath) ? new FontSource(SystemFonts.DejaVuSansPath, 0) : null;
+        var chosen = FontChoice.Choose(needed, SystemFonts.Covering(SystemFonts.ScriptSamples), fallback, source => Coverage(source, faces));
+        if (chosen is null)
         {
-            var codepoints = Codepoints();
-            var font = Raylib.LoadFontEx(path, AtlasSize, codepoints, codepoints.Length);
-
-            // A file raylib cannot read comes back as the built-in font, without a warning.
-            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id && font.GlyphCount > 0)
-            {
-                var texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-                font.Texture = texture;
-                Log.Info($"UI font: {Path.GetFileName(path)} ({font.GlyphCount} glyphs)");
-                return new UiFont(font, builtIn: false);
-            }
-
-            Log.Warning($"UI font {path} could not be loaded; using the built-in font");
-        }
-        else
-        {
-            Log.Info("UI font: built-in (DejaVu Sans is not installed)");
+            Log.Info("UI font: built-in (neither a font with every character nor DejaVu Sans is installed)");
+            return new UiFont(Raylib.GetFontDefault(), builtIn: true);
         }
 
-        return new UiFont(Raylib.GetFontDefault(), builtIn: true);
+        if (!faces.TryGetValue(chosen, out var face) && ReadFace(chosen) is { } read)
+        {
+            face = read;
+        }
+
+        var codepoints = needed.ToArray();
+        var font = face is null ? Raylib.GetFontDefault() : Raylib.LoadFontFromMemory(Extension(face), face, AtlasSize, codepoints, codepoints.Length);
+
+        // A file raylib cannot read comes back as the built-in font, without a warning.
+        if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+        {
+            Log.Warning($"UI font {chosen.Path} could not be loaded; using the built-in font");
+            return new UiFont(Raylib.GetFontDefault(), builtIn: true);
+        }
+
+        var texture = font.Texture;
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        font.Texture = texture;
+        var missing = ReferenceEquals(chosen, fallback) && Coverage(chosen, faces) is { } covered
+            ? needed.Count(c => c > 32 && !covered.Contains(c))
+            : 0;
+        Log.Info(missing == 0
+            ? $"UI font: {chosen} ({font.GlyphCount} glyphs)"
+            : $"UI font: {chosen} ({font.GlyphCount} glyphs; no installed font has all the game's characters, {missing} show as boxes: install fonts-noto-cjk)");
+        return new UiFont(font, builtIn: false);
     }
 
     public void Dispose()
@@ -64,21 +77,43 @@ internal sealed class UiFont : IDisposable
         }
     }
 
-    /// <summary>Latin-1, Cyrillic and the typographic punctuation texts tend to use.</summary>
-    private static int[] Codepoints()
+    private static IReadOnlySet<int>? Coverage(FontSource source, Dictionary<FontSource, byte[]> faces)
     {
-        var list = new List<int>();
-        for (var c = 32; c <= 255; c++)
+        if (!faces.TryGetValue(source, out var face))
         {
-            list.Add(c);
+            face = ReadFace(source);
+            if (face is null)
+            {
+                return null;
+            }
+
+            faces[source] = face;
         }
 
-        for (var c = 0x400; c <= 0x45F; c++)
+        try
         {
-            list.Add(c);
+            return FontFile.Coverage(face);
         }
-
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC]);
-        return list.ToArray();
+        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
+        {
+            Log.Warning($"Font {source} has a broken character map; it is not used");
+            return null;
+        }
     }
+
+    private static byte[]? ReadFace(FontSource source)
+    {
+        try
+        {
+            return FontFile.ExtractFace(File.ReadAllBytes(source.Path), source.Index);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
+        {
+            Log.Warning($"Font {source} could not be read: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>CFF-outlined faces start with "OTTO"; the loader wants to be told.</summary>
+    private static string Extension(byte[] face) => face.Length >= 4 && face[0] == 'O' && face[1] == 'T' && face[2] == 'T' && face[3] == 'O' ? ".otf" : ".ttf";
 }

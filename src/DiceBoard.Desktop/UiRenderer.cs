@@ -23,10 +23,10 @@ internal sealed class UiRenderer : IDisposable
     private readonly Func<string, float> measure;
     private float measureSize;
 
-    /// <summary>Loads the UI font and draws the sprites; needs an open window.</summary>
-    public UiRenderer()
+    /// <summary>Loads the UI font for <paramref name="texts"/> and draws the sprites; needs an open window.</summary>
+    public UiRenderer(IEnumerable<string> texts)
     {
-        font = UiFont.Load();
+        font = UiFont.Load(texts);
         atlas = SpriteAtlas.Build();
         images = new UiImageDrawer(atlas);
         measure = text => Raylib.MeasureTextEx(font.Font, text, measureSize, font.Spacing(measureSize)).X;

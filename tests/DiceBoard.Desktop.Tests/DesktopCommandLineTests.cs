@@ -8,14 +8,12 @@ public class DesktopCommandLineTests
     [InlineData("", 0, null, 1, 1280, 720, null, null)]
     // Without --screenshot-frame the shot is of the last frame.
     [InlineData("--frames 40 --screenshot shots/a.png", 40, "shots/a.png", 40, 1280, 720, null, null)]
-    [InlineData("--frames 40 --screenshot a.png --screenshot-frame 20 --fixed-dt 0.016666 --seed 7 --width 800 --height 600", 40, "a.png", 20, 800, 600, 0.016666f, 7)]
-    [InlineData("--screenshot a.png --screenshot-frame 300", 0, "a.png", 300, 1280, 720, null, null)]
-    public void Parses_the_options(string line, int frames, string? screenshot, int screenshotFrame, int width, int height, float? fixedDt, int? seed)
+    [InlineData("--frames 40 --screenshot a.png --screenshot-frame 20 --fixed-dt 0.016666 --seed 7 --window 800x600", 40, "a.png", 20, 800, 600, 0.016666f, 7)]
+    [InlineData("--screenshot a.png --screenshot-frame 300 --window 1920X1080", 0, "a.png", 300, 1920, 1080, null, null)]
+    public void Parses_the_frame_window_and_screenshot_options(string line, int frames, string? screenshot, int screenshotFrame, int width, int height, float? fixedDt, int? seed)
     {
-        var (exitCode, options, _) = Invoke(line);
+        var options = Parse(line);
 
-        Assert.Equal(0, exitCode);
-        Assert.NotNull(options);
         Assert.Equal(frames, options.Frames);
         Assert.Equal(screenshot is null ? null : Path.GetFullPath(screenshot), options.ScreenshotPath);
         Assert.Equal(screenshotFrame, options.ScreenshotFrame);
@@ -25,22 +23,30 @@ public class DesktopCommandLineTests
         Assert.True(Path.IsPathFullyQualified(options.UserDir) && Path.IsPathFullyQualified(options.DataDir));
     }
 
-    [Theory]
-    [InlineData("", false)]
-    [InlineData("--ui-test --frames 10", true)]
-    public void The_ui_test_canvas_is_asked_for_with_a_flag(string line, bool expected)
+    [Fact]
+    public void Parses_the_run_options_and_puts_screenshots_in_the_user_folder_unless_told_otherwise()
     {
-        var (exitCode, options, _) = Invoke(line);
+        var plain = Parse("--user-dir u");
+        var full = Parse("--user-dir u --data-dir d --screenshot-dir s --screenshot-every 2.5 --exit-after 10 --exit-after-levels 3 --autoplay --fullscreen --no-analytics --ui-test");
 
-        Assert.Equal(0, exitCode);
-        Assert.Equal(expected, options!.UiTest);
+        Assert.Equal(Path.GetFullPath(Path.Combine("u", "screenshots")), plain.ScreenshotDir);
+        Assert.Equal((false, false, false, false, null, null, null), (plain.Autoplay, plain.Fullscreen, plain.NoAnalytics, plain.UiTest, plain.ExitAfterSeconds, plain.ExitAfterLevels, plain.ScreenshotEvery));
+
+        Assert.Equal((Path.GetFullPath("u"), Path.GetFullPath("d"), Path.GetFullPath("s")), (full.UserDir, full.DataDir, full.ScreenshotDir));
+        Assert.Equal((true, true, true, true), (full.Autoplay, full.Fullscreen, full.NoAnalytics, full.UiTest));
+        Assert.Equal((10.0, 3, 2.5), (full.ExitAfterSeconds!.Value, full.ExitAfterLevels!.Value, full.ScreenshotEvery!.Value));
     }
 
     [Theory]
     [InlineData("--frames -1", "--frames must be 0 or more.")]
-    [InlineData("--width 0", "--width and --height must be positive.")]
+    [InlineData("--window 0x600", "--window must be WIDTHxHEIGHT in pixels, for example 1280x720 (got '0x600').")]
+    [InlineData("--window 800", "--window must be WIDTHxHEIGHT in pixels, for example 1280x720 (got '800').")]
+    [InlineData("--window -800x600", "--window must be WIDTHxHEIGHT in pixels")]
     [InlineData("--fixed-dt 0", "--fixed-dt must be a positive number of seconds.")]
     [InlineData("--fixed-dt -0.5", "--fixed-dt must be a positive number of seconds.")]
+    [InlineData("--exit-after 0", "--exit-after must be a positive number of seconds.")]
+    [InlineData("--screenshot-every -1", "--screenshot-every must be a positive number of seconds.")]
+    [InlineData("--exit-after-levels 0", "--exit-after-levels must be 1 or more.")]
     [InlineData("--screenshot-frame 3", "--screenshot-frame needs --screenshot.")]
     [InlineData("--screenshot a.png --screenshot-frame 0", "--screenshot-frame must be 1 or more.")]
     // A shot after the last frame would silently never be taken.
@@ -54,14 +60,42 @@ public class DesktopCommandLineTests
         Assert.Contains(message, error, StringComparison.Ordinal);
     }
 
-    [Fact]
-    public void A_value_that_is_not_a_number_is_a_parse_error()
+    [Theory]
+    [InlineData("--frames many", "many")]
+    [InlineData("--exit-after soon", "soon")]
+    [InlineData("--seed x1", "x1")]
+    public void A_value_that_is_not_a_number_is_a_parse_error(string line, string named)
     {
-        var (exitCode, options, error) = Invoke("--frames many");
+        var (exitCode, options, error) = Invoke(line);
 
         Assert.NotEqual(0, exitCode);
         Assert.Null(options);
-        Assert.Contains("many", error, StringComparison.Ordinal);
+        Assert.Contains(named, error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Help_lists_every_flag()
+    {
+        var output = new StringWriter();
+        var command = DesktopCommandLine.Create(_ => 0);
+
+        command.Parse(["--help"]).Invoke(new InvocationConfiguration { Output = output, Error = new StringWriter() });
+
+        foreach (var flag in new[]
+                 {
+                     "--seed", "--autoplay", "--window", "--fullscreen", "--data-dir", "--user-dir", "--screenshot-dir", "--screenshot-every",
+                     "--exit-after", "--exit-after-levels", "--frames", "--screenshot", "--screenshot-frame", "--fixed-dt", "--ui-test", "--no-analytics",
+                 })
+        {
+            Assert.Contains(flag + " ", output.ToString(), StringComparison.Ordinal);
+        }
+    }
+
+    private static DesktopOptions Parse(string line)
+    {
+        var (exitCode, options, error) = Invoke(line);
+        Assert.True(exitCode == 0, error);
+        return options!;
     }
 
     private static (int ExitCode, DesktopOptions? Options, string Error) Invoke(string line)

@@ -3,7 +3,7 @@ using System.Diagnostics;
 namespace DiceBoard.Desktop.Tests;
 
 /// <summary>One finished run of the game's executable in its own user folder.</summary>
-internal sealed record GameRun(int ExitCode, string Output, string UserDir)
+internal sealed record GameRun(int ExitCode, string Output, string StandardOutput, string UserDir)
 {
     /// <summary>A run that has not ended by then is stuck, not slow: it is killed and the test fails.</summary>
     private static readonly TimeSpan HangLimit = TimeSpan.FromMinutes(2);
@@ -26,6 +26,6 @@ internal sealed record GameRun(int ExitCode, string Output, string UserDir)
             Assert.Fail($"The game did not exit within {HangLimit}. Output so far:\n{await stdout}\n{await stderr}");
         }
 
-        return new GameRun(process.ExitCode, $"{await stdout}\n{await stderr}", userDir);
+        return new GameRun(process.ExitCode, $"{await stdout}\n{await stderr}", await stdout, userDir);
     }
 }

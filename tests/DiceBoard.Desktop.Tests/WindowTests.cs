@@ -61,6 +61,36 @@ public class WindowTests
         }
     }
 
+    [WindowFact]
+    public async Task Runs_for_ten_seconds_saving_screenshots_and_ends_with_the_frame_time_line()
+    {
+        using var temp = new TempFolder();
+        var shots = Path.Combine(temp.Path, "shots");
+
+        var run = await GameRun.StartAsync(temp.Path, "--seed", "5", "--exit-after", "10", "--screenshot-dir", shots, "--screenshot-every", "3");
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
+        var log = await File.ReadAllLinesAsync(run.LogPath);
+        Assert.DoesNotContain(log, line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains("Quitting after 10 seconds", StringComparison.Ordinal));
+
+        // A machine without a sound card plays silently with one warning.
+        Assert.True(log.Count(line => line.Contains("No audio device", StringComparison.Ordinal)) <= 1);
+
+        var lastLine = run.StandardOutput.TrimEnd().Split('\n')[^1];
+        Assert.Matches(FrameTimeStatsTests.SummaryForm(), lastLine);
+        Assert.EndsWith(" errors=0", lastLine, StringComparison.Ordinal);
+
+        var pictures = Directory.GetFiles(shots, "*.png");
+        Assert.True(pictures.Length >= 2, $"{pictures.Length} screenshot(s) in {shots}. Output:\n{run.Output}");
+        foreach (var picture in pictures)
+        {
+            var (width, height, colours) = ReadPicture(picture);
+            Assert.Equal((1280, 720), (width, height));
+            Assert.True(colours > 1, $"{picture} is a single colour: nothing but the clear colour was drawn.");
+        }
+    }
+
     /// <summary>The pixel under a point of the 1920 x 1080 test layout, drawn in the 1280 x 720 window.</summary>
     private static void AssertPixel(Image image, Vector2 canvasPoint, UiColor expected, string what)
     {

@@ -1,0 +1,56 @@
+using DiceBoard.Desktop.Audio;
+using DiceBoard.Platform.Core;
+using Raylib_cs;
+
+namespace DiceBoard.Desktop.Window;
+
+/// <summary>
+/// The window's own keys, read before the game's input each frame: F11 fullscreen, F2 screenshot, F3 game speed,
+/// M mute, minus and equals for the volume, Tab held to fast-forward the rival's turn. F12 belongs to the native
+/// library.
+/// </summary>
+internal sealed class WindowControls(GameSpeed speed, AudioSettings audio)
+{
+    public const KeyboardKey FullscreenKey = KeyboardKey.F11;
+    public const KeyboardKey ScreenshotKey = KeyboardKey.F2;
+    public const KeyboardKey SpeedKey = KeyboardKey.F3;
+    public const KeyboardKey MuteKey = KeyboardKey.M;
+    public const KeyboardKey FastForwardKey = KeyboardKey.Tab;
+
+    /// <summary>Reads the keys; true when a screenshot is asked for this frame.</summary>
+    public bool Handle()
+    {
+        if (Raylib.IsKeyPressed(FullscreenKey))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Fullscreen" : "Windowed");
+        }
+
+        if (Raylib.IsKeyPressed(SpeedKey))
+        {
+            Log.Info($"Game speed {speed.Cycle()}x");
+        }
+
+        if (Raylib.IsKeyPressed(MuteKey))
+        {
+            audio.ToggleMute();
+            Log.Info(audio.Muted ? "Sound muted" : $"Sound on, volume {audio.Volume}");
+        }
+
+        var volume = (Raylib.IsKeyPressed(KeyboardKey.Equal) ? 1 : 0) - (Raylib.IsKeyPressed(KeyboardKey.Minus) ? 1 : 0);
+        if (volume != 0)
+        {
+            audio.ChangeVolume(volume);
+            Log.Info($"Volume {audio.Volume}");
+        }
+
+        return Raylib.IsKeyPressed(ScreenshotKey);
+    }
+
+    /// <summary>Game frames to run in this drawn frame (fast-forward only counts while the rival holds the turn).</summary>
+    public int FramesPerDraw()
+    {
+        var held = Raylib.IsKeyDown(FastForwardKey);
+        return speed.FramesPerDraw(held, held && RivalTurn.IsNow());
+    }
+}
