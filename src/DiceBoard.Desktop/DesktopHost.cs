@@ -24,7 +24,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private static readonly Raylib_cs.Color Background = new(46, 58, 82, 255);
 
-    private readonly InputFeeder input = new();
+    private readonly InputFeeder input = new() { FeedsMouse = !options.Autoplay };
     private readonly ErrorLineCounter errors = new();
     private readonly FrameTimeStats frameTimes = new();
 

@@ -15,13 +15,20 @@ internal sealed class InputFeeder
 {
     private static readonly (GameKey Game, RaylibKey Window)[] KeyMap = BuildKeyMap();
 
+    /// <summary>Off while the autoplay moves the mouse: the window's own mouse would undo its taps.</summary>
+    public bool FeedsMouse { get; init; } = true;
+
     public void Feed()
     {
-        InputState.SetMousePosition(Raylib.GetMousePosition());
-        InputState.SetMouseButton(GameMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left) || Raylib.IsMouseButtonPressed(RaylibMouseButton.Left));
-        InputState.SetMouseButton(GameMouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouseButton.Right));
-        InputState.SetMouseButton(GameMouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouseButton.Middle));
-        InputState.AddWheel(Raylib.GetMouseWheelMove());
+        if (FeedsMouse)
+        {
+            InputState.SetMousePosition(Raylib.GetMousePosition());
+            InputState.SetMouseButton(GameMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left) || Raylib.IsMouseButtonPressed(RaylibMouseButton.Left));
+            InputState.SetMouseButton(GameMouseButton.Right, Raylib.IsMouseButtonDown(RaylibMouseButton.Right));
+            InputState.SetMouseButton(GameMouseButton.Middle, Raylib.IsMouseButtonDown(RaylibMouseButton.Middle));
+            InputState.AddWheel(Raylib.GetMouseWheelMove());
+        }
+
         foreach (var (game, window) in KeyMap)
         {
             InputState.SetKey(game, Raylib.IsKeyDown(window) || Raylib.IsKeyPressed(window));

@@ -1,3 +1,4 @@
+using DiceBoard.Autoplay;
 using DiceBoard.Content;
 using DiceBoard.Definitions;
 using DiceBoard.Platform.Core;
@@ -11,9 +12,18 @@ internal static class Program
         DesktopCommandLine.Create(options => options.UiTest
             ? new DesktopHost(options).Run(_ => StartUiTest(options), GameLaunch.Stop, () => [])
             : new DesktopHost(options).Run(
-                seed => GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, seed, !options.NoAnalytics)),
+                seed => StartGame(options, seed),
                 GameLaunch.Stop,
                 LocalizedTexts)).Parse(args).Invoke();
+
+    private static void StartGame(DesktopOptions options, int seed)
+    {
+        GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, seed, !options.NoAnalytics));
+        if (options.Autoplay)
+        {
+            Autoplayer.Start();
+        }
+    }
 
     private static void StartUiTest(DesktopOptions options)
     {
