@@ -9,6 +9,7 @@ public sealed class MessageSystem : ISystem
     private readonly GlobalEvent<ShowMessageEvent> showMessageEvent;
     private readonly Observable<string> messageKey = new("", name: "MessageKey");
     private readonly Observable<string> value = new("", name: "Value");
+    private readonly Observable<int> count = new(0, name: "MessageCount");
 
     public MessageSystem(GlobalEvent<ShowMessageEvent> showMessageEvent) =>
         this.showMessageEvent = showMessageEvent ?? throw new ArgumentNullException(nameof(showMessageEvent));
@@ -19,10 +20,14 @@ public sealed class MessageSystem : ISystem
     /// <summary>The text inserted into the message (observable).</summary>
     public string Value => value.Value;
 
+    /// <summary>How many messages arrived in this battle (observable): a repeat of the same message still counts, so it shows again.</summary>
+    public int Count => count.Value;
+
     public void OnAwake(World world)
     {
         messageKey.Value = "";
         value.Value = "";
+        count.Value = 0;
     }
 
     public void OnUpdate(float deltaTime)
@@ -31,6 +36,7 @@ public sealed class MessageSystem : ISystem
         {
             messageKey.Value = record.messageKey;
             value.Value = record.value;
+            count.Value++;
         }
     }
 

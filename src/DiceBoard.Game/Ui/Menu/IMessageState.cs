@@ -8,4 +8,7 @@ public interface IMessageState
 
     /// <summary>The text the message inserts.</summary>
     string Value { get; }
+
+    /// <summary>How many messages have arrived; it changes for a repeat of the same message too.</summary>
+    int Count { get; }
 }

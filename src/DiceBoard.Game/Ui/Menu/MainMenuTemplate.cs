@@ -1,3 +1,5 @@
+using DiceBoard.Definitions;
+using DiceBoard.Ui.WorldUi;
 using System.Numerics;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
@@ -19,8 +21,8 @@ internal static class MainMenuTemplate
     {
         root.AddComponent<RectTransform>().Stretch();
         var view = root.AddComponent<MainMenuView>();
-        view.playerView = UnitPanel(root, "Player Panel", new Vector2(0f, 0f), new Vector2(40f, 40f), "Unit_Player");
-        view.enemyView = UnitPanel(root, "Enemy Panel", new Vector2(1f, 0f), new Vector2(-40f, 40f), "Unit_Enemy");
+        view.playerView = UnitPanel(root, "Player Panel", new Vector2(0f, 0f), new Vector2(40f, 40f), CoreConstants.Units.PLAYER, "Unit_Player");
+        view.enemyView = UnitPanel(root, "Enemy Panel", new Vector2(1f, 0f), new Vector2(-40f, 40f), CoreConstants.Units.ENEMY, "Unit_Enemy");
         view.messageView = MenuBannerTemplate.Banner(root);
 
         var controls = MenuRollControlsTemplate.Build(root);
@@ -38,7 +40,7 @@ internal static class MainMenuTemplate
         keyboard.rollVariantButtons.AddRange(controls.VariantButtons.rollButtons);
     }
 
-    private static MainMenuUnitView UnitPanel(SceneObject parent, string name, Vector2 anchor, Vector2 position, string nameKey)
+    private static MainMenuUnitView UnitPanel(SceneObject parent, string name, Vector2 anchor, Vector2 position, string unitKey, string nameKey)
     {
         var holder = ScreenKit.Anchored(parent, name, anchor, position, PanelSize + new Vector2(8f, 8f)).SceneObject;
         var body = ScreenKit.Panel(holder, "Frame", Vector2.Zero, PanelSize).SceneObject;
@@ -47,10 +49,15 @@ internal static class MainMenuTemplate
 
         var title = ScreenKit.Text(body, "Name", nameKey, 44f, ScreenKit.Gold, new Vector2(0f, -128f), new Vector2(420f, 56f));
         var styles = new List<Style> { MenuStyles.Localized(title, nameKey) };
-        Row(body, "Attack", -74f, "Menu_Attack", "<attack>", ScreenKit.Parchment, context, styles);
+        var attack = Row(body, "Attack", -74f, "Menu_Attack", "<attack>", ScreenKit.Parchment, context, styles);
         Row(body, "Health", -28f, "Menu_Health", "<current_health>/<max_health>", ScreenKit.Parchment, context, styles);
-        Row(body, "Shields", 56f, "Menu_Shields", "<shields> <sprite name=\"Shield\">", ScreenKit.ShieldBlue, context, styles);
-        Row(body, "Gold", 102f, "Menu_Gold", "<gold> <sprite name=\"Coin\">", ScreenKit.Gold, context, styles);
+        var shields = Row(body, "Shields", 56f, "Menu_Shields", "<shields> <sprite name=\"Shield\">", ScreenKit.ShieldBlue, context, styles);
+        var gold = Row(body, "Gold", 102f, "Menu_Gold", "<gold> <sprite name=\"Coin\">", ScreenKit.Gold, context, styles);
+
+        // The counters the gain effects fly to; gold effects are keyed by the currency's type.
+        FlyingTarget(attack, unitKey, SpawnFlyingEffectSystem.AttackKey);
+        FlyingTarget(shields, unitKey, SpawnFlyingEffectSystem.ShieldKey);
+        FlyingTarget(gold, unitKey, "gold");
 
         var bar = ScreenKit.Rect(body, "Health Bar", new Vector2(0f, 14f), new Vector2(380f, 26f));
         ScreenKit.Image(bar, ScreenKit.Night);
@@ -67,11 +74,15 @@ internal static class MainMenuTemplate
         return view;
     }
 
-    private static void Row(SceneObject body, string name, float y, string labelKey, string valueText, Color valueColor, StyleContext context, List<Style> styles)
+    private static void FlyingTarget(TextElement counter, string unitKey, string key) =>
+        counter.SceneObject.AddComponent<FlyingEffectTargetProvider>().component = new FlyingEffectTargetComponent { unitKey = unitKey, key = key };
+
+    private static TextElement Row(SceneObject body, string name, float y, string labelKey, string valueText, Color valueColor, StyleContext context, List<Style> styles)
     {
         var label = ScreenKit.Text(body, name + " Label", labelKey, 32f, ScreenKit.Mist, new Vector2(-95f, y), new Vector2(190f, 44f), TextAlignment.Left);
         var value = ScreenKit.Text(body, name + " Value", valueText, 32f, valueColor, new Vector2(95f, y), new Vector2(190f, 44f), TextAlignment.Right);
         styles.Add(MenuStyles.Localized(label, labelKey));
         styles.Add(MenuStyles.Texts(value, context, (MenuStyles.Default, valueText)));
+        return value;
     }
 }

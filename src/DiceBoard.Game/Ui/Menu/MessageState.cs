@@ -20,4 +20,6 @@ public sealed class MessageState : State<MessageWidget>, IMessageState
     public string MessageKey => messageSystem.MessageKey;
 
     public string Value => messageSystem.Value;
+
+    public int Count => messageSystem.Count;
 }

@@ -36,6 +36,9 @@ public sealed class MessageView : View<IMessageState>
     protected override void Render()
     {
         var state = State;
+
+        // Read so that a repeat of the same message, which changes neither key nor value, shows again.
+        _ = state.Count;
         var key = state.MessageKey;
         if (!string.IsNullOrEmpty(key))
         {

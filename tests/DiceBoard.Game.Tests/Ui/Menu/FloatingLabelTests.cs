@@ -114,6 +114,21 @@ public class FloatingLabelTests
         Assert.Empty(menu.Battle.Log.Errors);
     }
 
+    [Fact]
+    public void The_same_message_again_fades_the_banner_in_again()
+    {
+        using var menu = new MenuTestBed();
+        var banner = menu.Page.messageView!;
+        menu.Battle.Events.ShowMessageEvent.NextFrame(new ShowMessageEvent("Trap", string.Empty));
+        menu.RunSeconds(5f);
+        Assert.Equal(0f, banner.canvasGroup!.alpha, 3);
+
+        menu.Battle.Events.ShowMessageEvent.NextFrame(new ShowMessageEvent("Trap", string.Empty));
+        menu.RunSeconds(0.5f);
+
+        Assert.InRange(banner.canvasGroup.alpha, 0.2f, 0.8f);
+    }
+
     private static void Attack(MenuTestBed menu, float damage) =>
         menu.Battle.Events.UnitAttackRequestedEvent.NextFrame(new UnitAttackRequestedEvent(menu.Battle.Enemy, menu.Battle.Player, default, damage));
 
