@@ -16,6 +16,12 @@ internal sealed class UiImageDrawer(SpriteAtlas atlas)
     /// <summary>Corner rounding of the placeholder for a missing sprite (0 square, 1 fully round).</summary>
     private const float PlaceholderRoundness = 0.3f;
 
+    /// <summary>Panels and buttons: drawn as shapes, so their corners keep one radius however the panel is stretched.</summary>
+    private const string RoundedSquare = "RoundedSquare";
+
+    /// <summary>The corner radius of a rounded panel on a 720-pixel-high window, in pixels.</summary>
+    private const float PanelCornerRadius = 14f;
+
     private readonly List<Vector2> fan = new();
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
@@ -23,6 +29,12 @@ internal sealed class UiImageDrawer(SpriteAtlas atlas)
     {
         if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0)
         {
+            return;
+        }
+
+        if (string.Equals(image.sprite, RoundedSquare, StringComparison.Ordinal) && image.fillMethod != FillMethod.Radial360)
+        {
+            DrawRoundedPanel(image, rect, color);
             return;
         }
 
@@ -51,6 +63,25 @@ internal sealed class UiImageDrawer(SpriteAtlas atlas)
             ? new Rectangle(source.X + (uv.X * source.Width), source.Y + (uv.Y * source.Height), uv.Width * source.Width, uv.Height * source.Height)
             : null;
         DrawRect(band, cut, placeholder, color);
+    }
+
+    private static void DrawRoundedPanel(UiImage image, Rect rect, Color color)
+    {
+        var shape = rect;
+        if (image.type == ImageType.Filled)
+        {
+            shape = ImageFill.Band(rect, image.fillMethod, image.fillOrigin, image.fillAmount, out _);
+            if (shape.Width <= 0f || shape.Height <= 0f)
+            {
+                return;
+            }
+        }
+
+        // The radius follows the window's size as the UI does, and never exceeds half the panel's short side.
+        var radius = MathF.Min(PanelCornerRadius * Screen.Height / 720f, MathF.Min(rect.Width, rect.Height) / 2f);
+        var shortSide = MathF.Min(shape.Width, shape.Height);
+        var roundness = shortSide > 0f ? MathF.Min(1f, 2f * radius / shortSide) : 0f;
+        Raylib.DrawRectangleRounded(new Rectangle(shape.X, shape.Y, shape.Width, shape.Height), roundness, 8, color);
     }
 
     /// <summary>An inline sprite of a text by name or index; a missing one shows as a placeholder.</summary>
