@@ -4,7 +4,7 @@ namespace DiceBoard.Analytics;
 
 /// <summary>
 /// Reports "level_start" each time <see cref="levelRunning"/> turns true (not when it is already true as the world
-/// awakes) and follows <see cref="levelCompleted"/> without reporting it.
+/// awakes), and "level_done" each time <see cref="levelCompleted"/> turns true, so a level's end is on record too.
 /// </summary>
 public sealed class LevelProgressAnalyticsSystem : ISystem
 {
@@ -45,6 +45,10 @@ public sealed class LevelProgressAnalyticsSystem : ISystem
         if (completed != completedValue)
         {
             completedValue = completed;
+            if (completed)
+            {
+                SendDoneEvent();
+            }
         }
     }
 
@@ -54,6 +58,14 @@ public sealed class LevelProgressAnalyticsSystem : ISystem
         var hub = analytics ?? AnalyticsModule.Instance.Analytics;
         var number = Required(levelNumber, nameof(levelNumber)).Peek();
         hub.Send(new AnalyticsLevelStartEvent { LevelNumber = number }, AnalyticsEventImportance.Default);
+    }
+
+    /// <summary>Sends "level_done" with the current level number.</summary>
+    public void SendDoneEvent()
+    {
+        var hub = analytics ?? AnalyticsModule.Instance.Analytics;
+        var number = Required(levelNumber, nameof(levelNumber)).Peek();
+        hub.Send(new AnalyticsLevelDoneEvent { LevelNumber = number }, AnalyticsEventImportance.Default);
     }
 
     private static T Required<T>(T? variable, string name)

@@ -103,7 +103,26 @@ public sealed class GameAnalyticsSystemsTests : IDisposable
             bed.Frame(0.1f);
         }
 
-        Assert.Equal(Enumerable.Repeat("level_start", starts), bed.EventNames);
+        Assert.Equal(Enumerable.Repeat("level_start", starts), bed.EventNames.Where(name => name == "level_start"));
+    }
+
+    [Theory]
+    [InlineData(false, new[] { true, false, true }, 2)]
+    [InlineData(true, new[] { true, false }, 0)]
+    public void LevelDoneIsSentWithTheLevelEachTimeTheLevelEnds(bool completedAtAwake, bool[] frames, int dones)
+    {
+        bed.LevelCompleted.Value = completedAtAwake;
+        bed.OpenWorld();
+        bed.LevelNumber.Value = 2;
+
+        foreach (var completed in frames)
+        {
+            bed.LevelCompleted.Value = completed;
+            bed.Frame(0.1f);
+        }
+
+        Assert.Equal(Enumerable.Repeat("level_done", dones), bed.EventNames);
+        Assert.All(bed.Client.Calls, call => Assert.StartsWith("event level_done {level_number=2", call));
     }
 
     [Fact]
