@@ -1,3 +1,4 @@
+using DiceBoard.Desktop.Rendering;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Ui;
@@ -60,8 +61,9 @@ internal sealed class DesktopHost(DesktopOptions options)
             // The native library tells the graphics API it runs on, not the device's name or memory.
             DeviceInfo.SetGraphicsDevice($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString(), 0);
             using var renderer = new UiRenderer();
+            using var scene = new SceneRenderer();
             start(seed);
-            return RunFrames(renderer);
+            return RunFrames(renderer, scene);
         }
         catch (Exception e)
         {
@@ -77,7 +79,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    private int RunFrames(UiRenderer renderer)
+    private int RunFrames(UiRenderer renderer, SceneRenderer scene)
     {
         var clock = new FrameClock(options.FixedDeltaTime);
         var frameRate = -2;
@@ -103,6 +105,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
+            scene.Draw();
             renderer.Draw();
             if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame)
             {
