@@ -21,6 +21,7 @@ internal sealed class LookLibrary : IDisposable
     private static readonly Vector4 NoMark = Vector4.Zero;
 
     private readonly Dictionary<string, Raylib_cs.Mesh> meshes = new(StringComparer.Ordinal);
+    private readonly Dictionary<uint, MeshBuilder> sources = new();
 
     public int MeshCount => meshes.Count;
 
@@ -101,13 +102,12 @@ internal sealed class LookLibrary : IDisposable
         return new Look(LookKind.Dice, mesh, Matrix4x4.Identity, true, new Vector4(0.16f, 0.17f, 0.26f, 1f), size.X * 0.6f) { FootDepth = size.Y / 2f };
     }
 
-    /// <summary>The board: a stone platform of <paramref name="size"/> on a wide meadow.</summary>
+    /// <summary>The board: a stone platform of <paramref name="size"/> (the meadow round it is the clear colour).</summary>
     public Look Board(Vector3 size)
     {
         var mesh = Get(Key("board", size), () =>
         {
             var b = new MeshBuilder();
-            b.PlaneUp(new Vector3(0f, -0.16f, 0f), new Vector2(90f, 90f), Paint.Grass);
             b.Box(new Vector3(0f, -0.09f, 0f), new Vector3(size.X + 0.3f, 0.14f, size.Z + 0.3f), Paint.DarkStone);
             b.Box(new Vector3(0f, -0.035f, 0f), new Vector3(size.X - 0.2f, 0.06f, size.Z - 0.2f), Paint.Stone);
             return b;
@@ -130,6 +130,9 @@ internal sealed class LookLibrary : IDisposable
                 .Sphere(new Vector3(-r * 0.4f, -r * 0.15f, -r * 0.25f), new Vector3(r * 0.62f), Paint.Scale(Paint.White, 0.95f))
                 .Sphere(new Vector3(0f, r * 0.45f, 0f), new Vector3(r * 0.5f), Paint.White);
         });
+
+    /// <summary>The CPU triangles a mesh of this library was uploaded from (static batches copy them).</summary>
+    public MeshBuilder? SourceOf(Raylib_cs.Mesh mesh) => sources.GetValueOrDefault(mesh.VaoId);
 
     public void Dispose()
     {
@@ -156,8 +159,10 @@ internal sealed class LookLibrary : IDisposable
     {
         if (!meshes.TryGetValue(key, out var mesh))
         {
-            mesh = build().Upload();
+            var source = build();
+            mesh = source.Upload();
             meshes.Add(key, mesh);
+            sources[mesh.VaoId] = source;
         }
 
         return mesh;

@@ -154,6 +154,34 @@ internal sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>Adds another builder's triangles placed by <paramref name="world"/>, their colours tinted.</summary>
+    public MeshBuilder AppendPlaced(MeshBuilder other, Matrix4x4 world, System.Numerics.Vector4 tint)
+    {
+        Matrix4x4.Invert(world, out var inverse);
+        var normalMatrix = Matrix4x4.Transpose(inverse);
+        var offset = positions.Count;
+        for (var i = 0; i < other.positions.Count; i++)
+        {
+            var c = other.colors[i];
+            Vertex(
+                Vector3.Transform(other.positions[i], world),
+                Vector3.Normalize(Vector3.TransformNormal(other.normals[i], normalMatrix)),
+                other.uvs[i],
+                new Raylib_cs.Color(Tint(c.R, tint.X), Tint(c.G, tint.Y), Tint(c.B, tint.Z), Tint(c.A, tint.W)));
+        }
+
+        // A mirroring placement turns the winding round.
+        var mirrored = world.GetDeterminant() < 0f;
+        for (var i = 0; i < other.indices.Count; i += 3)
+        {
+            indices.Add((ushort)(other.indices[i] + offset));
+            indices.Add((ushort)(other.indices[i + (mirrored ? 2 : 1)] + offset));
+            indices.Add((ushort)(other.indices[i + (mirrored ? 1 : 2)] + offset));
+        }
+
+        return this;
+    }
+
     /// <summary>Adds another builder's triangles.</summary>
     public MeshBuilder Append(MeshBuilder other)
     {
@@ -208,6 +236,8 @@ internal sealed class MeshBuilder
         Raylib.UploadMesh(ref mesh, false);
         return mesh;
     }
+
+    private static byte Tint(byte channel, float factor) => (byte)MathF.Round(Math.Clamp(channel * factor, 0f, 255f));
 
     private static Matrix4x4 Place(Vector3 centre, Quaternion rotation) => Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre);
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Globalization;
 using System.Numerics;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Rendering;
@@ -22,6 +23,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly LookResolver resolver;
     private readonly ParticleDrawer particles = new();
     private readonly ShadowDrawer shadows;
+    private readonly StaticBatch batch;
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> blended = new();
     private readonly List<ShadowBlob> blobs = new();
@@ -29,7 +31,9 @@ internal sealed class SceneRenderer : IDisposable
     private Raylib_cs.Material material;
     private Light? light;
     private Matrix4x4 view;
+    private bool sawBoard;
     private int frame;
+    private long lastDraw;
 
     public SceneRenderer()
     {
@@ -41,14 +45,21 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         resolver = new LookResolver(library);
+        batch = new StaticBatch(library);
         shadows = new ShadowDrawer();
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader.Shader;
         Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, atlas.Texture);
     }
 
-    /// <summary>How long each scene draw took (CPU side, the batch flushed), in milliseconds.</summary>
+    /// <summary>Frames drawn before timings are kept (meshes are built and uploaded on first sight).</summary>
+    public const int WarmUpFrames = 60;
+
+    /// <summary>How long each scene draw took (submitting every draw and flushing the batch), in milliseconds.</summary>
     public DrawTimings Timings { get; } = new();
+
+    /// <summary>The time from one scene draw to the next: the whole frame (update, scene, UI, swap), in milliseconds.</summary>
+    public DrawTimings FrameTimings { get; } = new();
 
     /// <summary>Objects drawn in the last frame.</summary>
     public int LastDrawCount { get; private set; }
@@ -63,9 +74,11 @@ internal sealed class SceneRenderer : IDisposable
 
         watch.Restart();
         frame++;
-        Raylib.ClearBackground(Paint.FromColor(camera.BackgroundColor with { A = 1f }));
         view = camera.ViewMatrix;
         Gather();
+
+        // Round a board lies a meadow to the edges of the view: the clear colour draws it for free.
+        Raylib.ClearBackground(sawBoard ? Paint.Grass : Paint.FromColor(camera.BackgroundColor with { A = 1f }));
         DrawGathered(camera);
         if (frame % 300 == 0)
         {
@@ -73,11 +86,23 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         watch.Stop();
-        Timings.Add(watch.Elapsed.TotalMilliseconds);
+        var now = Stopwatch.GetTimestamp();
+        if (frame > WarmUpFrames)
+        {
+            Timings.Add(watch.Elapsed.TotalMilliseconds);
+            FrameTimings.Add(Stopwatch.GetElapsedTime(lastDraw, now).TotalMilliseconds);
+        }
+
+        lastDraw = now;
     }
 
     public void Dispose()
     {
+        if (Timings.Count > 0)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {batch.MemberCount} meshes merged, {library.MeshCount} built): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
+        }
+
         // The atlas texture belongs to the atlas, the shader to its wrapper: only the map array is the material's.
         unsafe
         {
@@ -85,6 +110,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         shadows.Dispose();
+        batch.Dispose();
         library.Dispose();
         shader.Dispose();
         atlas.Dispose();
@@ -97,6 +123,7 @@ internal sealed class SceneRenderer : IDisposable
         blobs.Clear();
         particles.Clear();
         light = null;
+        sawBoard = false;
         foreach (var scene in SceneManager.LoadedScenes)
         {
             GatherScene(scene);
@@ -107,7 +134,8 @@ internal sealed class SceneRenderer : IDisposable
             GatherScene(kept);
         }
 
-        LastDrawCount = opaque.Count + blended.Count;
+        batch.EndFrame();
+        LastDrawCount = opaque.Count + blended.Count + (batch.Mesh is null ? 0 : 1);
     }
 
     private void GatherScene(Scene scene)
@@ -177,6 +205,7 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
 
+        sawBoard |= look.Kind == LookKind.Board;
         var world = look.Fit * posed;
         if (look.Kind == LookKind.Dice)
         {
@@ -198,6 +227,12 @@ internal sealed class SceneRenderer : IDisposable
 
         var depth = Vector3.Transform(world.Translation, view).Z;
         var item = new DrawItem(look.Mesh, world, colour, look.Mark, glow, flash, depth);
+        var still = look.Kind is LookKind.Plain or LookKind.Board && animator is null && colour.W >= 0.999f && flash.W <= 0f && glow == Vector3.Zero;
+        if (still && batch.Offer(renderer, item))
+        {
+            return;
+        }
+
         if (colour.W < 0.999f)
         {
             blended.Add(item);
@@ -269,9 +304,17 @@ internal sealed class SceneRenderer : IDisposable
         var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)) : light.Transform.Forward;
         var lightColour = light is null ? new Vector3(0.9f) : SceneShader.Rgb(light.Color) * light.Intensity;
         shader.SetLighting(direction, lightColour);
+
+        // Near to far, so that hidden surfaces fail the depth test before shading.
+        opaque.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
         foreach (var item in opaque)
         {
             DrawOne(item);
+        }
+
+        if (batch.Mesh is { } merged)
+        {
+            DrawOne(new DrawItem(merged, Matrix4x4.Identity, Vector4.One, Vector4.Zero, Vector3.Zero, Vector4.Zero, 0f));
         }
 
         if (blended.Count > 0)
@@ -300,7 +343,7 @@ internal sealed class SceneRenderer : IDisposable
 
     private unsafe void DrawOne(in DrawItem item)
     {
-        shader.SetSurface(item.Mark, item.Emission, item.Flash);
+        shader.SetSurface(item.Mark.W > 0f, item.Mark, item.Emission, item.Flash);
         var c = item.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(c.W));
         Raylib.DrawMesh(item.Mesh, material, RenderMatrices.ToRaylib(item.World));

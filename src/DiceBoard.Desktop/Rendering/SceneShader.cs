@@ -47,10 +47,11 @@ internal sealed class SceneShader : IDisposable
         uniform vec4 markColor;
         uniform vec3 emission;
         uniform vec4 flash;
+        uniform int textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 codes = texture(texture0, fragTexCoord);
+            vec4 codes = textured == 1 ? texture(texture0, fragTexCoord) : vec4(1.0, 0.0, 0.0, 1.0);
             vec3 albedo = fragColor.rgb * colDiffuse.rgb * codes.r;
             albedo = mix(albedo, markColor.rgb, codes.g * markColor.a);
             vec3 n = normalize(fragNormal);
@@ -75,6 +76,12 @@ internal sealed class SceneShader : IDisposable
     private readonly int markColor;
     private readonly int emission;
     private readonly int flash;
+    private readonly int textured;
+    private bool frameStart = true;
+    private bool lastTextured;
+    private Vector4 lastMark;
+    private Vector3 lastGlow;
+    private Vector4 lastFlash;
 
     public SceneShader()
     {
@@ -88,6 +95,7 @@ internal sealed class SceneShader : IDisposable
         markColor = Raylib.GetShaderLocation(Shader, "markColor");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         flash = Raylib.GetShaderLocation(Shader, "flash");
+        textured = Raylib.GetShaderLocation(Shader, "textured");
     }
 
     public Shader Shader { get; }
@@ -98,6 +106,7 @@ internal sealed class SceneShader : IDisposable
     /// <summary>Sets the light and ambient of this frame.</summary>
     public void SetLighting(Vector3 direction, Vector3 color)
     {
+        frameStart = true;
         Raylib.SetShaderValue(Shader, lightDirection, Vector3.Normalize(direction), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, lightColor, color, ShaderUniformDataType.Vec3);
         var tri = EnvironmentLighting.AmbientMode == AmbientMode.Trilight;
@@ -107,12 +116,35 @@ internal sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, ambientGround, Rgb(EnvironmentLighting.GroundColor), ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Sets what one draw adds to its colour.</summary>
-    public void SetSurface(Vector4 mark, Vector3 glow, Vector4 flashColor)
+    /// <summary>Sets what one draw adds to its colour; untextured draws skip the atlas (plain surfaces are most of the screen).</summary>
+    public void SetSurface(bool atlas, Vector4 mark, Vector3 glow, Vector4 flashColor)
     {
-        Raylib.SetShaderValue(Shader, markColor, mark, ShaderUniformDataType.Vec4);
-        Raylib.SetShaderValue(Shader, emission, glow, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, flash, flashColor, ShaderUniformDataType.Vec4);
+        // Most draws repeat the last values: only changes are sent.
+        if (atlas != lastTextured || frameStart)
+        {
+            Raylib.SetShaderValue(Shader, textured, atlas ? 1 : 0, ShaderUniformDataType.Int);
+            lastTextured = atlas;
+        }
+
+        if (mark != lastMark || frameStart)
+        {
+            Raylib.SetShaderValue(Shader, markColor, mark, ShaderUniformDataType.Vec4);
+            lastMark = mark;
+        }
+
+        if (glow != lastGlow || frameStart)
+        {
+            Raylib.SetShaderValue(Shader, emission, glow, ShaderUniformDataType.Vec3);
+            lastGlow = glow;
+        }
+
+        if (flashColor != lastFlash || frameStart)
+        {
+            Raylib.SetShaderValue(Shader, flash, flashColor, ShaderUniformDataType.Vec4);
+            lastFlash = flashColor;
+        }
+
+        frameStart = false;
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);
