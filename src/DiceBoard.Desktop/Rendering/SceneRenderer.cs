@@ -219,14 +219,17 @@ internal sealed class SceneRenderer : IDisposable
 
         var colour = look.TintByMaterial && shown is not null ? shown.Color.ToVector4() : Vector4.One;
         var glow = shown is null ? Vector3.Zero : SceneShader.Rgb(shown.Emission);
+        var mark = look.Mark;
         if (highlighted && shown is not null)
         {
             // The highlight keeps the tile's own colour and mark, lit up toward the highlight colour.
-            colour = Vector4.Lerp(cellBase!.Color.ToVector4(), shown.Color.ToVector4(), 0.35f) with { W = 1f };
+            colour = Vector4.Lerp(cellBase!.Color.ToVector4(), shown.Color.ToVector4(), 0.3f) with { W = 1f };
+            glow *= 0.5f;
+            mark = LookLibrary.MarkFor(new Platform.Rendering.Color(colour.X + glow.X, colour.Y + glow.Y, colour.Z + glow.Z));
         }
 
         var depth = Vector3.Transform(world.Translation, view).Z;
-        var item = new DrawItem(look.Mesh, world, colour, look.Mark, glow, flash, depth);
+        var item = new DrawItem(look.Mesh, world, colour, mark, glow, flash, depth);
         var still = look.Kind is LookKind.Plain or LookKind.Board && animator is null && colour.W >= 0.999f && flash.W <= 0f && glow == Vector3.Zero;
         if (still && batch.Offer(renderer, item))
         {
