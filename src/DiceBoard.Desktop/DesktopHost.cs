@@ -2,6 +2,7 @@ using System.Diagnostics;
 using DiceBoard.Content;
 using DiceBoard.Desktop.Audio;
 using DiceBoard.Desktop.Window;
+using DiceBoard.Desktop.Rendering;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Ui;
@@ -91,7 +92,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             using var sounds = SoundBank.Open(audio);
             using var battleSounds = GameLaunch.Content is { } content ? new BattleSounds(content.Events, content.Variables, sounds.Play) : null;
             using var renderer = new UiRenderer(texts());
-            return RunFrames(renderer, new WindowControls(new GameSpeed(), audio));
+            using var scene = new SceneRenderer();
+            return RunFrames(renderer, scene, new WindowControls(new GameSpeed(), audio));
         }
         catch (Exception e)
         {
@@ -107,7 +109,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    private int RunFrames(UiRenderer renderer, WindowControls controls)
+    private int RunFrames(UiRenderer renderer, SceneRenderer scene, WindowControls controls)
     {
         var clock = new FrameClock(options.FixedDeltaTime);
         var exits = new ExitConditions(options);
@@ -157,6 +159,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
+            scene.Draw();
             renderer.Draw();
             if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame)
             {

@@ -14,12 +14,16 @@ internal sealed class SpriteAtlas : IDisposable
     /// <summary>Side of one sprite in the atlas, in pixels.</summary>
     public const int CellSize = 128;
 
-    private const int Columns = 4;
+    private const int Columns = 8;
 
-    /// <summary>The sprites in atlas order; an inline sprite's index counts in this list.</summary>
+    /// <summary>
+    /// The sprites in atlas order; an inline sprite's index counts in this list. The basic shapes and dice come
+    /// first (their indices stay put), then the currency, effect, card and upgrade icons.
+    /// </summary>
     public static readonly string[] Names =
     [
         "Circle", "RoundedSquare", "Star", "Coin", "Heart", "Shield", "Dice1", "Dice2", "Dice3", "Dice4", "Dice5", "Dice6",
+        .. SpriteShapes.IconNames,
     ];
 
     private readonly Dictionary<string, int> indexByName = new(StringComparer.Ordinal);

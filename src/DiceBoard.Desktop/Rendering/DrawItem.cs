@@ -1,0 +1,6 @@
+using System.Numerics;
+
+namespace DiceBoard.Desktop.Rendering;
+
+/// <summary>One mesh to draw this frame, with everything its draw call sets.</summary>
+internal readonly record struct DrawItem(Raylib_cs.Mesh Mesh, Matrix4x4 World, Vector4 Color, Vector4 Mark, Vector3 Emission, Vector4 Flash, float Depth);

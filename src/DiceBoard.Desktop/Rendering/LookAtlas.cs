@@ -1,0 +1,134 @@
+using System.Numerics;
+using DiceBoard.Platform.Core;
+using Raylib_cs;
+
+namespace DiceBoard.Desktop.Rendering;
+
+/// <summary>
+/// The one texture every scene mesh samples, drawn at start-up. Its channels are codes, not colours: red is the
+/// shade the surface's own colour is multiplied by (bevels, rims), green is where a mark (icon, pip) is painted
+/// in the mark colour. Cell 0 is plain (full shade, no mark); then one tile per cell behaviour; then the six
+/// die faces. Needs an open window.
+/// </summary>
+internal sealed class LookAtlas : IDisposable
+{
+    public const int CellPixels = 128;
+    public const int Columns = 8;
+    public const int Rows = 4;
+
+    /// <summary>The behaviours with a tile, in atlas order after the plain cell, and the mark each shows.</summary>
+    public static readonly (string Behaviour, string Icon)[] Tiles =
+    [
+        ("Attack", "sword"), ("Heal", "cross"), ("Shield", "shield"), ("Trap", "spikes"), ("Treasure", "chest"),
+        ("Gold", "coins"), ("Bank", "bank"), ("Monster", "horns"), ("Shop", "bag"), ("Portal", "portal"),
+        ("Extra_Move", "chevrons"), ("Home", "house"), ("Default", "dot"),
+    ];
+
+    /// <summary>A texture point inside the plain cell.</summary>
+    public static readonly Vector2 PlainUv = new(0.5f / Columns, 0.5f / Rows);
+
+    private const int FirstDieCell = 1 + 13;
+
+    private LookAtlas(Texture2D texture) => Texture = texture;
+
+    public Texture2D Texture { get; }
+
+    /// <summary>The tile of <paramref name="behaviour"/>, or the Default tile for one without.</summary>
+    public static UvRect TileOf(string behaviour)
+    {
+        for (var i = 0; i < Tiles.Length; i++)
+        {
+            if (string.Equals(Tiles[i].Behaviour, behaviour, StringComparison.Ordinal))
+            {
+                return CellUv(1 + i);
+            }
+        }
+
+        return CellUv(Tiles.Length);
+    }
+
+    /// <summary>The face of a die showing <paramref name="pips"/> (1 to 6).</summary>
+    public static UvRect DieFace(int pips) => CellUv(FirstDieCell + Math.Clamp(pips, 1, 6) - 1);
+
+    public static UvRect CellUv(int index)
+    {
+        // A pixel of margin keeps filtering from reaching the neighbour.
+        const float Margin = 1f / (CellPixels * Columns);
+        return new UvRect(((index % Columns) / (float)Columns) + Margin, ((index / Columns) / (float)Rows) + (Margin * Columns / Rows), (1f / Columns) - (2f * Margin), (1f / Rows) - (2f * Margin * Columns / Rows));
+    }
+
+    public static LookAtlas Build()
+    {
+        const int Supersample = 2;
+        var cell = CellPixels * Supersample;
+        var target = Raylib.LoadRenderTexture(Columns * cell, Rows * cell);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(Shade(255));
+        for (var i = 0; i < Tiles.Length; i++)
+        {
+            DrawTile(Rect(1 + i, cell), Tiles[i].Icon);
+        }
+
+        for (var pips = 1; pips <= 6; pips++)
+        {
+            DrawDieFace(Rect(FirstDieCell + pips - 1, cell), pips);
+        }
+
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageResize(ref image, Columns * CellPixels, Rows * CellPixels);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        Log.Info($"Scene looks: {Tiles.Length} cell tiles and 6 die faces drawn into a {texture.Width}x{texture.Height} atlas");
+        return new LookAtlas(texture);
+    }
+
+    public void Dispose() => Raylib.UnloadTexture(Texture);
+
+    private static Raylib_cs.Color Shade(int shade) => new((byte)shade, (byte)0, (byte)0, (byte)255);
+
+    private static Raylib_cs.Color Mark => new(255, 255, 0, 255);
+
+    private static Rectangle Rect(int index, int cell) => new((index % Columns) * cell, (index / Columns) * cell, cell, cell);
+
+    private static Rectangle Inset(Rectangle r, float fraction) =>
+        new(r.X + (r.Width * fraction), r.Y + (r.Height * fraction), r.Width * (1f - (2f * fraction)), r.Height * (1f - (2f * fraction)));
+
+    private static void DrawTile(Rectangle cell, string icon)
+    {
+        Raylib.DrawRectangleRec(cell, Shade(150));
+        Raylib.DrawRectangleRounded(Inset(cell, 0.035f), 0.22f, 12, Shade(255));
+        Raylib.DrawRectangleRounded(Inset(cell, 0.085f), 0.2f, 12, Shade(222));
+        Raylib.DrawRectangleRounded(Inset(cell, 0.13f), 0.18f, 12, Shade(236));
+        var shadow = cell with { X = cell.X + (cell.Width * 0.03f), Y = cell.Y + (cell.Height * 0.035f) };
+        IconSilhouettes.Draw(icon, shadow, Shade(150), 0.78f);
+        IconSilhouettes.Draw(icon, cell, Mark, 0.78f);
+    }
+
+    private static void DrawDieFace(Rectangle cell, int pips)
+    {
+        Raylib.DrawRectangleRec(cell, Shade(190));
+        Raylib.DrawRectangleRounded(Inset(cell, 0.04f), 0.3f, 12, Shade(255));
+        var c = new Vector2(cell.X + (cell.Width / 2f), cell.Y + (cell.Height / 2f));
+        var d = cell.Width * 0.25f;
+        var pip = cell.Width * 0.095f;
+        Vector2[] at = pips switch
+        {
+            1 => [Vector2.Zero],
+            2 => [new(-d, -d), new(d, d)],
+            3 => [new(-d, -d), Vector2.Zero, new(d, d)],
+            4 => [new(-d, -d), new(d, -d), new(-d, d), new(d, d)],
+            5 => [new(-d, -d), new(d, -d), Vector2.Zero, new(-d, d), new(d, d)],
+            _ => [new(-d, -d), new(d, -d), new(-d, 0f), new(d, 0f), new(-d, d), new(d, d)],
+        };
+        foreach (var offset in at)
+        {
+            Raylib.DrawCircleV(c + offset, pips == 1 ? pip * 1.5f : pip, Mark);
+        }
+    }
+}

@@ -1,0 +1,356 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Rendering;
+using DiceBoard.Platform.Scenes;
+using Raylib_cs;
+using Camera = DiceBoard.Platform.Rendering.Camera;
+
+namespace DiceBoard.Desktop.Rendering;
+
+/// <summary>
+/// Draws the 3D scene through <see cref="Camera.Main"/>'s own view and projection (its projection override
+/// included), before the UI: every active object's enabled mesh renderers with the lit shader, animator states
+/// posing their objects and everything below them, shadow blobs under units and dice, and playing particle
+/// effects. Reads the scene only. Needs an open window.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private readonly LookAtlas atlas;
+    private readonly SceneShader shader;
+    private readonly LookLibrary library = new();
+    private readonly LookResolver resolver;
+    private readonly ParticleDrawer particles = new();
+    private readonly ShadowDrawer shadows;
+    private readonly StaticBatch batch;
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem> blended = new();
+    private readonly List<ShadowBlob> blobs = new();
+    private readonly Stopwatch watch = new();
+    private Raylib_cs.Material material;
+    private Light? light;
+    private Matrix4x4 view;
+    private bool sawBoard;
+    private int frame;
+    private long lastDraw;
+
+    public SceneRenderer()
+    {
+        atlas = LookAtlas.Build();
+        shader = new SceneShader();
+        if (!shader.IsValid)
+        {
+            Log.Error("The scene shader did not compile; the scene is drawn unlit");
+        }
+
+        resolver = new LookResolver(library);
+        batch = new StaticBatch(library);
+        shadows = new ShadowDrawer();
+        material = Raylib.LoadMaterialDefault();
+        material.Shader = shader.Shader;
+        Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, atlas.Texture);
+    }
+
+    /// <summary>Frames drawn before timings are kept (meshes are built and uploaded on first sight).</summary>
+    public const int WarmUpFrames = 60;
+
+    /// <summary>How long each scene draw took (submitting every draw and flushing the batch), in milliseconds.</summary>
+    public DrawTimings Timings { get; } = new();
+
+    /// <summary>The time from one scene draw to the next: the whole frame (update, scene, UI, swap), in milliseconds.</summary>
+    public DrawTimings FrameTimings { get; } = new();
+
+    /// <summary>Objects drawn in the last frame.</summary>
+    public int LastDrawCount { get; private set; }
+
+    public void Draw()
+    {
+        var camera = Camera.Main;
+        if (camera is null)
+        {
+            return;
+        }
+
+        watch.Restart();
+        frame++;
+        view = camera.ViewMatrix;
+        Gather();
+
+        // Round a board lies a meadow to the edges of the view: the clear colour draws it for free.
+        Raylib.ClearBackground(sawBoard ? Paint.Grass : Paint.FromColor(camera.BackgroundColor with { A = 1f }));
+        DrawGathered(camera);
+        if (frame % 300 == 0)
+        {
+            resolver.Forget(frame - 300);
+        }
+
+        watch.Stop();
+        var now = Stopwatch.GetTimestamp();
+        if (frame > WarmUpFrames)
+        {
+            Timings.Add(watch.Elapsed.TotalMilliseconds);
+            FrameTimings.Add(Stopwatch.GetElapsedTime(lastDraw, now).TotalMilliseconds);
+        }
+
+        lastDraw = now;
+    }
+
+    public void Dispose()
+    {
+        if (Timings.Count > 0)
+        {
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {batch.MemberCount} meshes merged, {library.MeshCount} built): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
+        }
+
+        // The atlas texture belongs to the atlas, the shader to its wrapper: only the map array is the material's.
+        unsafe
+        {
+            Raylib.MemFree(material.Maps);
+        }
+
+        shadows.Dispose();
+        batch.Dispose();
+        library.Dispose();
+        shader.Dispose();
+        atlas.Dispose();
+    }
+
+    private void Gather()
+    {
+        opaque.Clear();
+        blended.Clear();
+        blobs.Clear();
+        particles.Clear();
+        light = null;
+        sawBoard = false;
+        foreach (var scene in SceneManager.LoadedScenes)
+        {
+            GatherScene(scene);
+        }
+
+        if (SceneManager.DontDestroyOnLoadScene is { } kept)
+        {
+            GatherScene(kept);
+        }
+
+        batch.EndFrame();
+        LastDrawCount = opaque.Count + blended.Count + (batch.Mesh is null ? 0 : 1);
+    }
+
+    private void GatherScene(Scene scene)
+    {
+        var roots = scene.RootObjects;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Visit(roots[i], Matrix4x4.Identity, Matrix4x4.Identity, Vector4.Zero, null);
+        }
+    }
+
+    /// <summary>Walks one object and its children; <paramref name="rest"/> is the world matrix without animation (shadows stay on the ground).</summary>
+    private void Visit(SceneObject obj, Matrix4x4 posedParent, Matrix4x4 restParent, Vector4 flash, Animator? animator)
+    {
+        if (!obj.ActiveSelf)
+        {
+            return;
+        }
+
+        var local = obj.Transform.LocalMatrix;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Animator found)
+            {
+                animator = found;
+                var pose = AnimationPoses.For(found.CurrentState, found.TimeInState);
+                local = pose.Offset * local;
+                if (pose.Flash.W > flash.W)
+                {
+                    flash = pose.Flash;
+                }
+            }
+        }
+
+        var posed = local * posedParent;
+        var rest = obj.Transform.LocalMatrix * restParent;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case MeshRenderer renderer when renderer.ShouldDraw:
+                    Add(renderer, posed, rest, flash, animator);
+                    break;
+                case ParticleEffect effect when effect.IsPlaying && effect.IsActiveAndEnabled:
+                    particles.Add(effect, posed.Translation);
+                    break;
+                case Light candidate when light is null && candidate.IsActiveAndEnabled && candidate.Type == LightType.Directional:
+                    light = candidate;
+                    break;
+            }
+        }
+
+        var children = obj.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Visit(children[i].SceneObject, posed, rest, flash, animator);
+        }
+    }
+
+    private void Add(MeshRenderer renderer, Matrix4x4 posed, Matrix4x4 rest, Vector4 flash, Animator? animator)
+    {
+        var look = resolver.Resolve(renderer, frame, out var shown, out var cellBase);
+        var highlighted = cellBase is not null && !ReferenceEquals(cellBase, shown);
+        if (look.Kind == LookKind.Hidden)
+        {
+            return;
+        }
+
+        sawBoard |= look.Kind == LookKind.Board;
+        var world = look.Fit * posed;
+        if (look.Kind == LookKind.Dice)
+        {
+            world = LookLibrary.DieFaceUp(ActiveFace(renderer.SceneObject)) * world;
+        }
+
+        if (MathF.Abs(world.GetDeterminant()) < 1e-9f)
+        {
+            return;
+        }
+
+        var colour = look.TintByMaterial && shown is not null ? shown.Color.ToVector4() : Vector4.One;
+        var glow = shown is null ? Vector3.Zero : SceneShader.Rgb(shown.Emission);
+        var mark = look.Mark;
+        if (highlighted && shown is not null)
+        {
+            // The highlight keeps the tile's own colour and mark, lit up toward the highlight colour.
+            colour = Vector4.Lerp(cellBase!.Color.ToVector4(), shown.Color.ToVector4(), 0.3f) with { W = 1f };
+            glow *= 0.5f;
+            mark = LookLibrary.MarkFor(new Platform.Rendering.Color(colour.X + glow.X, colour.Y + glow.Y, colour.Z + glow.Z));
+        }
+
+        var depth = Vector3.Transform(world.Translation, view).Z;
+        var item = new DrawItem(look.Mesh, world, colour, mark, glow, flash, depth);
+        var still = look.Kind is LookKind.Plain or LookKind.Board && animator is null && colour.W >= 0.999f && flash.W <= 0f && glow == Vector3.Zero;
+        if (still && batch.Offer(renderer, item))
+        {
+            return;
+        }
+
+        if (colour.W < 0.999f)
+        {
+            blended.Add(item);
+        }
+        else
+        {
+            opaque.Add(item);
+        }
+
+        if (look.ShadowRadius > 0f)
+        {
+            AddShadow(look, posed, rest);
+        }
+
+        if (look.Kind == LookKind.Chest)
+        {
+            AddChestLid(look, posed, animator, flash);
+        }
+    }
+
+    private void AddShadow(Look look, Matrix4x4 posed, Matrix4x4 rest)
+    {
+        var scale = new Vector3(rest.M11, rest.M12, rest.M13).Length();
+        if (scale < 1e-3f)
+        {
+            return;
+        }
+
+        var ground = rest.Translation - new Vector3(0f, look.FootDepth * scale, 0f);
+        var lift = MathF.Max(0f, posed.Translation.Y - rest.Translation.Y);
+        var strength = Math.Clamp(1f - (lift / 2.5f), 0.25f, 1f);
+        blobs.Add(new ShadowBlob(ground + new Vector3(0f, 0.012f, 0f), look.ShadowRadius * scale * (1f + (lift * 0.15f)), strength));
+    }
+
+    private void AddChestLid(Look body, Matrix4x4 posed, Animator? animator, Vector4 flash)
+    {
+        var open = AnimationPoses.LidOpening(animator?.CurrentState, animator?.TimeInState ?? 0f);
+        var lid = library.Keyed(Platform.Rendering.Mesh.FromKey("chest_lid"));
+        var hinge = Matrix4x4.CreateRotationX(-1.9f * open) * Matrix4x4.CreateTranslation(0f, 0.5f, -0.35f);
+        var world = hinge * body.Fit * posed;
+        opaque.Add(new DrawItem(lid.Mesh, world, Vector4.One, Vector4.Zero, Vector3.Zero, flash, 0f));
+    }
+
+    /// <summary>The face the die shows: its one active side object ("Side k" is face k + 1), 1 if none is.</summary>
+    private static int ActiveFace(SceneObject die)
+    {
+        var children = die.Transform.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (children[i].SceneObject.ActiveSelf)
+            {
+                return Math.Clamp(i + 1, 1, LookLibrary.DieFaces);
+            }
+        }
+
+        return 1;
+    }
+
+    private void DrawGathered(Camera camera)
+    {
+        var projection = camera.ProjectionMatrix;
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, Vector3.UnitZ, Vector3.UnitY, 10f, CameraProjection.Orthographic));
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(RenderMatrices.ToRaylib(projection));
+        Rlgl.SetMatrixModelView(RenderMatrices.ToRaylib(view));
+        var cullFront = RenderMatrices.MirrorsWinding(view * projection);
+        Rlgl.SetCullFace(cullFront ? 0 : 1);
+
+        var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)) : light.Transform.Forward;
+        var lightColour = light is null ? new Vector3(0.9f) : SceneShader.Rgb(light.Color) * light.Intensity;
+        shader.SetLighting(direction, lightColour);
+
+        // Near to far, so that hidden surfaces fail the depth test before shading.
+        opaque.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        foreach (var item in opaque)
+        {
+            DrawOne(item);
+        }
+
+        if (batch.Mesh is { } merged)
+        {
+            DrawOne(new DrawItem(merged, Matrix4x4.Identity, Vector4.One, Vector4.Zero, Vector3.Zero, Vector4.Zero, 0f));
+        }
+
+        if (blended.Count > 0)
+        {
+            // Far to near (view space looks down -Z: more negative is farther).
+            blended.Sort(static (a, b) => a.Depth.CompareTo(b.Depth));
+            Rlgl.DisableDepthMask();
+            foreach (var item in blended)
+            {
+                DrawOne(item);
+            }
+
+            Rlgl.EnableDepthMask();
+        }
+
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        shadows.Draw(blobs);
+        particles.Draw(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(1);
+        Raylib.EndMode3D();
+    }
+
+    private unsafe void DrawOne(in DrawItem item)
+    {
+        shader.SetSurface(item.Mark.W > 0f, item.Mark, item.Emission, item.Flash);
+        var c = item.Color;
+        material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(c.W));
+        Raylib.DrawMesh(item.Mesh, material, RenderMatrices.ToRaylib(item.World));
+    }
+
+    private static byte ToByte(float channel) => (byte)MathF.Round(Math.Clamp(channel, 0f, 1f) * 255f);
+}
