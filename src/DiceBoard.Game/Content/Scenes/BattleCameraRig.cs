@@ -26,7 +26,7 @@ internal static class BattleCameraRig
     public const float Distance = 30f;
 
     /// <summary>The orthographic size the battle starts with.</summary>
-    public const float DefaultSize = 7.5f;
+    public const float DefaultSize = 8.3f;
 
     /// <summary>How far beyond the outer cells the focused point may go.</summary>
     public const float BoundMargin = 2f;

@@ -15,7 +15,7 @@ namespace DiceBoard.Ui.Menu;
 /// </summary>
 internal static class MainMenuTemplate
 {
-    private static readonly Vector2 PanelSize = new(460f, 368f);
+    private static readonly Vector2 PanelSize = new(400f, 310f);
 
     public static void Build(SceneObject root)
     {
@@ -47,7 +47,7 @@ internal static class MainMenuTemplate
         var context = MenuStyles.Context(
             holder, ("attack", "0"), ("current_health", "0"), ("max_health", "0"), ("shields", "0"), ("gold", "0"));
 
-        var title = ScreenKit.Text(body, "Name", nameKey, 44f, ScreenKit.Gold, new Vector2(0f, -128f), new Vector2(420f, 56f));
+        var title = ScreenKit.Text(body, "Name", nameKey, 44f, ScreenKit.Gold, new Vector2(0f, -112f), new Vector2(380f, 56f));
         var styles = new List<Style> { MenuStyles.Localized(title, nameKey) };
         var attack = Row(body, "Attack", -74f, "Menu_Attack", "<attack>", ScreenKit.Parchment, context, styles);
         Row(body, "Health", -28f, "Menu_Health", "<current_health>/<max_health>", ScreenKit.Parchment, context, styles);
@@ -59,7 +59,7 @@ internal static class MainMenuTemplate
         FlyingTarget(shields, unitKey, SpawnFlyingEffectSystem.ShieldKey);
         FlyingTarget(gold, unitKey, "gold");
 
-        var bar = ScreenKit.Rect(body, "Health Bar", new Vector2(0f, 14f), new Vector2(380f, 26f));
+        var bar = ScreenKit.Rect(body, "Health Bar", new Vector2(0f, 12f), new Vector2(340f, 24f));
         ScreenKit.Image(bar, ScreenKit.Night);
         var fill = ScreenKit.Fill(bar.SceneObject, "Fill");
         fill.sizeDelta = new Vector2(-6f, -6f);
@@ -79,8 +79,8 @@ internal static class MainMenuTemplate
 
     private static TextElement Row(SceneObject body, string name, float y, string labelKey, string valueText, Color valueColor, StyleContext context, List<Style> styles)
     {
-        var label = ScreenKit.Text(body, name + " Label", labelKey, 32f, ScreenKit.Mist, new Vector2(-95f, y), new Vector2(190f, 44f), TextAlignment.Left);
-        var value = ScreenKit.Text(body, name + " Value", valueText, 32f, valueColor, new Vector2(95f, y), new Vector2(190f, 44f), TextAlignment.Right);
+        var label = ScreenKit.Text(body, name + " Label", labelKey, 30f, ScreenKit.Mist, new Vector2(-85f, y), new Vector2(170f, 42f), TextAlignment.Left);
+        var value = ScreenKit.Text(body, name + " Value", valueText, 30f, valueColor, new Vector2(85f, y), new Vector2(170f, 42f), TextAlignment.Right);
         styles.Add(MenuStyles.Localized(label, labelKey));
         styles.Add(MenuStyles.Texts(value, context, (MenuStyles.Default, valueText)));
         return value;
