@@ -16,12 +16,14 @@ internal sealed class LookAtlas : IDisposable
     public const int Columns = 8;
     public const int Rows = 4;
 
-    /// <summary>The behaviours with a tile, in atlas order after the plain cell, and the mark each shows.</summary>
-    public static readonly (string Behaviour, string Icon)[] Tiles =
+    /// <summary>The behaviours with a tile, in atlas order after the plain cell, the mark each shows and the panel it sits on.</summary>
+    public static readonly (string Behaviour, string Icon, TilePanel Panel)[] Tiles =
     [
-        ("Attack", "sword"), ("Heal", "cross"), ("Shield", "shield"), ("Trap", "spikes"), ("Treasure", "chest"),
-        ("Gold", "coins"), ("Bank", "bank"), ("Monster", "horns"), ("Shop", "bag"), ("Portal", "portal"),
-        ("Extra_Move", "chevrons"), ("Home", "house"), ("Default", "dot"),
+        ("Attack", "sword", TilePanel.Diamond), ("Heal", "cross", TilePanel.Round), ("Shield", "shield", TilePanel.Square),
+        ("Trap", "spikes", TilePanel.Octagon), ("Treasure", "chest", TilePanel.Square), ("Gold", "coins", TilePanel.Round),
+        ("Bank", "bank", TilePanel.Square), ("Monster", "horns", TilePanel.Octagon), ("Shop", "bag", TilePanel.Square),
+        ("Portal", "portal", TilePanel.Round), ("Extra_Move", "chevrons", TilePanel.Diamond), ("Home", "house", TilePanel.Square),
+        ("Default", "dot", TilePanel.Plain),
     ];
 
     /// <summary>A texture point inside the plain cell.</summary>
@@ -66,7 +68,7 @@ internal sealed class LookAtlas : IDisposable
         Raylib.ClearBackground(Shade(255));
         for (var i = 0; i < Tiles.Length; i++)
         {
-            DrawTile(Rect(1 + i, cell), Tiles[i].Icon);
+            DrawTile(Rect(1 + i, cell), Tiles[i].Icon, Tiles[i].Panel);
         }
 
         for (var pips = 1; pips <= 6; pips++)
@@ -99,15 +101,46 @@ internal sealed class LookAtlas : IDisposable
     private static Rectangle Inset(Rectangle r, float fraction) =>
         new(r.X + (r.Width * fraction), r.Y + (r.Height * fraction), r.Width * (1f - (2f * fraction)), r.Height * (1f - (2f * fraction)));
 
-    private static void DrawTile(Rectangle cell, string icon)
+    private static void DrawTile(Rectangle cell, string icon, TilePanel panel)
     {
         Raylib.DrawRectangleRec(cell, Shade(150));
         Raylib.DrawRectangleRounded(Inset(cell, 0.035f), 0.22f, 12, Shade(255));
         Raylib.DrawRectangleRounded(Inset(cell, 0.085f), 0.2f, 12, Shade(222));
-        Raylib.DrawRectangleRounded(Inset(cell, 0.13f), 0.18f, 12, Shade(236));
+        Panel(cell, panel, 0.43f, Shade(200));
+        Panel(cell, panel, 0.39f, Shade(242));
         var shadow = cell with { X = cell.X + (cell.Width * 0.03f), Y = cell.Y + (cell.Height * 0.035f) };
-        IconSilhouettes.Draw(icon, shadow, Shade(150), 0.78f);
-        IconSilhouettes.Draw(icon, cell, Mark, 0.78f);
+        var scale = panel is TilePanel.Diamond or TilePanel.Round or TilePanel.Octagon ? 0.66f : 0.74f;
+        IconSilhouettes.Draw(icon, shadow, Shade(150), scale);
+        IconSilhouettes.Draw(icon, cell, Mark, scale);
+    }
+
+    /// <summary>The raised panel a mark sits on: its outline is a second cue beside the colour and the mark.</summary>
+    private static void Panel(Rectangle cell, TilePanel panel, float radius, Raylib_cs.Color shade)
+    {
+        var c = new Vector2(cell.X + (cell.Width / 2f), cell.Y + (cell.Height / 2f));
+        var r = cell.Width * radius;
+        switch (panel)
+        {
+            case TilePanel.Round:
+                Raylib.DrawCircleV(c, r, shade);
+                break;
+            case TilePanel.Diamond:
+                IconSilhouettes.Fan(c, [c + new Vector2(0f, -r * 1.1f), c + new Vector2(r * 1.1f, 0f), c + new Vector2(0f, r * 1.1f), c + new Vector2(-r * 1.1f, 0f)], shade);
+                break;
+            case TilePanel.Octagon:
+                var points = new Vector2[8];
+                for (var i = 0; i < points.Length; i++)
+                {
+                    var angle = (i + 0.5f) * MathF.Tau / 8f;
+                    points[i] = c + (new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * r * 1.04f);
+                }
+
+                IconSilhouettes.Fan(c, points, shade);
+                break;
+            case TilePanel.Square:
+                Raylib.DrawRectangleRounded(new Rectangle(c.X - r, c.Y - r, 2f * r, 2f * r), 0.25f, 10, shade);
+                break;
+        }
     }
 
     private static void DrawDieFace(Rectangle cell, int pips)
