@@ -155,7 +155,9 @@ public sealed class SpawnFlyingEffectSystem : ISystem
         effect.FollowWorldPoint(position);
         if (effect.component.value is { } text)
         {
-            text.text = "+" + amount + "<sprite name=" + key + ">";
+            // A loss (an upgrade that lowers the damage) keeps its own minus sign instead of showing "+-2".
+            var sign = amount.StartsWith('-') ? string.Empty : "+";
+            text.text = sign + amount + "<sprite name=" + key + ">";
         }
 
         var completed = effect.AnimationCompleted;

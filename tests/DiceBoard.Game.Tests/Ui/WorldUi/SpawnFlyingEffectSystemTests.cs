@@ -66,6 +66,7 @@ public class SpawnFlyingEffectSystemTests
     [Theory]
     [InlineData("shield", "+2<sprite name=Shield>")]
     [InlineData("Player_Damage", "+5<sprite name=Attack>")]
+    [InlineData("Player_Stone_Guard", "-2<sprite name=Attack>")]
     [InlineData("Player_Health", null)]
     public void ShieldsAndDamageUpgradesAreShownAndAnUpgradeWithoutADamageListIsNot(string source, string? expected)
     {
