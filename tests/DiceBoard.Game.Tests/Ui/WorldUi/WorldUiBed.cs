@@ -85,8 +85,10 @@ internal sealed class WorldUiBed
         world.Add(damage, new UpgradeDefComponent { key = "Player_Damage", unitKey = CoreConstants.Units.PLAYER, boostDamage = new FormulaFloatList(["5 * n"]) });
         var health = world.CreateEntity();
         world.Add(health, new UpgradeDefComponent { key = "Player_Health", unitKey = CoreConstants.Units.PLAYER, boostDamage = new FormulaFloatList() });
+        var guard = world.CreateEntity();
+        world.Add(guard, new UpgradeDefComponent { key = "Player_Stone_Guard", unitKey = CoreConstants.Units.PLAYER, boostDamage = new FormulaFloatList(["-2 * n"]) });
         world.Add(world.CreateEntity(), new DefinitionLookup<UpgradeDefComponent>(
-            world, new OrderedDictionary<string, EntityHandle> { ["Player_Damage"] = damage, ["Player_Health"] = health }));
+            world, new OrderedDictionary<string, EntityHandle> { ["Player_Damage"] = damage, ["Player_Health"] = health, ["Player_Stone_Guard"] = guard }));
 
         var playerDef = world.CreateEntity();
         world.Add(playerDef, new UnitDefComponent { key = CoreConstants.Units.PLAYER });
