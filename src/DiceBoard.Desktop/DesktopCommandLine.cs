@@ -28,6 +28,11 @@ internal static class DesktopCommandLine
         };
         var seed = new Option<int?>("--seed") { Description = "Random seed (default: drawn from the clock and logged)", HelpName = "N" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Let the autoplay policy play the levels" };
+        var autoplayReaction = new Option<float?>("--autoplay-reaction")
+        {
+            Description = "Seconds of game time the autoplay waits before each press (default: a human 0.25 to 0.6); longer for demos and screenshots",
+            HelpName = "SECONDS",
+        };
         var window = new Option<string>("--window") { Description = "Window size in pixels", HelpName = "WxH", DefaultValueFactory = _ => DefaultWindow };
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 switches)" };
         var frames = new Option<int>("--frames") { Description = "Quit after N frames; 0 runs until the window is closed", HelpName = "N" };
@@ -55,7 +60,7 @@ internal static class DesktopCommandLine
 
         var root = new RootCommand("DiceBoard: a dice board battle game.")
         {
-            userDir, dataDir, seed, autoplay, window, fullscreen, frames, exitAfter, exitAfterLevels, screenshot, screenshotFrame,
+            userDir, dataDir, seed, autoplay, autoplayReaction, window, fullscreen, frames, exitAfter, exitAfterLevels, screenshot, screenshotFrame,
             screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics,
         };
 
@@ -69,6 +74,7 @@ internal static class DesktopCommandLine
             CheckFrames(frameCount, shot, shotFrame, parsed.GetValue(fixedDt), problems);
             CheckPositive("--exit-after", parsed.GetValue(exitAfter), problems);
             CheckPositive("--screenshot-every", parsed.GetValue(screenshotEvery), problems);
+            CheckPositive("--autoplay-reaction", parsed.GetValue(autoplayReaction), problems);
             if (parsed.GetValue(exitAfterLevels) is < 1)
             {
                 problems.Add("--exit-after-levels must be 1 or more.");
@@ -93,6 +99,7 @@ internal static class DesktopCommandLine
                 ScreenshotDir = Path.GetFullPath(parsed.GetValue(screenshotDir) ?? Path.Combine(user, "screenshots")),
                 Seed = parsed.GetValue(seed),
                 Autoplay = parsed.GetValue(autoplay),
+                AutoplayReaction = parsed.GetValue(autoplayReaction),
                 Frames = frameCount,
                 ExitAfterSeconds = parsed.GetValue(exitAfter),
                 ExitAfterLevels = parsed.GetValue(exitAfterLevels),

@@ -18,6 +18,9 @@ internal sealed record DesktopOptions
     /// <summary>Let the autoplay policy play instead of a person.</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>The autoplay's wait before each press, in seconds; null for a human reaction time.</summary>
+    public float? AutoplayReaction { get; init; }
+
     /// <summary>Quit after this many frames; 0 runs until the window is closed.</summary>
     public int Frames { get; init; }
 

@@ -21,7 +21,11 @@ internal static class Program
         GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, seed, !options.NoAnalytics));
         if (options.Autoplay)
         {
-            Autoplayer.Start();
+            var driver = Autoplayer.Start();
+            if (options.AutoplayReaction is { } reaction)
+            {
+                driver.minReaction = driver.maxReaction = reaction;
+            }
         }
     }
 

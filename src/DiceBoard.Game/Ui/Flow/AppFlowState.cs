@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Level;
 using DiceBoard.Economy.Chests;
@@ -70,19 +71,19 @@ public sealed class AppFlowState : FlowState<AppFlow>
     }
 
     /// <summary>Pushes the reward window.</summary>
-    public void ShowUpgradeWindow() => Push(AppRoutes.UpgradeWindowRoute());
+    public void ShowUpgradeWindow() => Push(AppRoutes.UpgradeWindowRoute(), "reward window");
 
     /// <summary>Pushes the shop.</summary>
-    public void ShowShop() => Push(AppRoutes.ShopRoute());
+    public void ShowShop() => Push(AppRoutes.ShopRoute(), "shop window");
 
     /// <summary>Pushes the monster fight.</summary>
-    public void ShowMonsterGame() => Push(AppRoutes.MonsterGameRoute());
+    public void ShowMonsterGame() => Push(AppRoutes.MonsterGameRoute(), "monster fight");
 
     /// <summary>Pushes the popup with the dice values a "Trap" or "Treasure" roll needs.</summary>
-    public void ShowThrowValue(string type, IReadOnlyList<int> values) => Push(AppRoutes.ThrowValueRoute(type, values));
+    public void ShowThrowValue(string type, IReadOnlyList<int> values) => Push(AppRoutes.ThrowValueRoute(type, values), "throw value popup");
 
     /// <summary>Pushes the chests game of kind <paramref name="chestsGameType"/>.</summary>
-    public void ShowChestsGame(string chestsGameType) => Push(AppRoutes.ChestsGameRoute(chestsGameType));
+    public void ShowChestsGame(string chestsGameType) => Push(AppRoutes.ChestsGameRoute(chestsGameType), "chests game");
 
     protected override async Task Run()
     {
@@ -106,6 +107,7 @@ public sealed class AppFlowState : FlowState<AppFlow>
                 return;
             }
 
+            Log.Info($"[UI] Route '{window.Settings.Name}' opened: end of level");
             await navigator.Push(window);
         }
     }
@@ -125,5 +127,12 @@ public sealed class AppFlowState : FlowState<AppFlow>
     }
 
     // Windows do not wait for their routes to close.
-    private void Push(Route route) => _ = FlowNavigator?.Push(route);
+    private void Push(Route route, string window)
+    {
+        if (FlowNavigator is { } navigator)
+        {
+            Log.Info($"[UI] Route '{route.Settings.Name}' opened: {window}");
+            _ = navigator.Push(route);
+        }
+    }
 }
