@@ -24,7 +24,8 @@ public class SceneWindowTests
             foreach (var (what, r, g, b) in new[] { ("attack", 214, 72, 64), ("heal", 96, 190, 104), ("shield", 84, 140, 214), ("portal", 72, 200, 210) })
             {
                 var count = CountNear(image, r, g, b);
-                Assert.True(count > 400, $"Only {count} pixels in the colour of the {what} cells.");
+                // Every fourth pixel is looked at; two tiles of a behaviour at the battle's starting zoom give a few hundred.
+                Assert.True(count > 150, $"Only {count} pixels in the colour of the {what} cells.");
             }
         }
         finally
