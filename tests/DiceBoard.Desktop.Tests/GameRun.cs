@@ -10,12 +10,15 @@ internal sealed record GameRun(int ExitCode, string Output, string StandardOutpu
 
     public string LogPath => Path.Combine(UserDir, "logs", "diceboard.log");
 
-    public static async Task<GameRun> StartAsync(string userDir, params string[] args)
+    public static Task<GameRun> StartAsync(string userDir, params string[] args) => StartAsync(userDir, HangLimit, args);
+
+    /// <summary>A run that may take up to <paramref name="hangLimit"/> (a whole level played in the window).</summary>
+    public static async Task<GameRun> StartAsync(string userDir, TimeSpan hangLimit, params string[] args)
     {
         using var process = Process.Start(WindowTestEnvironment.GameProcess(["--user-dir", userDir, .. args]))!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        using var hang = new CancellationTokenSource(HangLimit);
+        using var hang = new CancellationTokenSource(hangLimit);
         try
         {
             await process.WaitForExitAsync(hang.Token);
@@ -23,7 +26,7 @@ internal sealed record GameRun(int ExitCode, string Output, string StandardOutpu
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The game did not exit within {HangLimit}. Output so far:\n{await stdout}\n{await stderr}");
+            Assert.Fail($"The game did not exit within {hangLimit}. Output so far:\n{await stdout}\n{await stderr}");
         }
 
         return new GameRun(process.ExitCode, $"{await stdout}\n{await stderr}", await stdout, userDir);

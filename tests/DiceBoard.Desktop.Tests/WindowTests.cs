@@ -91,6 +91,34 @@ public class WindowTests
         }
     }
 
+    [WindowFact]
+    public async Task The_autoplay_plays_a_whole_level_in_the_window_through_the_screens()
+    {
+        using var temp = new TempFolder();
+        var shots = Path.Combine(temp.Path, "shots");
+
+        // At four game frames per drawn frame the level takes about a minute and a half to watch.
+        await File.WriteAllTextAsync(Path.Combine(temp.Path, "settings.json"), $"{{\"{DiceBoard.Desktop.Window.GameSpeed.SettingsKey}\": 4}}");
+        var run = await GameRun.StartAsync(
+            temp.Path,
+            TimeSpan.FromMinutes(10),
+            "--autoplay", "--seed", "1", "--fixed-dt", "0.016666", "--exit-after-levels", "1", "--screenshot-dir", shots, "--screenshot-every", "10");
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
+        var log = await File.ReadAllLinesAsync(run.LogPath);
+        Assert.DoesNotContain(log, line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains("Quitting after 1 ended level(s)", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains("[UI] Route 'upgrade_window' opened", StringComparison.Ordinal));
+        Assert.EndsWith(" errors=0", run.StandardOutput.TrimEnd().Split('\n')[^1], StringComparison.Ordinal);
+
+        var pictures = Directory.GetFiles(shots, "*.png");
+        Assert.True(pictures.Length >= 2, $"{pictures.Length} screenshot(s) in {shots}.");
+        foreach (var picture in pictures)
+        {
+            Assert.True(ReadPicture(picture).Colours > 100, $"{picture} is nearly blank.");
+        }
+    }
+
     /// <summary>The pixel under a point of the 1920 x 1080 test layout, drawn in the 1280 x 720 window.</summary>
     private static void AssertPixel(Image image, Vector2 canvasPoint, UiColor expected, string what)
     {
