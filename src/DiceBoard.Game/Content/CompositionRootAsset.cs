@@ -3,6 +3,7 @@ using DiceBoard.Debug;
 using DiceBoard.Economy;
 using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Shop;
+using DiceBoard.Economy.Unlocking;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Ui.Flow;
@@ -36,7 +37,13 @@ public static class CompositionRootAsset
                 analytics,
                 dropSystem,
                 new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = events.CurrencyAddEvent },
-                new DropMenuModule { dropSystemModule = dropSystem },
+                new DropMenuModule
+                {
+                    dropSystemModule = dropSystem,
+                    chestScene = ChestUnlockingScene.Name,
+                    chestView = ChestView.ViewPath,
+                    dropResourceCardView = DropResourceCardView.ViewPath,
+                },
                 new LocationModule(),
                 new MainGameModule
                 {

@@ -2,6 +2,7 @@ using DiceBoard.Content.Scenes;
 using DiceBoard.Content.Tables;
 using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Shop;
+using DiceBoard.Economy.Unlocking;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Platform.Core;
@@ -71,6 +72,7 @@ public sealed class GameContent
         SceneManager.RegisterScene(GameScenes.Battle, BattleSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
         SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(tables.Errors));
+        SceneManager.RegisterScene(ChestUnlockingScene.Name, ChestUnlockingScene.Build);
         ViewLoader.Register(UpgradeRouletteView.ViewPath, UpgradeRouletteView.CreateTemplate(content.OfferKeys));
         ViewLoader.Register(UpgradeWindowView.ViewPath, UpgradeWindowView.Template);
         ViewLoader.Register(ShopWindowView.ViewPath, ShopWindowView.Template);
@@ -81,6 +83,8 @@ public sealed class GameContent
         ViewLoader.Register(MainMenuView.ViewPath, MainMenuView.Template);
         ViewLoader.Register(MenuBannerTemplate.ViewPath, MenuBannerTemplate.Template);
         ViewLoader.Register(MenuFloatingLabelTemplate.NotificationViewPath, MenuFloatingLabelTemplate.NotificationTemplate);
+        ViewLoader.Register(ChestView.ViewPath, ChestView.Template);
+        ViewLoader.Register(DropResourceCardView.ViewPath, DropResourceCardView.Template);
 
         return content;
     }
