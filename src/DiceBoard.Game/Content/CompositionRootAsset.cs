@@ -1,4 +1,5 @@
 using DiceBoard.Analytics;
+using DiceBoard.Battle.Monster;
 using DiceBoard.Debug;
 using DiceBoard.Economy;
 using DiceBoard.Economy.Rewards;
@@ -45,6 +46,7 @@ public static class CompositionRootAsset
                     onCellStartSystem = systems.OnCellStart,
                     messageSystem = systems.Messages,
                     shopSystem = systems.Shop,
+                    monsterSystem = systems.Monster,
                     isActiveThrowValue = variables.IsActiveThrowValue,
                     localizationDataTable = localizationTable,
                     winWindowView = CompletedWindowView.WinViewPath,
@@ -56,6 +58,7 @@ public static class CompositionRootAsset
                     throwValueView = ThrowValueView.ViewPath,
                     upgradeNotificationView = MenuFloatingLabelTemplate.NotificationViewPath,
                     messageView = MenuBannerTemplate.ViewPath,
+                    monsterView = MonsterWindowView.ViewPath,
                 },
                 new MainMenuModule
                 {
