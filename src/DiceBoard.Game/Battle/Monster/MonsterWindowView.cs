@@ -36,7 +36,7 @@ public sealed class MonsterWindowView : View<IMonsterWindowState>
     public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot(ViewPath, root =>
     {
         root.AddComponent<RectTransform>().Stretch();
-        var fight = ScreenKit.Anchored(root, "Fight", new Vector2(0.5f, 1f), new Vector2(0f, 40f), new Vector2(1400f, 420f)).SceneObject;
+        var fight = ScreenKit.Anchored(root, "Fight", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1400f, 420f)).SceneObject;
         ScreenKit.Image(fight.GetComponent<RectTransform>()!, ScreenKit.PanelColor, takesHits: true);
         var title = ScreenKit.Text(fight, "Title", string.Empty, 60f, ScreenKit.Gold, new Vector2(0f, -160f), new Vector2(1300f, 80f));
         var hint = ScreenKit.Text(fight, "Hint", string.Empty, 36f, ScreenKit.Mist, new Vector2(0f, -95f), new Vector2(1300f, 50f));
