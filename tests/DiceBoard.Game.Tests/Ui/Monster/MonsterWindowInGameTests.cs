@@ -41,6 +41,9 @@ public class MonsterWindowInGameTests
         Assert.True(Pressable(ControlNames.AttackButton)!.Click());
         game.Host.Tick();
         Assert.Null(Pressable(ControlNames.AttackButton));
+        game.Host.Tick();
+        Assert.Equal(MonsterWindowView.ScaleWidth / 100f * monster.CurrentCursor, window.cursorRoot.anchoredPosition.X, 3);
+        Assert.Equal(MonsterWindowView.ScaleWidth / 100f * monster.CurrentTarget, window.targetRoot.anchoredPosition.X, 3);
         Assert.True(game.Host.RunUntil(() => window.SceneObject.GetComponentsInChildren<UpgradeWindowView>().Any() && Pressable(ControlNames.OfferSelectButton) is not null, 300),
             "the reward did not show inside the monster window");
         Assert.Empty(done.Seen);
