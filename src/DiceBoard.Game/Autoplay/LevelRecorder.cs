@@ -1,3 +1,4 @@
+using DiceBoard.Battle.Monster;
 using DiceBoard.Battle.Units;
 using DiceBoard.Content;
 using DiceBoard.Economy.Shop;
@@ -27,6 +28,7 @@ public sealed class LevelRecorder : IDisposable
     private double waitingSeconds;
     private int turns;
     private int shopVisits;
+    private int monsterFights;
 
     public LevelRecorder(BattleEvents events, BattleVariables variables)
     {
@@ -34,6 +36,7 @@ public sealed class LevelRecorder : IDisposable
         this.variables = variables ?? throw new ArgumentNullException(nameof(variables));
         subscriptions.Add(events.UnitStepDoneEvent.Subscribe(OnSteps));
         subscriptions.Add(events.UnitShopDoneEvent.Subscribe(OnShopVisits));
+        subscriptions.Add(events.UnitMonsterDoneEvent.Subscribe(OnMonsterFights));
     }
 
     /// <summary>The levels ended so far, stuck ones included.</summary>
@@ -91,11 +94,12 @@ public sealed class LevelRecorder : IDisposable
         seconds = 0;
         turns = 0;
         shopVisits = 0;
+        monsterFights = 0;
     }
 
     private LevelRecord End(LevelOutcome outcome)
     {
-        var record = new LevelRecord(levels.Count + 1, outcome, frames, seconds, turns, shopVisits);
+        var record = new LevelRecord(levels.Count + 1, outcome, frames, seconds, turns, shopVisits, monsterFights);
         levels.Add(record);
         inLevel = false;
         waitingSeconds = 0;
@@ -108,6 +112,14 @@ public sealed class LevelRecorder : IDisposable
         if (inLevel)
         {
             turns += batch.Count;
+        }
+    }
+
+    private void OnMonsterFights(IReadOnlyList<UnitMonsterDoneEvent> batch)
+    {
+        if (inLevel)
+        {
+            monsterFights += batch.Count;
         }
     }
 

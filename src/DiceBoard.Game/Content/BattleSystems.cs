@@ -4,6 +4,7 @@ using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Level;
+using DiceBoard.Battle.Monster;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
 using DiceBoard.Definitions.Boosts;
@@ -46,6 +47,9 @@ namespace DiceBoard.Content;
 /// <c>UpgradeSystem</c> and <c>CardSystem</c> directly, which stand earlier in the list and so have woken (and
 /// found their lookups) before it. Its rival purchases publish their effects for the next frame, so the unit
 /// effects after it need no order with it.</item>
+/// <item>The monster fight beside the shop, for the same reason: its rival's reward calls <c>UpgradeSystem</c> and
+/// <c>CardSystem</c> directly. The monster's looks follow the fight's rules, so that an Attack's outcome is known
+/// when its animations start.</item>
 /// <item>The unit effects, the board's highlight, plain cells, step waits, the board-side stand and lifetimes, then
 /// the level's systems. These only hear events of earlier frames and need no order among themselves.</item>
 /// <item>The camera and the flying effects after the level's systems: they read only input and events of earlier
@@ -105,6 +109,22 @@ public sealed class BattleSystems
         AddCellReactions(events);
         UpdateSystems.Add(Shop = new ShopSystem(
             events.UnitShopRequestedEvent, events.UnitShopDoneEvent, events.UnitStepDoneEvent, events.ShowShopEvent, Upgrades, Cards));
+        UpdateSystems.Add(Monster = new MonsterSystem(
+            events.UnitMonsterRequestedEvent,
+            events.UnitMonsterAttackEvent,
+            events.UnitMonsterDoneEvent,
+            events.ShowMonsterGameEvent,
+            events.UnitAttackRequestedEvent,
+            events.UnitAttackDoneEvent,
+            events.UnitOnUpgradeDoneEvent,
+            events.UnitOnCardDoneEvent,
+            events.ShowMessageEvent,
+            Upgrades,
+            Cards));
+        UpdateSystems.Add(MonsterLifetime = new MonsterLifetimeSystem(events.UnitMonsterRequestedEvent, events.UnitMonsterAttackEvent, Monster)
+        {
+            monsterTemplate = templates.Monster,
+        });
         AddUnitEffects(events, variables);
 
         UpdateSystems.Add(Highlight = new HighlightCellSystem(events.HighlightCellEvent, events.UnitOnCellRequestEvent)
@@ -188,6 +208,10 @@ public sealed class BattleSystems
     public OnCellStartSystem OnCellStart { get; }
 
     public ShopSystem Shop { get; }
+
+    public MonsterSystem Monster { get; }
+
+    public MonsterLifetimeSystem MonsterLifetime { get; }
 
     public SpawnEffectOnCellSystem SpawnEffectOnCell { get; private set; } = null!;
 

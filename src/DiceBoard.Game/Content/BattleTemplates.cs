@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBoard.Battle.Monster;
 using DiceBoard.Content.Scenes;
 using DiceBoard.Definitions;
 using DiceBoard.Location;
@@ -12,7 +13,7 @@ namespace DiceBoard.Content;
 
 /// <summary>
 /// The battle's object templates and materials, created once per start and found by name: the units
-/// ("Unit_Player", "Unit_Enemy"), one die ("Dice"), the teleport effect ("Portal_Effect") and a cell body per
+/// ("Unit_Player", "Unit_Enemy"), one die ("Dice"), the teleport effect ("Portal_Effect"), the monster ("Monster") and a cell body per
 /// behaviour ("Cell_Attack", "Cell_Home", ...). Each is also in the resources store at "Templates/&lt;name&gt;".
 /// </summary>
 public sealed class BattleTemplates
@@ -21,6 +22,7 @@ public sealed class BattleTemplates
     public const string UnitEnemyName = "Unit_Enemy";
     public const string DiceName = "Dice";
     public const string PortalEffectName = "Portal_Effect";
+    public const string MonsterName = "Monster";
     public const string CellPrefix = "Cell_";
     public const string ResourcePrefix = "Templates/";
 
@@ -43,6 +45,7 @@ public sealed class BattleTemplates
             Duration = 1f,
             StartColor = Color.FromBytes(72, 200, 210),
         })));
+        Monster = Add(ObjectTemplate.FromRoot(MonsterName, BuildMonster));
         foreach (var behaviour in CoreConstants.Behaviours.All)
         {
             Add(ObjectTemplate.FromRoot(CellPrefix + behaviour, root => AddCellBody(root, behaviour)));
@@ -56,6 +59,9 @@ public sealed class BattleTemplates
     public ObjectTemplate Dice { get; }
 
     public ObjectTemplate PortalEffect { get; }
+
+    /// <summary>The monster of a player's fight: an animated model with a <see cref="MonsterProvider"/>.</summary>
+    public ObjectTemplate Monster { get; }
 
     /// <summary>The decorative elements the location layouts place round the board.</summary>
     public LocationGeneratorElementCollection LocationElements { get; } = Level1Layout.CreateCollection();
@@ -100,6 +106,18 @@ public sealed class BattleTemplates
         body.Transform.LocalPosition = new Vector3(0f, (CellHeight / 2f) + 0.6f, 0f);
         body.AddComponent(new MeshRenderer { Mesh = Mesh.Capsule(0.6f, 1.2f), SharedMaterial = new Material(name, colour) });
     });
+
+    private static void BuildMonster(SceneObject root)
+    {
+        var model = new SceneObject("Model");
+        model.Transform.SetParent(root.Transform, worldPositionStays: false);
+        model.AddComponent(new Animator { DefaultState = "Idle" });
+        var body = new SceneObject("Body");
+        body.Transform.SetParent(model.Transform, worldPositionStays: false);
+        body.Transform.LocalPosition = new Vector3(0f, (CellHeight / 2f) + 0.8f, 0f);
+        body.AddComponent(new MeshRenderer { Mesh = Mesh.FromKey("monster", new Vector3(1.6f)), SharedMaterial = new Material(MonsterName, Color.FromBytes(140, 72, 160)) });
+        root.AddComponent<MonsterProvider>();
+    }
 
     private static void BuildDice(SceneObject obj)
     {

@@ -1,4 +1,5 @@
 using DiceBoard.Analytics;
+using DiceBoard.Battle.Monster;
 using DiceBoard.Debug;
 using DiceBoard.Economy;
 using DiceBoard.Economy.Rewards;
@@ -52,6 +53,7 @@ public static class CompositionRootAsset
                     onCellStartSystem = systems.OnCellStart,
                     messageSystem = systems.Messages,
                     shopSystem = systems.Shop,
+                    monsterSystem = systems.Monster,
                     isActiveThrowValue = variables.IsActiveThrowValue,
                     localizationDataTable = localizationTable,
                     winWindowView = CompletedWindowView.WinViewPath,
@@ -63,6 +65,7 @@ public static class CompositionRootAsset
                     throwValueView = ThrowValueView.ViewPath,
                     upgradeNotificationView = MenuFloatingLabelTemplate.NotificationViewPath,
                     messageView = MenuBannerTemplate.ViewPath,
+                    monsterView = MonsterWindowView.ViewPath,
                 },
                 new MainMenuModule
                 {

@@ -1,3 +1,4 @@
+using DiceBoard.Battle.Monster;
 using DiceBoard.Content.Scenes;
 using DiceBoard.Content.Tables;
 using DiceBoard.Economy.Rewards;
@@ -80,6 +81,7 @@ public sealed class GameContent
         ViewLoader.Register(CompletedWindowView.WinViewPath, CompletedWindowView.WinTemplate);
         ViewLoader.Register(CompletedWindowView.FailedViewPath, CompletedWindowView.FailedTemplate);
         ViewLoader.Register(ThrowValueView.ViewPath, ThrowValueView.Template);
+        ViewLoader.Register(MonsterWindowView.ViewPath, MonsterWindowView.Template);
         ViewLoader.Register(MainMenuView.ViewPath, MainMenuView.Template);
         ViewLoader.Register(MenuBannerTemplate.ViewPath, MenuBannerTemplate.Template);
         ViewLoader.Register(MenuFloatingLabelTemplate.NotificationViewPath, MenuFloatingLabelTemplate.NotificationTemplate);

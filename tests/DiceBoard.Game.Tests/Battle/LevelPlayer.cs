@@ -39,6 +39,10 @@ internal static class LevelPlayer
         using var offers = bed.Events.UnitOnUpgradeEvent.Subscribe(_ => pickAt = PickDelay);
         var shopAt = -1f;
         using var shop = bed.Events.ShowShopEvent.Subscribe(_ => shopAt = PickDelay);
+        var monster = bed.Systems.Monster;
+        var attackAt = -1f;
+        var rewardTaken = false;
+        using var fight = bed.Events.ShowMonsterGameEvent.Subscribe(_ => attackAt = GameRandom.Range(0.3f, 1.5f));
 
         var frameTime = bed.Host.FrameTime;
         var elapsed = 0f;
@@ -71,8 +75,27 @@ internal static class LevelPlayer
                     Shop(bed);
                 }
             }
+            else if (attackAt >= 0f)
+            {
+                attackAt -= frameTime;
+                if (attackAt <= 0f)
+                {
+                    attackAt = -1f;
+                    monster.Attack();
+                }
+            }
+            else if (monster.IsGameActive)
+            {
+                // A won fight waits for its reward pick; a lost one ends by itself.
+                if (monster.IsWon && monster.IsAttacked && !rewardTaken)
+                {
+                    rewardTaken = true;
+                    PickReward(bed);
+                }
+            }
             else if (bed.Systems.Dices.CanRoll && !bed.Player.IsEmpty)
             {
+                rewardTaken = false;
                 bed.Systems.Dices.RollRandom(CoreConstants.Units.PLAYER);
             }
 

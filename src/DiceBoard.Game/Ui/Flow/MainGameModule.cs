@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Level;
+using DiceBoard.Battle.Monster;
 using DiceBoard.Economy.Cards;
 using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Shop;
@@ -26,8 +27,7 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
     public MessageSystem? messageSystem;
     public ShopSystem? shopSystem;
 
-    /// <summary>The monster fight's system; none until the fight is built.</summary>
-    public ISystem? monsterSystem;
+    public MonsterSystem? monsterSystem;
 
     /// <summary>The chests game's system; none until the game is built.</summary>
     public ISystem? chestsGameSystem;
@@ -76,6 +76,11 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
             shopWindowView, Required(upgradeSystem, nameof(upgradeSystem)), Required(cardSystem, nameof(cardSystem)), Required(shopSystem, nameof(shopSystem))));
         StateFactories.Register<UpgradeWidget>(() => new UpgradeState(upgradeView, Required(upgradeSystem, nameof(upgradeSystem))));
         StateFactories.Register<CardWidget>(() => new CardState(upgradeView, Required(cardSystem, nameof(cardSystem))));
+        StateFactories.Register<MonsterWindowWidget>(() => new MonsterWindowState(
+            monsterView,
+            Required(monsterSystem, nameof(monsterSystem)),
+            Required(upgradeSystem, nameof(upgradeSystem)),
+            Required(cardSystem, nameof(cardSystem))));
         StateFactories.Register<ThrowValueWidget>(() => new ThrowValueState(throwValueView, Required(isActiveThrowValue, nameof(isActiveThrowValue))));
     }
 

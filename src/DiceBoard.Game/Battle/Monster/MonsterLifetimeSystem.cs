@@ -1,0 +1,152 @@
+using System.Numerics;
+using DiceBoard.Battle.Board;
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Units;
+using DiceBoard.Definitions;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Pooling;
+using DiceBoard.Platform.Rendering;
+using DiceBoard.Platform.Scenes;
+
+namespace DiceBoard.Battle.Monster;
+
+/// <summary>
+/// The monster's looks in the player's fight: it appears on the board's enemy mark facing the player's unit (who
+/// turns to it), and at the Attack it dies or strikes, and is gone 2 s later. A won Attack also plays the
+/// fighting unit's attack.
+/// </summary>
+public sealed class MonsterLifetimeSystem : ISystem
+{
+    public const string RuntimeRootName = "RUNTIME Monster";
+    public const string DieState = "Die";
+    public const string AttackState = "Attack";
+    public const string MonsterAttackState = "Attack02";
+
+    /// <summary>Seconds the monster stays after the Attack.</summary>
+    public const float RemoveAfter = 2f;
+
+    /// <summary>The monster's object template.</summary>
+    public ObjectTemplate? monsterTemplate;
+
+    private static readonly int DieHash = Animator.StringToHash(DieState);
+    private static readonly int AttackHash = Animator.StringToHash(AttackState);
+    private static readonly int MonsterAttackHash = Animator.StringToHash(MonsterAttackState);
+
+    private readonly GlobalEvent<UnitMonsterRequestedEvent> unitMonsterRequestedEvent;
+    private readonly GlobalEvent<UnitMonsterAttackEvent> unitMonsterAttackEvent;
+    private readonly MonsterSystem monsterSystem;
+    private World? world;
+    private Filter? boards;
+    private Filter? monsters;
+    private SceneObject? parent;
+    private SceneObject? monsterObject;
+
+    public MonsterLifetimeSystem(
+        GlobalEvent<UnitMonsterRequestedEvent> unitMonsterRequestedEvent,
+        GlobalEvent<UnitMonsterAttackEvent> unitMonsterAttackEvent,
+        MonsterSystem monsterSystem)
+    {
+        this.unitMonsterRequestedEvent = unitMonsterRequestedEvent ?? throw new ArgumentNullException(nameof(unitMonsterRequestedEvent));
+        this.unitMonsterAttackEvent = unitMonsterAttackEvent ?? throw new ArgumentNullException(nameof(unitMonsterAttackEvent));
+        this.monsterSystem = monsterSystem ?? throw new ArgumentNullException(nameof(monsterSystem));
+    }
+
+    /// <summary>The last monster spawned.</summary>
+    public SceneObject? MonsterObject => monsterObject;
+
+    public void OnAwake(World world)
+    {
+        this.world = world;
+        boards = world.Filter.With<BoardComponent>().Build();
+        monsters = world.Filter.With<MonsterComponent>().Build();
+        parent = new SceneObject(RuntimeRootName);
+        monsterObject = null;
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        var world = this.world!;
+        if (unitMonsterRequestedEvent.IsPublished && !boards!.IsEmpty())
+        {
+            foreach (var record in unitMonsterRequestedEvent.BatchedChanges)
+            {
+                if (IsPlayer(record.targetID))
+                {
+                    Spawn(record.targetID);
+                }
+            }
+        }
+
+        foreach (var record in unitMonsterAttackEvent.BatchedChanges)
+        {
+            if (!world.IsAlive(record.targetID) || !world.Has<UnitComponent>(record.targetID))
+            {
+                continue;
+            }
+
+            if (monsterSystem.IsWon)
+            {
+                world.Get<UnitComponent>(record.targetID).animator?.Play(AttackHash);
+            }
+
+            if (IsPlayer(record.targetID))
+            {
+                EndMonsters();
+            }
+        }
+    }
+
+    public void Dispose()
+    {
+        boards = null;
+        monsters = null;
+        parent = null;
+        monsterObject = null;
+        world = null;
+    }
+
+    private bool IsPlayer(EntityHandle unit) =>
+        world!.IsAlive(unit) && world.Has<UnitComponent>(unit)
+        && string.Equals(world.Get<UnitComponent>(unit).def.Value.key, CoreConstants.Units.PLAYER, StringComparison.Ordinal);
+
+    private void Spawn(EntityHandle player)
+    {
+        var world = this.world!;
+        var mark = world.Get<BoardComponent>(boards!.First()).enemyTransform;
+        if (monsterTemplate is null || mark is null)
+        {
+            return;
+        }
+
+        var place = mark.Position;
+        ref var unitTransform = ref world.Get<TransformComponent>(player);
+        var playerPosition = unitTransform.transform.Position;
+        var rotation = Transform.LookRotation(playerPosition - place, Vector3.UnitY);
+        monsterObject = ObjectPool.Instantiate(monsterTemplate, place, rotation, parent?.Transform);
+        unitTransform.rotation = Transform.LookRotation(place - playerPosition, Vector3.UnitY);
+    }
+
+    private void EndMonsters()
+    {
+        var world = this.world!;
+        var toEnd = new List<EntityHandle>();
+        foreach (var monster in monsters!)
+        {
+            toEnd.Add(monster);
+        }
+
+        foreach (var monster in toEnd)
+        {
+            world.Get<MonsterComponent>(monster).animator?.Play(monsterSystem.IsWon ? DieHash : MonsterAttackHash);
+            var lifetime = new LifetimeComponent { lifetime = RemoveAfter, autoDestroyObject = true, sceneObject = monsterObject };
+            if (world.Has<LifetimeComponent>(monster))
+            {
+                world.Get<LifetimeComponent>(monster) = lifetime;
+            }
+            else
+            {
+                world.Add(monster, lifetime);
+            }
+        }
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using DiceBoard.Platform.Input;
+using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Ui;
+using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Common;
+using DiceBoard.Ui.Styles;
+
+namespace DiceBoard.Battle.Monster;
+
+/// <summary>
+/// The monster window: the title and hint, the scale with the target zone and the cursor, the Attack button (Space
+/// presses it too) and, after a win, the reward window in its place. It closes itself when the fight is over.
+/// </summary>
+public sealed class MonsterWindowView : View<IMonsterWindowState>
+{
+    public const string ViewPath = "MonsterWindowView";
+
+    /// <summary>Canvas width of the scale.</summary>
+    public const float ScaleWidth = 1200f;
+
+    public Style style = null!;
+
+    public RectTransform cursorRoot = null!;
+
+    public RectTransform targetRoot = null!;
+
+    public Button attackButton = null!;
+
+    public ViewPanel upgrades = null!;
+
+    private RectTransform? cursorParent;
+    private RectTransform? targetParent;
+
+    /// <summary>The window template, laid out for the 1920x1080 canvas.</summary>
+    public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot(ViewPath, root =>
+    {
+        root.AddComponent<RectTransform>().Stretch();
+        var fight = ScreenKit.Anchored(root, "Fight", new Vector2(0.5f, 1f), new Vector2(0f, -30f), new Vector2(1400f, 420f)).SceneObject;
+        ScreenKit.Image(fight.GetComponent<RectTransform>()!, ScreenKit.PanelColor, takesHits: true);
+        var title = ScreenKit.Text(fight, "Title", string.Empty, 60f, ScreenKit.Gold, new Vector2(0f, -160f), new Vector2(1300f, 80f));
+        var hint = ScreenKit.Text(fight, "Hint", string.Empty, 36f, ScreenKit.Mist, new Vector2(0f, -95f), new Vector2(1300f, 50f));
+
+        var scale = ScreenKit.Rect(fight, "Scale", new Vector2(0f, 0f), new Vector2(ScaleWidth, 40f));
+        ScreenKit.Image(scale, ScreenKit.Night);
+        var target = ScreenKit.Anchored(scale.SceneObject, "Target", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(ScaleWidth * 0.3f, 40f));
+        target.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Image(target, ScreenKit.Heal);
+        var cursor = ScreenKit.Anchored(scale.SceneObject, "Cursor", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(16f, 80f));
+        cursor.pivot = new Vector2(0.5f, 0.5f);
+        ScreenKit.Image(cursor, ScreenKit.Parchment);
+
+        var attack = ScreenKit.Button(fight, ControlNames.AttackButton, string.Empty, new Vector2(0f, 130f), new Vector2(360f, 96f), ScreenKit.ButtonGreen, 48f);
+        var attackLabel = attack.SceneObject.GetComponentInChildren<TextElement>()!;
+
+        var rewards = ScreenKit.Fill(root, "Rewards");
+        var view = root.AddComponent<MonsterWindowView>();
+        view.cursorRoot = cursor;
+        view.targetRoot = target;
+        view.attackButton = attack;
+        view.upgrades = rewards.SceneObject.AddComponent<ViewPanel>();
+        var texts = root.AddComponent<StyleCompose>();
+        texts.data.Add(new StyleData
+        {
+            name = "Default",
+            styles =
+            {
+                new TargetStyleData { target = Localized(title, "Monster_Title"), style = "Default" },
+                new TargetStyleData { target = Localized(hint, "Monster_Hint"), style = "Default" },
+                new TargetStyleData { target = Localized(attackLabel, "Monster_Attack"), style = "Default" },
+            },
+        });
+        view.style = texts;
+    });
+
+    protected override void Awake()
+    {
+        cursorParent = cursorRoot.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        targetParent = targetRoot.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
+        attackButton.onClick.AddListener(() => CurrentState?.Attack());
+    }
+
+    protected override void Update()
+    {
+        if (InputState.GetKeyDown(DiceBoard.Platform.Input.Key.Space) && attackButton.SceneObject.ActiveInHierarchy)
+        {
+            attackButton.Click();
+        }
+    }
+
+    protected override void Render()
+    {
+        Place(cursorRoot, cursorParent, State.CursorValue);
+        Place(targetRoot, targetParent, State.TargetValue);
+        upgrades.Render(State.UpgradesState.Value);
+        attackButton.interactable = !State.ButtonPressed;
+        if (!State.IsGameActive)
+        {
+            State.Close();
+        }
+
+        style.Apply("Default");
+    }
+
+    private static void Place(RectTransform marker, RectTransform? parent, float value)
+    {
+        var width = parent?.sizeDelta.X ?? 0f;
+        marker.anchoredPosition = new Vector2(width / 100f * value, marker.anchoredPosition.Y);
+    }
+
+    private static TMPLocalizeTextStyle Localized(TextElement text, string key)
+    {
+        var style = text.SceneObject.AddComponent<TMPLocalizeTextStyle>();
+        style.target = text;
+        style.styleNames.Add("Default");
+        style.styleValues.Add(key);
+        return style;
+    }
+}
