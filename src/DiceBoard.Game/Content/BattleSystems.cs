@@ -282,8 +282,8 @@ public sealed class BattleSystems
     {
         UpdateSystems.Add(CameraMovement = new CameraMovementSystem());
 
-        // The close-up frames the fight on this board's scale, below the smallest size a pinch reaches (5.5).
-        UpdateSystems.Add(CameraToBoard = new CameraMovementToBoardSystem(events.ShowMonsterGameEvent, events.UnitOnCellDoneEvent) { cameraSize = 4.5f });
+        // The close-up zooms in on the fight and still keeps the monster beside the board in view.
+        UpdateSystems.Add(CameraToBoard = new CameraMovementToBoardSystem(events.ShowMonsterGameEvent, events.UnitOnCellDoneEvent) { cameraSize = 6.5f });
         UpdateSystems.Add(SpawnFlyingEffect = new SpawnFlyingEffectSystem(FlyingEffects, events.CurrencyAddEvent, events.UnitShieldDoneEvent, events.UnitOnUpgradeDoneEvent));
         LateSystems.Add(WorldUIMovement = new WorldUIMovementSystem());
     }
