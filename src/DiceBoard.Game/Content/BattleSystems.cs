@@ -8,6 +8,7 @@ using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
 using DiceBoard.Definitions.Boosts;
 using DiceBoard.Economy.Cards;
+using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
@@ -105,6 +106,8 @@ public sealed class BattleSystems
         AddCellReactions(events);
         UpdateSystems.Add(Shop = new ShopSystem(
             events.UnitShopRequestedEvent, events.UnitShopDoneEvent, events.UnitStepDoneEvent, events.ShowShopEvent, Upgrades, Cards));
+        UpdateSystems.Add(ChestsGame = new ChestsGameSystem(
+            events.UnitBankRequestedEvent, events.UnitBankDoneEvent, events.UnitGoldRequestedEvent, events.UnitGoldDoneEvent, events.CurrencyAddEvent, events.ShowChestsGameEvent));
         AddUnitEffects(events, variables);
 
         UpdateSystems.Add(Highlight = new HighlightCellSystem(events.HighlightCellEvent, events.UnitOnCellRequestEvent)
@@ -188,6 +191,8 @@ public sealed class BattleSystems
     public OnCellStartSystem OnCellStart { get; }
 
     public ShopSystem Shop { get; }
+
+    public ChestsGameSystem ChestsGame { get; }
 
     public SpawnEffectOnCellSystem SpawnEffectOnCell { get; private set; } = null!;
 
