@@ -1,6 +1,9 @@
 using DiceBoard.Analytics;
 using DiceBoard.Debug;
+using DiceBoard.Content.Scenes;
+using DiceBoard.Definitions;
 using DiceBoard.Economy;
+using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
@@ -36,7 +39,12 @@ public static class CompositionRootAsset
                 analytics,
                 dropSystem,
                 new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = events.CurrencyAddEvent },
-                new DropMenuModule { dropSystemModule = dropSystem },
+                new DropMenuModule
+                {
+                    dropSystemModule = dropSystem,
+                    chestDropView = ChestDropView.ViewPath,
+                    resourceCardView = ResourceCardView.ViewPath,
+                },
                 new LocationModule(),
                 new MainGameModule
                 {
@@ -45,6 +53,12 @@ public static class CompositionRootAsset
                     onCellStartSystem = systems.OnCellStart,
                     messageSystem = systems.Messages,
                     shopSystem = systems.Shop,
+                    chestsGameSystem = systems.ChestsGame,
+                    chestScenes =
+                    {
+                        new ChestScenes { gameType = CoreConstants.Behaviours.BANK, chestScene = ChestSceneBuilder.BankScene },
+                        new ChestScenes { gameType = CoreConstants.Behaviours.GOLD, chestScene = ChestSceneBuilder.GoldScene },
+                    },
                     isActiveThrowValue = variables.IsActiveThrowValue,
                     localizationDataTable = localizationTable,
                     winWindowView = CompletedWindowView.WinViewPath,
@@ -54,6 +68,7 @@ public static class CompositionRootAsset
                     upgradeWindowView = UpgradeWindowView.ViewPath,
                     shopWindowView = ShopWindowView.ViewPath,
                     throwValueView = ThrowValueView.ViewPath,
+                    bankWindowView = ChestsGameWindowView.ViewPath,
                     upgradeNotificationView = MenuFloatingLabelTemplate.NotificationViewPath,
                     messageView = MenuBannerTemplate.ViewPath,
                 },

@@ -1,5 +1,6 @@
 using DiceBoard.Content.Scenes;
 using DiceBoard.Content.Tables;
+using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
@@ -71,6 +72,7 @@ public sealed class GameContent
         SceneManager.RegisterScene(GameScenes.Battle, BattleSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
         SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(tables.Errors));
+        ChestSceneBuilder.Register();
         ViewLoader.Register(UpgradeRouletteView.ViewPath, UpgradeRouletteView.CreateTemplate(content.OfferKeys));
         ViewLoader.Register(UpgradeWindowView.ViewPath, UpgradeWindowView.Template);
         ViewLoader.Register(ShopWindowView.ViewPath, ShopWindowView.Template);
@@ -78,6 +80,9 @@ public sealed class GameContent
         ViewLoader.Register(CompletedWindowView.WinViewPath, CompletedWindowView.WinTemplate);
         ViewLoader.Register(CompletedWindowView.FailedViewPath, CompletedWindowView.FailedTemplate);
         ViewLoader.Register(ThrowValueView.ViewPath, ThrowValueView.Template);
+        ViewLoader.Register(ChestsGameWindowView.ViewPath, ChestsGameWindowView.Template);
+        ViewLoader.Register(ChestDropView.ViewPath, ChestDropView.Template);
+        ViewLoader.Register(ResourceCardView.ViewPath, ResourceCardView.Template);
         ViewLoader.Register(MainMenuView.ViewPath, MainMenuView.Template);
         ViewLoader.Register(MenuBannerTemplate.ViewPath, MenuBannerTemplate.Template);
         ViewLoader.Register(MenuFloatingLabelTemplate.NotificationViewPath, MenuFloatingLabelTemplate.NotificationTemplate);

@@ -1,6 +1,8 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Level;
+using DiceBoard.Economy;
 using DiceBoard.Economy.Cards;
+using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
@@ -29,8 +31,8 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
     /// <summary>The monster fight's system; none until the fight is built.</summary>
     public ISystem? monsterSystem;
 
-    /// <summary>The chests game's system; none until the game is built.</summary>
-    public ISystem? chestsGameSystem;
+    /// <summary>The chests game's system.</summary>
+    public ChestsGameSystem? chestsGameSystem;
 
     /// <summary>True while the player's trap or treasure popup waits for the throw.</summary>
     public GlobalBool? isActiveThrowValue;
@@ -77,6 +79,9 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
         StateFactories.Register<UpgradeWidget>(() => new UpgradeState(upgradeView, Required(upgradeSystem, nameof(upgradeSystem))));
         StateFactories.Register<CardWidget>(() => new CardState(upgradeView, Required(cardSystem, nameof(cardSystem))));
         StateFactories.Register<ThrowValueWidget>(() => new ThrowValueState(throwValueView, Required(isActiveThrowValue, nameof(isActiveThrowValue))));
+        StateFactories.Register<ChestsGameFlow>(() => new ChestsGameState(
+            Required(chestsGameSystem, nameof(chestsGameSystem)), DropSystemModule.Instance.DropController, chestScenes));
+        StateFactories.Register<ChestsGameWindowWidget>(() => new ChestsGameWindowState(bankWindowView));
     }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;
