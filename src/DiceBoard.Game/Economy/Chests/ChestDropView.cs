@@ -37,7 +37,7 @@ public sealed class ChestDropView : View<IChestDropState>
         var titleStyle = title.SceneObject.AddComponent<TMPLocalizeTextStyle>();
         titleStyle.target = title;
         titleStyle.styleNames.Add(ChestResourceCardDropState.ResourceStyle);
-        titleStyle.styleValues.Add("Chest_Drop_Title");
+        titleStyle.styleValues.Add("Resource_Card_Title");
 
         var view = root.AddComponent<ChestDropView>();
         view.styleContext = MenuStyles.Context(root, ("item_key", string.Empty));
