@@ -3,6 +3,7 @@ using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Economy.Currencies;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
@@ -39,6 +40,8 @@ internal static class LevelPlayer
         using var offers = bed.Events.UnitOnUpgradeEvent.Subscribe(_ => pickAt = PickDelay);
         var shopAt = -1f;
         using var shop = bed.Events.ShowShopEvent.Subscribe(_ => shopAt = PickDelay);
+        var chestsAt = -1f;
+        using var chests = bed.Events.ShowChestsGameEvent.Subscribe(_ => chestsAt = PickDelay);
 
         var frameTime = bed.Host.FrameTime;
         var elapsed = 0f;
@@ -69,6 +72,15 @@ internal static class LevelPlayer
                 {
                     shopAt = -1f;
                     Shop(bed);
+                }
+            }
+            else if (chestsAt >= 0f)
+            {
+                chestsAt -= frameTime;
+                if (chestsAt <= 0f)
+                {
+                    chestsAt = -1f;
+                    OpenChests(bed);
                 }
             }
             else if (bed.Systems.Dices.CanRoll && !bed.Player.IsEmpty)
@@ -116,6 +128,19 @@ internal static class LevelPlayer
         {
             bed.Systems.OnCellStart.Upgrade(key);
         }
+    }
+
+    /// <summary>The chests game played at once: every prepared chest paid out, then the visit ended.</summary>
+    private static void OpenChests(BattleTestBed bed)
+    {
+        var chests = bed.Systems.ChestsGame;
+        while (chests.LootCount.Value >= 0)
+        {
+            var drop = chests.OpenLoot();
+            bed.Events.CurrencyAddEvent.NextFrame(new CurrencyAddEvent(drop.ItemKey, drop.BigDoubleAmount, System.Numerics.Vector3.Zero, true));
+        }
+
+        chests.Complete();
     }
 
     /// <summary>What the shop window offers, bought cheapest first while the gold lasts, then the shop is closed.</summary>
