@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Units;
 using DiceBoard.Content;
+using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Platform.Core;
 
@@ -27,6 +28,7 @@ public sealed class LevelRecorder : IDisposable
     private double waitingSeconds;
     private int turns;
     private int shopVisits;
+    private int chestsGames;
 
     public LevelRecorder(BattleEvents events, BattleVariables variables)
     {
@@ -34,6 +36,7 @@ public sealed class LevelRecorder : IDisposable
         this.variables = variables ?? throw new ArgumentNullException(nameof(variables));
         subscriptions.Add(events.UnitStepDoneEvent.Subscribe(OnSteps));
         subscriptions.Add(events.UnitShopDoneEvent.Subscribe(OnShopVisits));
+        subscriptions.Add(events.ShowChestsGameEvent.Subscribe(OnChestsGames));
     }
 
     /// <summary>The levels ended so far, stuck ones included.</summary>
@@ -91,11 +94,12 @@ public sealed class LevelRecorder : IDisposable
         seconds = 0;
         turns = 0;
         shopVisits = 0;
+        chestsGames = 0;
     }
 
     private LevelRecord End(LevelOutcome outcome)
     {
-        var record = new LevelRecord(levels.Count + 1, outcome, frames, seconds, turns, shopVisits);
+        var record = new LevelRecord(levels.Count + 1, outcome, frames, seconds, turns, shopVisits, chestsGames);
         levels.Add(record);
         inLevel = false;
         waitingSeconds = 0;
@@ -116,6 +120,14 @@ public sealed class LevelRecorder : IDisposable
         if (inLevel)
         {
             shopVisits += batch.Count;
+        }
+    }
+
+    private void OnChestsGames(IReadOnlyList<ShowChestsGameEvent> batch)
+    {
+        if (inLevel)
+        {
+            chestsGames += batch.Count;
         }
     }
 }

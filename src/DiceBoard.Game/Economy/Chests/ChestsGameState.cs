@@ -2,6 +2,7 @@ using DiceBoard.Definitions;
 using DiceBoard.Economy.Drops;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
 using DiceBoard.Platform.Widgets;
@@ -30,6 +31,9 @@ public sealed class ChestsGameState : FlowState<ChestsGameFlow>
     private readonly IReadOnlyList<ChestScenes> chestScenes;
     private Scene? previousScene;
     private Scene? chestScene;
+
+    /// <summary>Clear, so that taps reach the chests behind the window.</summary>
+    public override Color BackgroundColor => new(0f, 0f, 0f, 0f);
 
     public ChestsGameState(ChestsGameSystem chestsGameSystem, DropController dropController, IReadOnlyList<ChestScenes> chestScenes)
     {
