@@ -47,7 +47,7 @@ internal static class LevelsRun
                     }
 
                     output.WriteLine(FormattableString.Invariant(
-                        $"level={level.Index} result={ResultText(level.Outcome)} frames={level.Frames} game_seconds={level.GameSeconds:F1} turns={level.Turns} shop_visits={level.ShopVisits} monster_fights={level.MonsterFights}"));
+                        $"level={level.Index} result={ResultText(level.Outcome)} frames={level.Frames} game_seconds={level.GameSeconds:F1} turns={level.Turns} shop_visits={level.ShopVisits} monster_fights={level.MonsterFights} chests_games={level.ChestsGames}"));
                 }
             }
         }

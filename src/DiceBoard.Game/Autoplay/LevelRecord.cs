@@ -1,4 +1,4 @@
 namespace DiceBoard.Autoplay;
 
 /// <summary>How one level went: its outcome, length and what happened in it.</summary>
-public sealed record LevelRecord(int Index, LevelOutcome Outcome, int Frames, double GameSeconds, int Turns, int ShopVisits, int MonsterFights);
+public sealed record LevelRecord(int Index, LevelOutcome Outcome, int Frames, double GameSeconds, int Turns, int ShopVisits, int MonsterFights, int ChestsGames);

@@ -1,6 +1,7 @@
 using DiceBoard.Battle.Monster;
 using DiceBoard.Battle.Units;
 using DiceBoard.Content;
+using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Platform.Core;
 
@@ -29,6 +30,7 @@ public sealed class LevelRecorder : IDisposable
     private int turns;
     private int shopVisits;
     private int monsterFights;
+    private int chestsGames;
 
     public LevelRecorder(BattleEvents events, BattleVariables variables)
     {
@@ -37,6 +39,7 @@ public sealed class LevelRecorder : IDisposable
         subscriptions.Add(events.UnitStepDoneEvent.Subscribe(OnSteps));
         subscriptions.Add(events.UnitShopDoneEvent.Subscribe(OnShopVisits));
         subscriptions.Add(events.UnitMonsterDoneEvent.Subscribe(OnMonsterFights));
+        subscriptions.Add(events.ShowChestsGameEvent.Subscribe(OnChestsGames));
     }
 
     /// <summary>The levels ended so far, stuck ones included.</summary>
@@ -95,11 +98,12 @@ public sealed class LevelRecorder : IDisposable
         turns = 0;
         shopVisits = 0;
         monsterFights = 0;
+        chestsGames = 0;
     }
 
     private LevelRecord End(LevelOutcome outcome)
     {
-        var record = new LevelRecord(levels.Count + 1, outcome, frames, seconds, turns, shopVisits, monsterFights);
+        var record = new LevelRecord(levels.Count + 1, outcome, frames, seconds, turns, shopVisits, monsterFights, chestsGames);
         levels.Add(record);
         inLevel = false;
         waitingSeconds = 0;
@@ -128,6 +132,14 @@ public sealed class LevelRecorder : IDisposable
         if (inLevel)
         {
             shopVisits += batch.Count;
+        }
+    }
+
+    private void OnChestsGames(IReadOnlyList<ShowChestsGameEvent> batch)
+    {
+        if (inLevel)
+        {
+            chestsGames += batch.Count;
         }
     }
 }

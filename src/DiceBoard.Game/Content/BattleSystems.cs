@@ -9,6 +9,7 @@ using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
 using DiceBoard.Definitions.Boosts;
 using DiceBoard.Economy.Cards;
+using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
@@ -125,6 +126,8 @@ public sealed class BattleSystems
         {
             monsterTemplate = templates.Monster,
         });
+        UpdateSystems.Add(ChestsGame = new ChestsGameSystem(
+            events.UnitBankRequestedEvent, events.UnitBankDoneEvent, events.UnitGoldRequestedEvent, events.UnitGoldDoneEvent, events.CurrencyAddEvent, events.ShowChestsGameEvent));
         AddUnitEffects(events, variables);
 
         UpdateSystems.Add(Highlight = new HighlightCellSystem(events.HighlightCellEvent, events.UnitOnCellRequestEvent)
@@ -212,6 +215,8 @@ public sealed class BattleSystems
     public MonsterSystem Monster { get; }
 
     public MonsterLifetimeSystem MonsterLifetime { get; }
+
+    public ChestsGameSystem ChestsGame { get; }
 
     public SpawnEffectOnCellSystem SpawnEffectOnCell { get; private set; } = null!;
 

@@ -1,7 +1,10 @@
 using DiceBoard.Analytics;
 using DiceBoard.Battle.Monster;
 using DiceBoard.Debug;
+using DiceBoard.Content.Scenes;
+using DiceBoard.Definitions;
 using DiceBoard.Economy;
+using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Unlocking;
@@ -44,6 +47,8 @@ public static class CompositionRootAsset
                     chestScene = ChestUnlockingScene.Name,
                     chestView = ChestView.ViewPath,
                     dropResourceCardView = DropResourceCardView.ViewPath,
+                    chestDropView = ChestDropView.ViewPath,
+                    resourceCardView = ResourceCardView.ViewPath,
                 },
                 new LocationModule(),
                 new MainGameModule
@@ -54,6 +59,12 @@ public static class CompositionRootAsset
                     messageSystem = systems.Messages,
                     shopSystem = systems.Shop,
                     monsterSystem = systems.Monster,
+                    chestsGameSystem = systems.ChestsGame,
+                    chestScenes =
+                    {
+                        new ChestScenes { gameType = CoreConstants.Behaviours.BANK, chestScene = ChestSceneBuilder.BankScene },
+                        new ChestScenes { gameType = CoreConstants.Behaviours.GOLD, chestScene = ChestSceneBuilder.GoldScene },
+                    },
                     isActiveThrowValue = variables.IsActiveThrowValue,
                     localizationDataTable = localizationTable,
                     winWindowView = CompletedWindowView.WinViewPath,
@@ -63,6 +74,7 @@ public static class CompositionRootAsset
                     upgradeWindowView = UpgradeWindowView.ViewPath,
                     shopWindowView = ShopWindowView.ViewPath,
                     throwValueView = ThrowValueView.ViewPath,
+                    bankWindowView = ChestsGameWindowView.ViewPath,
                     upgradeNotificationView = MenuFloatingLabelTemplate.NotificationViewPath,
                     messageView = MenuBannerTemplate.ViewPath,
                     monsterView = MonsterWindowView.ViewPath,

@@ -1,6 +1,7 @@
 using DiceBoard.Battle.Monster;
 using DiceBoard.Content.Scenes;
 using DiceBoard.Content.Tables;
+using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Unlocking;
@@ -74,6 +75,7 @@ public sealed class GameContent
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
         SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(tables.Errors));
         SceneManager.RegisterScene(ChestUnlockingScene.Name, ChestUnlockingScene.Build);
+        ChestSceneBuilder.Register();
         ViewLoader.Register(UpgradeRouletteView.ViewPath, UpgradeRouletteView.CreateTemplate(content.OfferKeys));
         ViewLoader.Register(UpgradeWindowView.ViewPath, UpgradeWindowView.Template);
         ViewLoader.Register(ShopWindowView.ViewPath, ShopWindowView.Template);
@@ -82,6 +84,9 @@ public sealed class GameContent
         ViewLoader.Register(CompletedWindowView.FailedViewPath, CompletedWindowView.FailedTemplate);
         ViewLoader.Register(ThrowValueView.ViewPath, ThrowValueView.Template);
         ViewLoader.Register(MonsterWindowView.ViewPath, MonsterWindowView.Template);
+        ViewLoader.Register(ChestsGameWindowView.ViewPath, ChestsGameWindowView.Template);
+        ViewLoader.Register(ChestDropView.ViewPath, ChestDropView.Template);
+        ViewLoader.Register(ResourceCardView.ViewPath, ResourceCardView.Template);
         ViewLoader.Register(MainMenuView.ViewPath, MainMenuView.Template);
         ViewLoader.Register(MenuBannerTemplate.ViewPath, MenuBannerTemplate.Template);
         ViewLoader.Register(MenuFloatingLabelTemplate.NotificationViewPath, MenuFloatingLabelTemplate.NotificationTemplate);

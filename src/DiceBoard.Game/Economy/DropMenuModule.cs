@@ -1,3 +1,4 @@
+using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Unlocking;
 using DiceBoard.Install;
 using DiceBoard.Platform.Core;
@@ -27,12 +28,20 @@ public sealed class DropMenuModule : SingletonScriptableModule<DropMenuModule>
     private Scene? previousScene;
     private Scene? loadedChestScene;
 
+    /// <summary>Authored: the view of the chest drop popup.</summary>
+    public ViewReference chestDropView;
+
+    /// <summary>Authored: the view of a resource card.</summary>
+    public ViewReference resourceCardView;
+
     public override IReadOnlyList<ScriptableModule?> Dependencies => [dropSystemModule];
 
     public override int Order => ModuleOrder.NormalPriority;
 
     public override void Install(InstallContext context)
     {
+        StateFactories.Register<ChestResourceCardDropWidget>(() => new ChestResourceCardDropState(chestDropView));
+        StateFactories.Register<ResourceCardWidget>(() => new ResourceCardState(resourceCardView));
         StateFactories.Register<DropResourceCardWidget>(() => new DropResourceCardState(dropResourceCardView));
         StateFactories.Register<ChestWidget>(() => new ChestState(chestView));
         StateFactories.Register<DropUnlockingFlow>(() => new DropUnlockingFlowState(

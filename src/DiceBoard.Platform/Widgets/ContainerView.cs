@@ -2,7 +2,7 @@ using DiceBoard.Platform.Ui;
 
 namespace DiceBoard.Platform.Widgets;
 
-/// <summary>Fills its image with the container's colour.</summary>
+/// <summary>Fills its image with the container's colour; a fully transparent container lets hits through.</summary>
 internal sealed class ContainerView : View<ContainerState>
 {
     protected override void Render()
@@ -11,6 +11,7 @@ internal sealed class ContainerView : View<ContainerState>
         if (image is not null)
         {
             image.color = State.Widget.Color;
+            image.raycastTarget = State.Widget.Color.A > 0f;
         }
     }
 }

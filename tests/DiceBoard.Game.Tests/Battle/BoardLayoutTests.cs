@@ -90,7 +90,7 @@ public class BoardLayoutTests
         var keys = board.Cells.Select(c => c.key).ToList();
         Assert.Single(keys, TestTables.HomePlayer);
         Assert.Single(keys, TestTables.HomeEnemy);
-        foreach (var kind in new[] { "Trap", "Portal", "Extra_Move", "Attack", "Heal", "Shield", "Treasure" })
+        foreach (var kind in new[] { "Trap", "Portal", "Extra_Move", "Attack", "Heal", "Shield", "Treasure", "Bank", "Gold" })
         {
             Assert.Contains(kind, keys);
         }

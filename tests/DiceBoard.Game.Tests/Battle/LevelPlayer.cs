@@ -3,6 +3,7 @@ using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Economy.Currencies;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
@@ -43,6 +44,8 @@ internal static class LevelPlayer
         var attackAt = -1f;
         var rewardTaken = false;
         using var fight = bed.Events.ShowMonsterGameEvent.Subscribe(_ => attackAt = GameRandom.Range(0.3f, 1.5f));
+        var chestsAt = -1f;
+        using var chests = bed.Events.ShowChestsGameEvent.Subscribe(_ => chestsAt = PickDelay);
 
         var frameTime = bed.Host.FrameTime;
         var elapsed = 0f;
@@ -93,6 +96,15 @@ internal static class LevelPlayer
                     PickReward(bed);
                 }
             }
+            else if (chestsAt >= 0f)
+            {
+                chestsAt -= frameTime;
+                if (chestsAt <= 0f)
+                {
+                    chestsAt = -1f;
+                    OpenChests(bed);
+                }
+            }
             else if (bed.Systems.Dices.CanRoll && !bed.Player.IsEmpty)
             {
                 rewardTaken = false;
@@ -139,6 +151,19 @@ internal static class LevelPlayer
         {
             bed.Systems.OnCellStart.Upgrade(key);
         }
+    }
+
+    /// <summary>The chests game played at once: every prepared chest paid out, then the visit ended.</summary>
+    private static void OpenChests(BattleTestBed bed)
+    {
+        var chests = bed.Systems.ChestsGame;
+        while (chests.LootCount.Value >= 0)
+        {
+            var drop = chests.OpenLoot();
+            bed.Events.CurrencyAddEvent.NextFrame(new CurrencyAddEvent(drop.ItemKey, drop.BigDoubleAmount, System.Numerics.Vector3.Zero, true));
+        }
+
+        chests.Complete();
     }
 
     /// <summary>What the shop window offers, bought cheapest first while the gold lasts, then the shop is closed.</summary>

@@ -18,6 +18,8 @@ public static class ControlNames
 
     public const string AttackButton = "Attack Button";
 
+    public const string ChestCardCloseButton = "Chest Card Close Button";
+
     /// <summary>The value roll button number <paramref name="index"/> (0, 1, 2).</summary>
     public static string RollVariantButton(int index) => $"Roll Value Button {index}";
 }

@@ -1,7 +1,9 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Level;
 using DiceBoard.Battle.Monster;
+using DiceBoard.Economy;
 using DiceBoard.Economy.Cards;
+using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
@@ -29,8 +31,8 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
 
     public MonsterSystem? monsterSystem;
 
-    /// <summary>The chests game's system; none until the game is built.</summary>
-    public ISystem? chestsGameSystem;
+    /// <summary>The chests game's system.</summary>
+    public ChestsGameSystem? chestsGameSystem;
 
     /// <summary>True while the player's trap or treasure popup waits for the throw.</summary>
     public GlobalBool? isActiveThrowValue;
@@ -82,6 +84,9 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
             Required(upgradeSystem, nameof(upgradeSystem)),
             Required(cardSystem, nameof(cardSystem))));
         StateFactories.Register<ThrowValueWidget>(() => new ThrowValueState(throwValueView, Required(isActiveThrowValue, nameof(isActiveThrowValue))));
+        StateFactories.Register<ChestsGameFlow>(() => new ChestsGameState(
+            Required(chestsGameSystem, nameof(chestsGameSystem)), DropSystemModule.Instance.DropController, chestScenes));
+        StateFactories.Register<ChestsGameWindowWidget>(() => new ChestsGameWindowState(bankWindowView));
     }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;

@@ -1,0 +1,167 @@
+using System.Numerics;
+using DiceBoard.Battle.Board;
+using DiceBoard.Battle.Cells;
+using DiceBoard.Battle.Units;
+using DiceBoard.Definitions;
+using DiceBoard.Economy.Currencies;
+using DiceBoard.Economy.Drops;
+using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Reactive;
+
+namespace DiceBoard.Economy.Chests;
+
+/// <summary>
+/// Visits to bank and gold cells. The rival's gold is added at once and its visit ends in the same frame; the
+/// player's visit prepares its loot, opens the chests game and lasts until <see cref="Complete"/>. The loot splits
+/// the cell's <c>minGold</c> into 50 %, 35 %, 15 % and 0 %, shuffled; the first <see cref="chestCount"/> − 1 shares
+/// are the chests that may be opened.
+/// </summary>
+public sealed class ChestsGameSystem : ISystem
+{
+    /// <summary>The loot of a visit has one drop fewer than this.</summary>
+    public int chestCount = 4;
+
+    private static readonly float[] Shares = [0.5f, 0.35f, 0.15f, 0f];
+
+    private readonly GlobalEvent<UnitBankRequestedEvent> unitBankRequestedEvent;
+    private readonly GlobalEvent<UnitBankDoneEvent> unitBankDoneEvent;
+    private readonly GlobalEvent<UnitGoldRequestedEvent> unitGoldRequestedEvent;
+    private readonly GlobalEvent<UnitGoldDoneEvent> unitGoldDoneEvent;
+    private readonly GlobalEvent<CurrencyAddEvent> currencyAddEvent;
+    private readonly GlobalEvent<ShowChestsGameEvent> showChestsGameEvent;
+    private readonly Observable<int> lootCount = new(0, name: "lootCount");
+    private World? world;
+    private Drop[] loot = [];
+    private EntityHandle cellID;
+    private EntityHandle targetID;
+
+    public ChestsGameSystem(
+        GlobalEvent<UnitBankRequestedEvent> unitBankRequestedEvent,
+        GlobalEvent<UnitBankDoneEvent> unitBankDoneEvent,
+        GlobalEvent<UnitGoldRequestedEvent> unitGoldRequestedEvent,
+        GlobalEvent<UnitGoldDoneEvent> unitGoldDoneEvent,
+        GlobalEvent<CurrencyAddEvent> currencyAddEvent,
+        GlobalEvent<ShowChestsGameEvent> showChestsGameEvent)
+    {
+        this.unitBankRequestedEvent = unitBankRequestedEvent ?? throw new ArgumentNullException(nameof(unitBankRequestedEvent));
+        this.unitBankDoneEvent = unitBankDoneEvent ?? throw new ArgumentNullException(nameof(unitBankDoneEvent));
+        this.unitGoldRequestedEvent = unitGoldRequestedEvent ?? throw new ArgumentNullException(nameof(unitGoldRequestedEvent));
+        this.unitGoldDoneEvent = unitGoldDoneEvent ?? throw new ArgumentNullException(nameof(unitGoldDoneEvent));
+        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
+        this.showChestsGameEvent = showChestsGameEvent ?? throw new ArgumentNullException(nameof(showChestsGameEvent));
+    }
+
+    /// <summary>The index of the next drop <see cref="OpenLoot"/> hands out; −1 once the loot is used up.</summary>
+    public IReadOnlyObservable<int> LootCount => lootCount;
+
+    public void OnAwake(World world)
+    {
+        this.world = world;
+        lootCount.Value = 0;
+        loot = [];
+        cellID = default;
+        targetID = default;
+    }
+
+    public void OnUpdate(float deltaTime)
+    {
+        foreach (var request in unitBankRequestedEvent.BatchedChanges)
+        {
+            Handle(request.targetID, request.cellID);
+        }
+
+        foreach (var request in unitGoldRequestedEvent.BatchedChanges)
+        {
+            Handle(request.targetID, request.cellID);
+        }
+    }
+
+    /// <summary>Hands out the next drop of the loot, from the last to the first.</summary>
+    public Drop OpenLoot()
+    {
+        var i = lootCount.Value;
+        lootCount.Value = i - 1;
+        return loot[i];
+    }
+
+    /// <summary>Ends the player's open visit with the done event of its cell's behaviour.</summary>
+    public void Complete()
+    {
+        if (world is null || !world.IsAlive(cellID))
+        {
+            return;
+        }
+
+        PublishDone(targetID, cellID);
+    }
+
+    /// <summary>The loot of <paramref name="cell"/>: <see cref="chestCount"/> − 1 gold drops in shuffled order; none for a stale cell.</summary>
+    public Drop[] GetLoot(EntityHandle cell)
+    {
+        if (world is null || !world.IsAlive(cell))
+        {
+            return [];
+        }
+
+        var m = (float)Math.Truncate(world.Get<CellComponent>(cell).def.Value.minGold);
+        return GameRandom.Shuffle(Shares.Select(share => (int)(m * share)))
+            .Take(Math.Max(0, chestCount - 1))
+            .Select(value => Drop.BigDouble("currency", CoreConstants.Currencies.PLAYER_GOLD, value))
+            .ToArray();
+    }
+
+    /// <summary>The rival's gold for a stop on <paramref name="cell"/>: the sum of a loot of its own.</summary>
+    public BigDouble GetEnemyLootSum(EntityHandle cell)
+    {
+        var sum = 0f;
+        foreach (var drop in GetLoot(cell))
+        {
+            sum += (float)(double)drop.BigDoubleAmount;
+        }
+
+        return BigDouble.FromDouble(sum);
+    }
+
+    public void Dispose()
+    {
+        world = null;
+        loot = [];
+    }
+
+    private void Handle(EntityHandle unit, EntityHandle cell)
+    {
+        var world = this.world!;
+        if (!world.IsAlive(unit) || !world.IsAlive(cell) || !world.Has<UnitComponent>(unit))
+        {
+            return;
+        }
+
+        var behaviour = world.Get<CellComponent>(cell).def.Value.behaviour;
+        if (string.Equals(world.Get<UnitComponent>(unit).def.Value.key, CoreConstants.Units.PLAYER, StringComparison.Ordinal))
+        {
+            loot = GetLoot(cell);
+            lootCount.Value = chestCount - 2;
+            showChestsGameEvent.NextFrame(new ShowChestsGameEvent(behaviour));
+            targetID = unit;
+            cellID = cell;
+            return;
+        }
+
+        currencyAddEvent.NextFrame(new CurrencyAddEvent(CoreConstants.Currencies.ENEMY_GOLD, GetEnemyLootSum(cell), Vector3.Zero, false));
+        PublishDone(unit, cell);
+    }
+
+    private void PublishDone(EntityHandle unit, EntityHandle cell)
+    {
+        var behaviour = world!.Get<CellComponent>(cell).def.Value.behaviour;
+        if (string.Equals(behaviour, CoreConstants.Behaviours.BANK, StringComparison.Ordinal))
+        {
+            unitBankDoneEvent.NextFrame(new UnitBankDoneEvent(unit, cell));
+        }
+        else if (string.Equals(behaviour, CoreConstants.Behaviours.GOLD, StringComparison.Ordinal))
+        {
+            unitGoldDoneEvent.NextFrame(new UnitGoldDoneEvent(unit, cell));
+        }
+    }
+}
