@@ -44,6 +44,11 @@ internal static class MenuFloatingLabelTemplate
         view.canvasGroup = group;
         view.worldUIProvider = provider;
         view.root = root;
+
+        // Close over the unit and a short rise: a unit on the far edge of the board stands near the top of the
+        // screen, and the label must stay on it.
+        view.offset = new Vector3(0f, 1f, 0f);
+        view.distance = 60f;
         view.styleContext = context;
         view.style = MenuStyles.SameNames(holder, [UnitParameterSystem.AttackParameter, UnitParameterSystem.HealParameter], texts, colors);
         return view;

@@ -21,12 +21,12 @@ public class FloatingLabelTests
         Assert.Equal("+12.5", menu.Text("Parameter Label", "Value"));
         Assert.Equal(DiceBoard.Ui.Common.ScreenKit.Heal, label.SceneObject.Transform.Find("Label")!.Find("Value")!.SceneObject.GetComponent<TextElement>()!.color);
         var world = label.worldUIProvider!.Value.worldPosition;
-        Assert.Equal(menu.Battle.PositionOf(menu.Battle.Player) + new Vector3(0f, 3f, 0f), world);
+        Assert.Equal(menu.Battle.PositionOf(menu.Battle.Player) + label.offset, world);
 
-        // With the defaults: in over 1 s, out over the next 1 s, rising 100 units (up the screen) over the 2 s.
+        // In over 1 s, out over the next 1 s, rising by the label's distance (up the screen) over the 2 s.
         var fade = Fade.Trace(menu, label.canvasGroup!, 2.5f);
         fade.AssertInAndOut(menu, 1f, 1f, shownAlready: 2);
-        Assert.Equal(new Vector2(0f, -100f), label.root!.anchoredPosition);
+        Assert.Equal(new Vector2(0f, -label.distance), label.root!.anchoredPosition);
         Assert.Empty(menu.Battle.Log.Errors);
     }
 
