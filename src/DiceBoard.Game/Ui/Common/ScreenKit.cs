@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBoard.Content.Scenes;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
@@ -11,12 +12,12 @@ namespace DiceBoard.Ui.Common;
 /// </summary>
 internal static class ScreenKit
 {
-    public static readonly Color Night = Color.FromBytes(17, 21, 31);
+    public static readonly Color Night = Palette.Night;
     public static readonly Color PanelColor = Color.FromBytes(28, 34, 50, 235);
-    public static readonly Color PanelEdge = Color.FromBytes(232, 178, 76);
-    public static readonly Color Parchment = Color.FromBytes(242, 238, 228);
-    public static readonly Color Gold = Color.FromBytes(232, 178, 76);
-    public static readonly Color Mist = Color.FromBytes(150, 162, 184);
+    public static readonly Color PanelEdge = Palette.Gold;
+    public static readonly Color Parchment = Palette.Parchment;
+    public static readonly Color Gold = Palette.Gold;
+    public static readonly Color Mist = Palette.Mist;
     public static readonly Color Health = Color.FromBytes(214, 72, 72);
     public static readonly Color Heal = Color.FromBytes(92, 196, 120);
     public static readonly Color ShieldBlue = Color.FromBytes(96, 156, 232);
