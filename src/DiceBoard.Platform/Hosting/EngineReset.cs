@@ -34,6 +34,7 @@ public static class EngineReset
         EnvironmentLighting.Reset();
         Canvas.ClearRegistry();
         UiEventSystem.Reset();
+        TextMetrics.Reset();
         ScreenSafeArea.Reset();
         ViewLoader.Reset();
         StateFactories.Reset();

@@ -17,6 +17,14 @@ namespace DiceBoard.Platform.Input;
 /// going down begins a touch, moving with it held moves it, and releasing it ends it. A host with a real touch
 /// screen turns that off and reports its own fingers. Positions are screen pixels from the top-left, y downward.
 /// </para>
+/// <para>
+/// Captures take a device away from the game: while the keyboard is captured (<see cref="CaptureKeyboard"/>, a
+/// focused text field) the key reads and <see cref="TypedCharacters"/> see nothing; while the pointer is captured
+/// (<see cref="CapturePointer"/>, the mouse over the debug console) the mouse-button reads, the wheel and the
+/// touches see nothing. The mouse position stays visible. A capture hides its device at once, and a release shows
+/// it again from the next frame. The owner reads through its <see cref="InputCapture"/>; the UI event system reads
+/// <see cref="RawInput"/>.
+/// </para>
 /// </summary>
 public static class InputState
 {
@@ -30,8 +38,13 @@ public static class InputState
     private static readonly List<FingerTrack> fingersBegun = new();
     private static readonly List<char> typedSinceFrame = new();
     private static readonly List<char> typed = new();
+    private static readonly List<InputCapture> keyboardCaptures = new();
+    private static readonly List<InputCapture> pointerCaptures = new();
     private static Vector2 reportedMousePosition;
     private static float wheelSinceFrame;
+    private static float wheel;
+    private static bool keyboardHiddenThisFrame;
+    private static bool pointerHiddenThisFrame;
 
     /// <summary>Whether the left mouse button drives finger 0. On by default.</summary>
     public static bool MouseActsAsFinger { get; set; } = true;
@@ -39,33 +52,59 @@ public static class InputState
     /// <summary>Mouse position in screen pixels for this frame.</summary>
     public static Vector2 MousePosition { get; private set; }
 
-    /// <summary>Wheel movement reported since the last frame (positive: away from the user).</summary>
-    public static float MouseWheelDelta { get; private set; }
+    /// <summary>Wheel movement reported since the last frame (positive: away from the user); 0 while the pointer is captured.</summary>
+    public static float MouseWheelDelta => PointerHidden ? 0f : wheel;
 
-    /// <summary>This frame's touches in platform order: the order in which the fingers began.</summary>
-    public static IReadOnlyList<Touch> Touches => touches;
+    /// <summary>This frame's touches in platform order (the order in which the fingers began); none while the pointer is captured.</summary>
+    public static IReadOnlyList<Touch> Touches => PointerHidden ? [] : touches;
 
-    public static int TouchCount => touches.Count;
+    public static int TouchCount => Touches.Count;
 
-    /// <summary>Characters typed since the last frame, in order, for text fields.</summary>
-    public static IReadOnlyList<char> TypedCharacters => typed;
+    /// <summary>Characters typed since the last frame, in order; none while the keyboard is captured.</summary>
+    public static IReadOnlyList<char> TypedCharacters => KeyboardHidden ? [] : typed;
 
     /// <summary><see cref="TypedCharacters"/> as one string.</summary>
-    public static string TypedText => new(typed.ToArray());
+    public static string TypedText => new(TypedCharacters.ToArray());
 
-    public static Touch GetTouch(int index) => touches[index];
+    /// <summary>True while some capture holds the keyboard.</summary>
+    public static bool IsKeyboardCaptured => keyboardCaptures.Count > 0;
 
-    public static bool GetKeyDown(Key key) => keys[(int)key].Down;
+    /// <summary>True while some capture holds the pointer.</summary>
+    public static bool IsPointerCaptured => pointerCaptures.Count > 0;
 
-    public static bool GetKeyUp(Key key) => keys[(int)key].Up;
+    public static Touch GetTouch(int index) => Touches[index];
 
-    public static bool GetKeyHeld(Key key) => keys[(int)key].Held;
+    public static bool GetKeyDown(Key key) => !KeyboardHidden && keys[(int)key].Down;
 
-    public static bool GetMouseButtonDown(MouseButton button) => mouseButtons[(int)button].Down;
+    public static bool GetKeyUp(Key key) => !KeyboardHidden && keys[(int)key].Up;
 
-    public static bool GetMouseButtonUp(MouseButton button) => mouseButtons[(int)button].Up;
+    public static bool GetKeyHeld(Key key) => !KeyboardHidden && keys[(int)key].Held;
 
-    public static bool GetMouseButtonHeld(MouseButton button) => mouseButtons[(int)button].Held;
+    public static bool GetMouseButtonDown(MouseButton button) => !PointerHidden && mouseButtons[(int)button].Down;
+
+    public static bool GetMouseButtonUp(MouseButton button) => !PointerHidden && mouseButtons[(int)button].Up;
+
+    public static bool GetMouseButtonHeld(MouseButton button) => !PointerHidden && mouseButtons[(int)button].Held;
+
+    internal static ButtonTrack[] Keys => keys;
+
+    internal static ButtonTrack[] MouseButtons => mouseButtons;
+
+    internal static IReadOnlyList<char> Typed => typed;
+
+    internal static float Wheel => wheel;
+
+    internal static IReadOnlyList<Touch> AllTouches => touches;
+
+    private static bool KeyboardHidden => keyboardHiddenThisFrame || keyboardCaptures.Count > 0;
+
+    private static bool PointerHidden => pointerHiddenThisFrame || pointerCaptures.Count > 0;
+
+    /// <summary>Takes the keyboard from the game for <paramref name="owner"/> until the capture is released.</summary>
+    public static InputCapture CaptureKeyboard(object owner) => Capture(owner, InputDevice.Keyboard);
+
+    /// <summary>Takes the mouse buttons, the wheel and the touches from the game for <paramref name="owner"/> until the capture is released.</summary>
+    public static InputCapture CapturePointer(object owner) => Capture(owner, InputDevice.Pointer);
 
     /// <summary>Reports a key as down or up; reporting the same state again changes nothing.</summary>
     public static void SetKey(Key key, bool down) => keys[(int)key].Report(down);
@@ -142,8 +181,32 @@ public static class InputState
         typedSinceFrame.Clear();
         typed.Clear();
         reportedMousePosition = MousePosition = Vector2.Zero;
-        wheelSinceFrame = MouseWheelDelta = 0f;
+        wheelSinceFrame = wheel = 0f;
         MouseActsAsFinger = true;
+        foreach (var capture in keyboardCaptures.Concat(pointerCaptures))
+        {
+            capture.IsLive = false;
+        }
+
+        keyboardCaptures.Clear();
+        pointerCaptures.Clear();
+        keyboardHiddenThisFrame = pointerHiddenThisFrame = false;
+    }
+
+    /// <summary>The latest live capture of <paramref name="device"/>, or null.</summary>
+    internal static InputCapture? Holder(InputDevice device)
+    {
+        var list = Captures(device);
+        return list.Count > 0 ? list[^1] : null;
+    }
+
+    internal static void Release(InputCapture capture)
+    {
+        if (capture.IsLive)
+        {
+            capture.IsLive = false;
+            Captures(capture.Device).Remove(capture);
+        }
     }
 
     /// <summary>The input step of the player loop: what was reported since the last frame becomes this frame's input.</summary>
@@ -160,8 +223,10 @@ public static class InputState
         }
 
         MousePosition = reportedMousePosition;
-        MouseWheelDelta = wheelSinceFrame;
+        wheel = wheelSinceFrame;
         wheelSinceFrame = 0f;
+        keyboardHiddenThisFrame = keyboardCaptures.Count > 0;
+        pointerHiddenThisFrame = pointerCaptures.Count > 0;
         typed.Clear();
         typed.AddRange(typedSinceFrame);
         typedSinceFrame.Clear();
@@ -191,6 +256,25 @@ public static class InputState
             }
         }
     }
+
+    private static InputCapture Capture(object owner, InputDevice device)
+    {
+        ArgumentNullException.ThrowIfNull(owner);
+        var capture = new InputCapture(owner, device);
+        Captures(device).Add(capture);
+        if (device == InputDevice.Keyboard)
+        {
+            keyboardHiddenThisFrame = true;
+        }
+        else
+        {
+            pointerHiddenThisFrame = true;
+        }
+
+        return capture;
+    }
+
+    private static List<InputCapture> Captures(InputDevice device) => device == InputDevice.Keyboard ? keyboardCaptures : pointerCaptures;
 
     private static FingerTrack? FindFinger(int fingerId) => fingers.Find(f => f.FingerId == fingerId);
 

@@ -24,6 +24,9 @@ public sealed class PointerEventData
     /// <summary>Where the pointer went down (kept after release until the next press).</summary>
     public Vector2 PressPosition { get; internal set; }
 
+    /// <summary>The wheel movement being handed to a scroll handler (positive: away from the user); 0 otherwise.</summary>
+    public float ScrollDelta { get; internal set; }
+
     /// <summary>True from the press to the release.</summary>
     public bool IsPressed { get; internal set; }
 

@@ -17,10 +17,15 @@ namespace DiceBoard.Platform.Ui;
 /// <item>on a touch that began: down, to the first object up from the target with a down handler;</item>
 /// <item>on a touch that ended: up, to the object that took the press; and click, to the first object up from the
 /// target with a click handler, when that is the one found at the press (a cancelled touch does not click);</item>
+/// <item>the mouse wheel, to the first object up from the mouse's target with a scroll handler;</item>
+/// <item>pointer capture areas take or give back the pointer (<see cref="PointerCaptureArea"/>);</item>
 /// <item>buttons bring their visual state up to date and step their tint fades (real time, so a paused game's
 /// windows still react).</item>
 /// </list>
-/// Handlers are components that are enabled on active objects; each one that throws is logged and the others go on.
+/// A press that lands outside the focused <see cref="TextField"/> takes the focus from it before the press is
+/// handled. The event system reads the input past any capture (<see cref="RawInput"/>): the element that holds the
+/// pointer still gets its events. Handlers are components that are enabled on active objects; each one that throws
+/// is logged and the others go on.
 /// </summary>
 public static class UiEventSystem
 {
@@ -30,6 +35,8 @@ public static class UiEventSystem
     private static readonly List<Component> handlers = new();
     private static readonly List<Button> buttons = new();
     private static readonly List<Button> buttonsToRefresh = new();
+    private static readonly List<PointerCaptureArea> captureAreas = new();
+    private static readonly List<PointerCaptureArea> captureAreasToRefresh = new();
 
     /// <summary>The pointers followed now: touching fingers, and the mouse while it acts as a finger.</summary>
     public static IReadOnlyCollection<PointerEventData> Pointers => pointers.Values;
@@ -39,12 +46,14 @@ public static class UiEventSystem
     {
         pointers.Clear();
         buttons.Clear();
+        captureAreas.Clear();
+        TextField.ForgetFocus();
     }
 
     /// <summary>The update-step work of a frame; see the type's summary.</summary>
     internal static void Update()
     {
-        var touches = InputState.Touches;
+        var touches = RawInput.Touches;
         var mouseSeen = false;
         for (var i = 0; i < touches.Count; i++)
         {
@@ -96,12 +105,18 @@ public static class UiEventSystem
         }
 
         gone.Clear();
+        Scroll();
+        RefreshCaptureAreas();
         RefreshButtons();
     }
 
     internal static void AddButton(Button button) => buttons.Add(button);
 
     internal static void RemoveButton(Button button) => buttons.Remove(button);
+
+    internal static void AddCaptureArea(PointerCaptureArea area) => captureAreas.Add(area);
+
+    internal static void RemoveCaptureArea(PointerCaptureArea area) => captureAreas.Remove(area);
 
     /// <summary>The UI element under <paramref name="position"/>, else the collider the main camera sees there.</summary>
     private static SceneObject? FindTarget(Vector2 position, out bool overUi)
@@ -163,6 +178,11 @@ public static class UiEventSystem
 
     private static void Press(PointerEventData pointer)
     {
+        if (TextField.Focused is { } focused && !pointer.Hovered.Contains(focused.SceneObject))
+        {
+            focused.Blur();
+        }
+
         pointer.IsPressed = true;
         pointer.PressPosition = pointer.Position;
         var down = FindHandlerObject<IPointerDownHandler>(pointer.PointerEnter);
@@ -195,6 +215,38 @@ public static class UiEventSystem
         {
             Send<IPointerClickHandler>(clickTarget, pointer, static (h, e) => h.OnPointerClick(e), "OnPointerClick");
         }
+    }
+
+    private static void Scroll()
+    {
+        var wheel = RawInput.MouseWheelDelta;
+        if (wheel == 0f || !InputState.MouseActsAsFinger || !pointers.TryGetValue(InputState.MouseFingerId, out var mouse))
+        {
+            return;
+        }
+
+        mouse.ScrollDelta = wheel;
+        if (FindHandlerObject<IScrollHandler>(mouse.PointerEnter) is { } target)
+        {
+            Send<IScrollHandler>(target, mouse, static (h, e) => h.OnScroll(e), "OnScroll");
+        }
+
+        mouse.ScrollDelta = 0f;
+    }
+
+    private static void RefreshCaptureAreas()
+    {
+        captureAreasToRefresh.Clear();
+        captureAreasToRefresh.AddRange(captureAreas);
+        foreach (var area in captureAreasToRefresh)
+        {
+            if (area.IsActiveAndEnabled)
+            {
+                area.Refresh(pointers.Values);
+            }
+        }
+
+        captureAreasToRefresh.Clear();
     }
 
     private static void RefreshButtons()
@@ -304,7 +356,7 @@ public static class UiEventSystem
 
     private static bool IsTouching(int fingerId)
     {
-        var touches = InputState.Touches;
+        var touches = RawInput.Touches;
         for (var i = 0; i < touches.Count; i++)
         {
             if (touches[i].FingerId == fingerId)
