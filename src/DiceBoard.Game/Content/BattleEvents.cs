@@ -9,6 +9,7 @@ using DiceBoard.Economy.Cards;
 using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Economy.Shop;
+using DiceBoard.Economy.Unlocking;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Ecs;
 
@@ -85,4 +86,5 @@ public sealed class BattleEvents
     public GlobalEvent<UnitBankDoneEvent> UnitBankDoneEvent { get; } = new(nameof(UnitBankDoneEvent));
     public GlobalEvent<UnitGoldDoneEvent> UnitGoldDoneEvent { get; } = new(nameof(UnitGoldDoneEvent));
     public GlobalEvent<ShowChestsGameEvent> ShowChestsGameEvent { get; } = new(nameof(ShowChestsGameEvent));
+    public GlobalEvent<ShowDropUnlockingEvent> ShowDropUnlockingEvent { get; } = new(nameof(ShowDropUnlockingEvent));
 }

@@ -6,6 +6,7 @@ using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Level;
 using DiceBoard.Battle.Monster;
 using DiceBoard.Battle.Units;
+using DiceBoard.Debug;
 using DiceBoard.Definitions;
 using DiceBoard.Definitions.Boosts;
 using DiceBoard.Economy.Cards;
@@ -28,7 +29,8 @@ namespace DiceBoard.Content;
 /// The order, and why:
 /// <list type="number">
 /// <item>Initializers: the definition tables first, units before upgrades (the upgrades register boosts on the
-/// units); then the cells (they read the cell lookup), their fall (it reads the cells) and the level layout.</item>
+/// units); then the cells (they read the cell lookup), their fall (it reads the cells) and the level layout; then
+/// the debug console's actions (the currency actions list the currency definitions).</item>
 /// <item>Definitions and economy: <c>UnitDefComputeSystem</c> before <c>UnitComputeSystem</c> (a unit's health
 /// follows its definition in the same frame); <c>CurrencyDefComputeSystem</c> before <c>CurrencyAddSystem</c> (a
 /// gain is capped by the limit computed this frame). <c>UpgradeSystem</c> and <c>CardSystem</c> only need the
@@ -78,6 +80,7 @@ public sealed class BattleSystems
         Initializers.Add(CellCreation = new CellInitializer());
         Initializers.Add(CellFall = new CellFallInitializer(events.FieldInitializedEvent));
         Initializers.Add(LevelLayout = new LevelInitializer());
+        AddCheats(events, variables);
 
         UpdateSystems.Add(new UnitDefComputeSystem());
         UpdateSystems.Add(new CurrencyDefComputeSystem());
@@ -280,6 +283,20 @@ public sealed class BattleSystems
             CellReactions.Add(reaction.Behaviour, reaction);
             UpdateSystems.Add(reaction);
         }
+    }
+
+    /// <summary>
+    /// The debug console's actions, after the definitions (the currency actions list the currency definitions).
+    /// They register only when a console is installed.
+    /// </summary>
+    private void AddCheats(BattleEvents events, BattleVariables variables)
+    {
+        Initializers.Add(new LevelCheatInitializer { levelCompleted = variables.LevelCompleted });
+        Initializers.Add(new DropUnlockingCheatInitializer(events.ShowDropUnlockingEvent));
+        Initializers.Add(new UseVariantDicesCheatInitializer { useVariantDices = variables.UseVariantDices });
+        Initializers.Add(new CurrencyCheatInitializer(events.CurrencyAddEvent));
+        Initializers.Add(new CellCheatInitializer(
+            events.UnitOnCellRequestEvent, events.UnitHealRequestedEvent, events.UnitAttackRequestedEvent, events.UnitShieldRequestedEvent));
     }
 
     /// <summary>The camera, the flying effects and the world-space UI placement (a late system).</summary>

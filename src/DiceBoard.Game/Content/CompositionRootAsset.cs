@@ -10,6 +10,7 @@ using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Unlocking;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
+using DiceBoard.Platform.Ecs;
 using DiceBoard.Ui.Flow;
 using DiceBoard.Ui.Menu;
 using DiceBoard.Ui.Styles;
@@ -20,7 +21,9 @@ namespace DiceBoard.Content;
 /// <summary>The composition root of the game: every module, with the references between them.</summary>
 public static class CompositionRootAsset
 {
-    public static ScriptableCompositionRoot Create(BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable)
+    /// <summary>The composition root; <paramref name="tableVariant"/> is the variable that picks the tables' variant, if any.</summary>
+    public static ScriptableCompositionRoot Create(
+        BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable, GlobalString? tableVariant = null)
     {
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(variables);
@@ -93,9 +96,15 @@ public static class CompositionRootAsset
                     showChestsGameEvent = events.ShowChestsGameEvent,
                     unitOnUpgradeEvent = events.UnitOnUpgradeEvent,
                     showThrowValueEvent = events.ShowThrowValueEvent,
+                    showDropUnlockingEvent = events.ShowDropUnlockingEvent,
                     mainMenuView = MainMenuView.ViewPath,
                 },
-                new DebugConsoleModule(),
+                new DebugConsoleModule
+                {
+                    exposedBooleans = { variables.DebugDices, variables.UseVariantDices, variables.LevelFailed },
+                    exposedStrings = tableVariant is null ? new() : new() { tableVariant },
+                    exposedInts = { variables.DebugDicesPoints },
+                },
             },
         };
     }

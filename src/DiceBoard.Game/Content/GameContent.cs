@@ -32,7 +32,7 @@ public sealed class GameContent
         // The battle systems come before the composition root: its modules are handed systems, events and variables.
         var t = tables.Tables;
         BattleSystems.Recreate(events, Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates);
-        CompositionRoot = CompositionRootAsset.Create(events, Variables, BattleSystems.Instance, new LocalizationTableSource(t.Localization));
+        CompositionRoot = CompositionRootAsset.Create(events, Variables, BattleSystems.Instance, new LocalizationTableSource(t.Localization), t.Selector);
     }
 
     public ScriptableCompositionRoot CompositionRoot { get; }

@@ -1,5 +1,6 @@
 using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.DevConsole;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Input;
 using DiceBoard.Platform.Physics;
@@ -45,5 +46,6 @@ public static class EngineReset
         EcsWorldRunner.Reset();
         GlobalVariableStore.Reset();
         AnalyticsServiceClient.Shared.Reset();
+        DebugConsole.Reset();
     }
 }

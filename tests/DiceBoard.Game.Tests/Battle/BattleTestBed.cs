@@ -26,10 +26,15 @@ internal sealed class BattleTestBed : IDisposable
     {
     }
 
-    /// <summary>A battle on <paramref name="layout"/> with the tables <paramref name="tables"/> makes.</summary>
-    public BattleTestBed(BoardLayout layout, Func<BattleTemplates, BattleTables> tables, float frameTime = HeadlessHost.DefaultFrameTime, int seed = 0)
+    /// <summary>
+    /// A battle on <paramref name="layout"/> with the tables <paramref name="tables"/> makes; <paramref name="beforeLoad"/>
+    /// runs on the fresh engine before the battle scene loads (to install a service the battle looks for).
+    /// </summary>
+    public BattleTestBed(
+        BoardLayout layout, Func<BattleTemplates, BattleTables> tables, float frameTime = HeadlessHost.DefaultFrameTime, int seed = 0, Action? beforeLoad = null)
     {
         Host = new HeadlessHost(frameTime, seed);
+        beforeLoad?.Invoke();
         Log = new CaptureLogSink();
         Events = new BattleEvents();
         Variables = new BattleVariables();

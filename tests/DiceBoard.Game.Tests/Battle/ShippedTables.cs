@@ -19,5 +19,6 @@ internal static class ShippedTables
     public static BoardLayout Board() => BoardLayout.Load(Path.Combine(GameTestHost.DataDirectory, "boards", "level1.csv"));
 
     /// <summary>A battle with the shipped tables on a board of <paramref name="keys"/> (cell keys of the shipped table) in track order.</summary>
-    public static BattleTestBed Bed(IReadOnlyList<string> keys, int seed = 0) => new(TestBoards.Circle(keys), Load, seed: seed);
+    public static BattleTestBed Bed(IReadOnlyList<string> keys, int seed = 0, Action? beforeLoad = null) =>
+        new(TestBoards.Circle(keys), Load, seed: seed, beforeLoad: beforeLoad);
 }

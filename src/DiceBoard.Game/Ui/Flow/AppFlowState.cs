@@ -2,6 +2,8 @@ using DiceBoard.Platform.Core;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Level;
 using DiceBoard.Economy.Chests;
+using DiceBoard.Economy.Drops;
+using DiceBoard.Economy.Unlocking;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Widgets;
@@ -27,7 +29,8 @@ public sealed class AppFlowState : FlowState<AppFlow>
         GlobalEvent<int> showMonsterGameEvent,
         GlobalEvent<int> showShopEvent,
         GlobalEvent<ShowChestsGameEvent> showChestsGameEvent,
-        GlobalEvent<ShowThrowValueEvent> showThrowValueEvent)
+        GlobalEvent<ShowThrowValueEvent> showThrowValueEvent,
+        GlobalEvent<ShowDropUnlockingEvent>? showDropUnlockingEvent = null)
     {
         this.levelCompleted = levelCompleted ?? throw new ArgumentNullException(nameof(levelCompleted));
         this.levelFailed = levelFailed ?? throw new ArgumentNullException(nameof(levelFailed));
@@ -61,6 +64,16 @@ public sealed class AppFlowState : FlowState<AppFlow>
                 ShowThrowValue(record.type, record.values);
             }
         }));
+        if (showDropUnlockingEvent is not null)
+        {
+            Own(showDropUnlockingEvent.Subscribe(records =>
+            {
+                foreach (var record in records)
+                {
+                    ShowDropUnlocking(record);
+                }
+            }));
+        }
     }
 
     /// <summary>The nearest enclosing application flow state, or null.</summary>
@@ -84,6 +97,16 @@ public sealed class AppFlowState : FlowState<AppFlow>
 
     /// <summary>Pushes the chests game of kind <paramref name="chestsGameType"/>.</summary>
     public void ShowChestsGame(string chestsGameType) => Push(AppRoutes.ChestsGameRoute(chestsGameType), "chests game");
+
+    /// <summary>Pushes the drop unlocking flow, which shows the drop and delivers it.</summary>
+    public void ShowDropUnlocking(ShowDropUnlockingEvent record)
+    {
+        if (FlowNavigator is { } navigator)
+        {
+            Log.Info($"[UI] Route '{DropUnlockingRoutes.DropUnlockingFlow}' opened: {record.drop.ItemKey} drop");
+            _ = navigator.PushDropUnlockingFlow(record.drop, DropSourceType.InGame, record.dropSourceName, record.dropSourceKey);
+        }
+    }
 
     protected override async Task Run()
     {

@@ -3,6 +3,7 @@ using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Level;
 using DiceBoard.Economy.Chests;
+using DiceBoard.Economy.Unlocking;
 using DiceBoard.Install;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Widgets;
@@ -35,6 +36,9 @@ public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
     public GlobalEvent<UnitOnUpgradeEvent>? unitOnUpgradeEvent;
     public GlobalEvent<ShowThrowValueEvent>? showThrowValueEvent;
 
+    /// <summary>Drops to show through the drop unlocking flow (the debug console's chest); none when unset.</summary>
+    public GlobalEvent<ShowDropUnlockingEvent>? showDropUnlockingEvent;
+
     /// <summary>The view template of the main menu page.</summary>
     public ViewReference mainMenuView;
 
@@ -52,7 +56,8 @@ public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
             Required(showMonsterGameEvent, nameof(showMonsterGameEvent)),
             Required(showShopEvent, nameof(showShopEvent)),
             Required(showChestsGameEvent, nameof(showChestsGameEvent)),
-            Required(showThrowValueEvent, nameof(showThrowValueEvent))));
+            Required(showThrowValueEvent, nameof(showThrowValueEvent)),
+            showDropUnlockingEvent));
         StateFactories.Register<MainMenuWidget>(() => new MainMenuState(mainMenuView));
         StateFactories.Register<MainMenuUnitWidget>(() => new MainMenuUnitState());
         StateFactories.Register<LevelFailedFlow>(() => new LevelFailedState());
