@@ -56,12 +56,14 @@ internal static class DesktopCommandLine
         };
         var fixedDt = new Option<float?>("--fixed-dt") { Description = "Feed this frame time in seconds instead of the measured one", HelpName = "SECONDS" };
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics during this run" };
+        var dev = new Option<bool>("--dev") { Description = "Offer the debug console (F1 or `) in a release build; debug builds always do" };
+        var consoleOpen = new Option<bool>("--console-open") { Description = "Open the debug console at start (for screenshots of it)" };
         var uiTest = new Option<bool>("--ui-test") { Description = "Show the UI test canvas (texts, sprites, fills, buttons) instead of the game" };
 
         var root = new RootCommand("DiceBoard: a dice board battle game.")
         {
             userDir, dataDir, seed, autoplay, autoplayReaction, window, fullscreen, frames, exitAfter, exitAfterLevels, screenshot, screenshotFrame,
-            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics,
+            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics, dev, consoleOpen,
         };
 
         root.SetAction(parsed =>
@@ -112,6 +114,8 @@ internal static class DesktopCommandLine
                 FixedDeltaTime = parsed.GetValue(fixedDt),
                 UiTest = parsed.GetValue(uiTest),
                 NoAnalytics = parsed.GetValue(noAnalytics),
+                Dev = parsed.GetValue(dev),
+                ConsoleOpen = parsed.GetValue(consoleOpen),
             });
         });
         return root;

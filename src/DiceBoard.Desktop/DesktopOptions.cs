@@ -54,4 +54,18 @@ internal sealed record DesktopOptions
 
     /// <summary>Record no analytics during this run.</summary>
     public bool NoAnalytics { get; init; }
+
+    /// <summary>Offer the debug console in a release build (debug builds always do).</summary>
+    public bool Dev { get; init; }
+
+    /// <summary>Open the debug console at start (screenshots of it).</summary>
+    public bool ConsoleOpen { get; init; }
+
+    /// <summary>Whether the window installs the debug console (F1): always in a debug build, with <see cref="Dev"/> in a release build.</summary>
+    public bool ConsoleAvailable =>
+#if DEBUG
+        true;
+#else
+        Dev;
+#endif
 }

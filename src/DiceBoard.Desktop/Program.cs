@@ -1,6 +1,7 @@
 using DiceBoard.Autoplay;
 using DiceBoard.Content;
 using DiceBoard.Definitions;
+using DiceBoard.Desktop.DebugConsole;
 using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Desktop;
@@ -13,12 +14,15 @@ internal static class Program
             ? new DesktopHost(options).Run(_ => StartUiTest(options), GameLaunch.Stop, () => [])
             : new DesktopHost(options).Run(
                 seed => StartGame(options, seed),
-                GameLaunch.Stop,
+                () => StopGame(options),
                 LocalizedTexts)).Parse(args).Invoke();
 
     private static void StartGame(DesktopOptions options, int seed)
     {
+        // Before the game starts, so that its modules and battles find the console and register with it.
+        ConsoleHosting.Install(options.ConsoleAvailable, options.UserDir);
         GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, seed, !options.NoAnalytics));
+        ConsoleHosting.ShowOverlay(options.ConsoleOpen);
         if (options.Autoplay)
         {
             var driver = Autoplayer.Start();
@@ -27,6 +31,12 @@ internal static class Program
                 driver.minReaction = driver.maxReaction = reaction;
             }
         }
+    }
+
+    private static void StopGame(DesktopOptions options)
+    {
+        ConsoleHosting.Save(options.UserDir);
+        GameLaunch.Stop();
     }
 
     private static void StartUiTest(DesktopOptions options)

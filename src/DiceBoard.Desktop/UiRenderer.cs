@@ -30,6 +30,9 @@ internal sealed class UiRenderer : IDisposable
         atlas = SpriteAtlas.Build();
         images = new UiImageDrawer(atlas);
         measure = text => Raylib.MeasureTextEx(font.Font, text, measureSize, font.Spacing(measureSize)).X;
+
+        // Widths scale with the size, so a measure at a size in canvas units is in canvas units (text fields' carets).
+        TextMetrics.Measure = (text, size) => Raylib.MeasureTextEx(font.Font, text, size, font.Spacing(size)).X;
     }
 
     public void Draw()
@@ -63,6 +66,7 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
+        TextMetrics.Reset();
         atlas.Dispose();
         font.Dispose();
     }

@@ -1,5 +1,6 @@
 using DiceBoard.Desktop.Audio;
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Input;
 using Raylib_cs;
 
 namespace DiceBoard.Desktop.Window;
@@ -7,7 +8,8 @@ namespace DiceBoard.Desktop.Window;
 /// <summary>
 /// The window's own keys, read before the game's input each frame: F11 fullscreen, F2 screenshot, F3 game speed,
 /// M mute, minus and equals for the volume, Tab held to fast-forward the rival's turn. F12 belongs to the native
-/// library.
+/// library. While a text field has the keyboard (the debug console), only the function keys work: the others are
+/// being typed.
 /// </summary>
 internal sealed class WindowControls(GameSpeed speed, AudioSettings audio)
 {
@@ -31,6 +33,11 @@ internal sealed class WindowControls(GameSpeed speed, AudioSettings audio)
             Log.Info($"Game speed {speed.Cycle()}x");
         }
 
+        if (InputState.IsKeyboardCaptured)
+        {
+            return Raylib.IsKeyPressed(ScreenshotKey);
+        }
+
         if (Raylib.IsKeyPressed(MuteKey))
         {
             audio.ToggleMute();
@@ -50,7 +57,7 @@ internal sealed class WindowControls(GameSpeed speed, AudioSettings audio)
     /// <summary>Game frames to run in this drawn frame (fast-forward only counts while the rival holds the turn).</summary>
     public int FramesPerDraw()
     {
-        var held = Raylib.IsKeyDown(FastForwardKey);
+        var held = Raylib.IsKeyDown(FastForwardKey) && !InputState.IsKeyboardCaptured;
         return speed.FramesPerDraw(held, held && RivalTurn.IsNow());
     }
 }
