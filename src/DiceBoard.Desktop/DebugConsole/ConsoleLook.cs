@@ -9,7 +9,7 @@ namespace DiceBoard.Desktop.DebugConsole;
 /// </summary>
 internal static class ConsoleLook
 {
-    public static readonly Color Panel = Color.FromBytes(20, 25, 38, 222);
+    public static readonly Color Panel = Color.FromBytes(20, 25, 38, 244);
     public static readonly Color Edge = Color.FromBytes(232, 178, 76);
     public static readonly Color LogBackground = Color.FromBytes(10, 13, 21, 200);
     public static readonly Color Parchment = Color.FromBytes(242, 238, 228);
@@ -20,6 +20,8 @@ internal static class ConsoleLook
     public static readonly Color Warning = Color.FromBytes(240, 212, 90);
     public static readonly Color Error = Color.FromBytes(236, 96, 96);
     public static readonly Color CheckGreen = Color.FromBytes(92, 196, 120);
+    public static readonly Color BoxEdge = Color.FromBytes(150, 162, 184);
+    public static readonly Color Thumb = Color.FromBytes(150, 162, 184, 150);
 
     /// <summary>The part of the screen's width the panel covers, from the left edge.</summary>
     public const float WidthShare = 0.4f;
@@ -30,6 +32,7 @@ internal static class ConsoleLook
     public const float HeadingHeight = 40f;
     public const float RowSpacing = 6f;
     public const float ColumnGap = 10f;
+    public const float ScrollbarWidth = 6f;
 
     public const float TitleSize = 30f;
     public const float HintSize = 20f;

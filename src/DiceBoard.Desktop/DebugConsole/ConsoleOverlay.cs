@@ -33,6 +33,7 @@ internal sealed class ConsoleOverlay : Component
     private SceneObject panel = null!;
     private ScrollList list = null!;
     private TextElement message = null!;
+    private RectTransform thumb = null!;
     private ConsoleLogView log = null!;
     private IDisposable? revisionWatch;
     private bool dirty = true;
@@ -150,6 +151,21 @@ internal sealed class ConsoleOverlay : Component
         }
 
         log.Refresh();
+        ShowScrollbar();
+    }
+
+    /// <summary>The thumb spans the part of the list in view; there is none while everything fits.</summary>
+    private void ShowScrollbar()
+    {
+        var content = list.ContentHeight;
+        var shown = list.MaxScrollOffset > 0f && content > 0f;
+        thumb.SceneObject.SetActive(shown);
+        if (shown)
+        {
+            var viewport = content - list.MaxScrollOffset;
+            thumb.anchorMin = new Vector2(0f, list.ScrollOffset / content);
+            thumb.anchorMax = new Vector2(1f, (list.ScrollOffset + viewport) / content);
+        }
     }
 
     private void ShowMessage(string text, bool refused)
@@ -235,7 +251,11 @@ internal sealed class ConsoleOverlay : Component
         var logHeight = (ConsoleLook.LogLinesShown * ConsoleLook.LogLineHeight) + 12f;
         var bottom = pad + logHeight + 6f + ConsoleLook.MessageHeight + 6f;
         var top = (pad / 2f) + ConsoleLook.TitleHeight + 6f;
-        var listRect = ConsoleWidgets.Rect(panel, "List", Vector2.Zero, Vector2.One, new Vector2(pad, top), new Vector2(-2f * pad, -(top + bottom)));
+        var barSpace = ConsoleLook.ScrollbarWidth + 6f;
+        var listRect = ConsoleWidgets.Rect(panel, "List", Vector2.Zero, Vector2.One, new Vector2(pad, top), new Vector2(-(2f * pad) - barSpace, -(top + bottom)));
+        var bar = ConsoleWidgets.Rect(panel, "Scrollbar", new Vector2(1f, 0f), Vector2.One, new Vector2(-pad, top), new Vector2(ConsoleLook.ScrollbarWidth, -(top + bottom)), new Vector2(1f, 0f));
+        thumb = ConsoleWidgets.Fill(bar.SceneObject, "Thumb");
+        ConsoleWidgets.Image(thumb, ConsoleLook.Thumb);
         ConsoleWidgets.Image(listRect, new Platform.Rendering.Color(1f, 1f, 1f, 0.03f), sprite: null, takesHits: true);
         list = listRect.SceneObject.AddComponent<ScrollList>();
         list.spacing = ConsoleLook.RowSpacing;

@@ -66,7 +66,7 @@ internal sealed class ConsoleVariableRow : IDisposable
     {
         ConsoleVariableType.Int => "whole number",
         ConsoleVariableType.Float => "number",
-        _ => "text",
+        _ => "(empty)",
     };
 
     private void Commit(string text)

@@ -69,11 +69,13 @@ internal static class ConsoleWidgets
     public static Checkbox Checkbox(SceneObject parent, string name, float side)
     {
         var rect = Rect(parent, name, new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(side, side), new Vector2(0f, 0.5f));
-        var image = Image(rect, ConsoleLook.Field, takesHits: true);
+        // Square corners: the rounded sprite at this size reads as a circle.
+        var image = Image(rect, ConsoleLook.BoxEdge, sprite: null, takesHits: true);
         var box = rect.SceneObject.AddComponent<Checkbox>();
         box.targetGraphic = image;
-        var mark = Fill(rect.SceneObject, "Mark", side * 0.22f);
-        box.checkMark = Image(mark, ConsoleLook.CheckGreen);
+        Image(Fill(rect.SceneObject, "Inside", 3f), ConsoleLook.Field, sprite: null);
+        var mark = Fill(rect.SceneObject, "Mark", side * 0.25f);
+        box.checkMark = Image(mark, ConsoleLook.CheckGreen, sprite: null);
         return box;
     }
 
