@@ -10,7 +10,7 @@ using Camera = DiceBoard.Platform.Rendering.Camera;
 namespace DiceBoard.Desktop.Rendering;
 
 /// <summary>
-/// Draws the 3D scene through <see cref="Camera.Main"/>'s own view and projection (its projection override
+/// Draws the 3D scene through <see cref="Camera.Drawing"/>'s own view and projection (its projection override
 /// included), before the UI: every active object's enabled mesh renderers with the lit shader, animator states
 /// posing their objects and everything below them, shadow blobs under units and dice, and playing particle
 /// effects. Reads the scene only. Needs an open window.
@@ -66,7 +66,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Draw()
     {
-        var camera = Camera.Main;
+        var camera = Camera.Drawing;
         if (camera is null)
         {
             return;
@@ -77,8 +77,10 @@ internal sealed class SceneRenderer : IDisposable
         view = camera.ViewMatrix;
         Gather();
 
-        // Round a board lies a meadow to the edges of the view: the clear colour draws it for free.
-        Raylib.ClearBackground(sawBoard ? Paint.Grass : Paint.FromColor(camera.BackgroundColor with { A = 1f }));
+        // Round a board lies a meadow to the edges of the view: the clear colour draws it for free. A scene's own
+        // camera (a chest opening) shows its own background.
+        var meadow = sawBoard && camera == Camera.Main;
+        Raylib.ClearBackground(meadow ? Paint.Grass : Paint.FromColor(camera.BackgroundColor with { A = 1f }));
         DrawGathered(camera);
         if (frame % 300 == 0)
         {

@@ -44,6 +44,9 @@ public sealed class Camera : Component
     /// <summary>Colour the window is cleared with before this camera draws.</summary>
     public Color BackgroundColor { get; set; } = new(0.19f, 0.3f, 0.47f);
 
+    /// <summary>Cameras draw in depth order, so the window shows the enabled camera of the highest depth (<see cref="Drawing"/>).</summary>
+    public float Depth { get; set; }
+
     /// <summary>
     /// A projection used instead of the standard one (an off-centre or oblique projection sets it); null for
     /// the standard projection. Every conversion and ray of this camera follows it.
@@ -91,6 +94,27 @@ public sealed class Camera : Component
             }
 
             return null;
+        }
+    }
+
+    /// <summary>
+    /// The camera whose picture the window shows: of the enabled cameras, the one of the highest <see cref="Depth"/>
+    /// (the earliest enabled among equals), so a scene's own camera of greater depth draws over the battle's.
+    /// </summary>
+    public static Camera? Drawing
+    {
+        get
+        {
+            Camera? drawing = null;
+            foreach (var camera in enabledCameras)
+            {
+                if (camera.IsActiveAndEnabled && (drawing is null || camera.Depth > drawing.Depth))
+                {
+                    drawing = camera;
+                }
+            }
+
+            return drawing;
         }
     }
 

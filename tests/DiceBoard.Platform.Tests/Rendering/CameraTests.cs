@@ -156,4 +156,22 @@ public class CameraTests
         _ = new HeadlessHost();
         Assert.Null(Camera.Main);
     }
+
+    [Fact]
+    public void TheWindowDrawsTheEnabledCameraOfTheHighestDepthAndTheEarliestAmongEquals()
+    {
+        _ = new HeadlessHost();
+        var battle = BoardCamera(orthographic: true);
+        var other = BoardCamera(orthographic: false);
+        Assert.Same(battle, Camera.Drawing);
+
+        var chest = BoardCamera(orthographic: false);
+        chest.Depth = 1f;
+        Assert.Same(chest, Camera.Drawing);
+        Assert.Same(battle, Camera.Main);
+
+        chest.Enabled = false;
+        battle.Enabled = false;
+        Assert.Same(other, Camera.Drawing);
+    }
 }

@@ -32,11 +32,14 @@ public static class ChestUnlockingScene
 
         var cameraObject = new SceneObject("Chest Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.SetParent(root.Transform, worldPositionStays: false);
-        cameraObject.Transform.LocalPosition = new Vector3(0f, 3f, -5f);
+        cameraObject.Transform.LocalPosition = new Vector3(0f, 4f, -8f);
         cameraObject.Transform.LookAt(Origin + new Vector3(0f, 0.6f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 40f;
         camera.BackgroundColor = Color.FromBytes(17, 21, 31);
+
+        // Over the battle's camera while it is on, so the opening chest fills the screen.
+        camera.Depth = 1f;
         control.chestCamera = camera;
 
         foreach (var (key, tint) in Chests)
@@ -44,6 +47,9 @@ public static class ChestUnlockingScene
             // Every chest stands on the same spot: only one is shown at a time.
             var chest = new SceneObject("Chest " + key);
             chest.Transform.SetParent(root.Transform, worldPositionStays: false);
+
+            // Its front (lock and lid edge) to the camera, on the side the battle's sun lights.
+            chest.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
             chest.AddComponent(new MeshRenderer { Mesh = Mesh.FromKey("chest", new Vector3(1.6f)), SharedMaterial = new Material("Chest " + key, tint) });
             chest.AddComponent(new Animator { DefaultState = ChestUnlockingControl.OpenState });
             control.chests.Add(new ChestData { name = key, obj = chest });

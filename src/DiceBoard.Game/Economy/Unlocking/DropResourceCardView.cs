@@ -60,7 +60,7 @@ public sealed class DropResourceCardView : View<IDropResourceCardState>
 
         var panel = ScreenKit.Panel(root, "Card", Vector2.Zero, new Vector2(640f, 560f)).SceneObject;
         var title = ScreenKit.Text(panel, "Title", string.Empty, 64f, ScreenKit.Gold, new Vector2(0f, -170f), new Vector2(600f, 90f));
-        ScreenKit.Image(ScreenKit.Rect(panel, "Icon", new Vector2(0f, -40f), new Vector2(140f, 140f)), ScreenKit.Gold);
+        ScreenKit.Image(ScreenKit.Rect(panel, "Icon", new Vector2(0f, -40f), new Vector2(140f, 140f)), ScreenKit.Gold, sprite: "Coin");
         var amount = ScreenKit.Text(panel, "Amount", string.Empty, 72f, ScreenKit.Parchment, new Vector2(0f, 90f), new Vector2(600f, 90f));
         var close = ScreenKit.Button(
             panel, CloseButtonName, TMPLocalizeTextStyle.GetLocalizedString("Button_Collect"), new Vector2(0f, 200f), new Vector2(360f, 100f), ScreenKit.ButtonGreen, 44f);
