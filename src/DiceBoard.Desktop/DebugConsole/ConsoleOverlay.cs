@@ -103,7 +103,8 @@ internal sealed class ConsoleOverlay : Component
     }
 
     /// <summary>The object named <paramref name="name"/> in the panel (shown or hidden), or null.</summary>
-    public SceneObject? Find(string name) => Find(panel.Transform, name);
+    public SceneObject? Find(string name) =>
+        panel.Transform.SelfAndDescendants().FirstOrDefault(t => string.Equals(t.SceneObject.Name, name, StringComparison.Ordinal))?.SceneObject;
 
     protected override void Update()
     {
@@ -122,24 +123,6 @@ internal sealed class ConsoleOverlay : Component
     {
         revisionWatch?.Dispose();
         DisposeRows();
-    }
-
-    private static SceneObject? Find(Transform parent, string name)
-    {
-        foreach (var child in parent.Children)
-        {
-            if (string.Equals(child.SceneObject.Name, name, StringComparison.Ordinal))
-            {
-                return child.SceneObject;
-            }
-
-            if (Find(child, name) is { } found)
-            {
-                return found;
-            }
-        }
-
-        return null;
     }
 
     private void Refresh()

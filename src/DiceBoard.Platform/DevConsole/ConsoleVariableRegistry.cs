@@ -16,7 +16,7 @@ public sealed class ConsoleVariableRegistry
 
     public IReadOnlyList<ConsoleVariable> Variables => variables;
 
-    /// <summary>Changes when a variable is registered or removed.</summary>
+    /// <summary>Changes when a variable is registered.</summary>
     public IReadOnlyObservable<int> Revision => revision;
 
     public ConsoleVariable? Find(string name) => variables.Find(v => string.Equals(v.Name, name, StringComparison.Ordinal));
@@ -41,17 +41,6 @@ public sealed class ConsoleVariableRegistry
         }
 
         revision.Value = revision.Peek() + 1;
-    }
-
-    public bool Remove(ConsoleVariable variable)
-    {
-        if (!variables.Remove(variable))
-        {
-            return false;
-        }
-
-        revision.Value = revision.Peek() + 1;
-        return true;
     }
 
     /// <summary>Values kept from an earlier session, applied to saved variables as they register.</summary>

@@ -29,7 +29,7 @@ public sealed class DebugConsole : IDisposable
 
     public ConsoleLogTail LogTail { get; } = new();
 
-    /// <summary>Changes when an action or a variable is added or removed.</summary>
+    /// <summary>Changes when an action is added or removed, or a variable registered.</summary>
     public IReadOnlyObservable<int> Revision { get; }
 
     /// <summary>Installs the console (once; a second call returns the same one).</summary>

@@ -29,6 +29,7 @@ public sealed class TextField : Component, IPointerDownHandler
     private InputCapture? capture;
     private int caretIndex;
     private int visibleStart;
+    private float shownWidth = -1f;
     private float blinkTime;
     private Key repeatKey;
     private float repeatTimer;
@@ -189,7 +190,15 @@ public sealed class TextField : Component, IPointerDownHandler
         }
     }
 
-    protected internal override void LateUpdate() => Refresh();
+    protected internal override void LateUpdate()
+    {
+        // Unfocused, the text changes only through Value, Blur and enabling, which refresh at once; a new width
+        // (the window resized) needs one too.
+        if (IsFocused || TextWidth() != shownWidth)
+        {
+            Refresh();
+        }
+    }
 
     private void Commit()
     {
@@ -307,7 +316,7 @@ public sealed class TextField : Component, IPointerDownHandler
         }
 
         var size = textComponent.fontSize;
-        var width = textComponent.GetComponent<RectTransform>()?.LayoutRect.Width ?? float.MaxValue;
+        var width = shownWidth = TextWidth();
         visibleStart = Math.Min(visibleStart, caretIndex);
         while (visibleStart < caretIndex && TextMetrics.Width(text[visibleStart..caretIndex], size) > width)
         {
@@ -335,4 +344,6 @@ public sealed class TextField : Component, IPointerDownHandler
             caretRect.anchoredPosition = new Vector2(TextMetrics.Width(text[visibleStart..caretIndex], size), 0f);
         }
     }
+
+    private float TextWidth() => textComponent?.GetComponent<RectTransform>()?.LayoutRect.Width ?? float.MaxValue;
 }
