@@ -1,7 +1,7 @@
 using DiceBoard.Analytics;
 using DiceBoard.Battle.Monster;
-using DiceBoard.Debug;
 using DiceBoard.Content.Scenes;
+using DiceBoard.Debug;
 using DiceBoard.Definitions;
 using DiceBoard.Economy;
 using DiceBoard.Economy.Chests;
@@ -87,6 +87,7 @@ public static class CompositionRootAsset
                     dicesSystem = systems.Dices,
                     rollVariantSystem = systems.RollVariant,
                     unitParameterSystem = systems.UnitParameter,
+                    narrationSystem = systems.Narration,
                     levelCompleted = variables.LevelCompleted,
                     levelInitialized = variables.LevelInitialized,
                     levelFailed = variables.LevelFailed,
