@@ -1,8 +1,8 @@
 using System.Diagnostics;
 using DiceBoard.Content;
 using DiceBoard.Desktop.Audio;
-using DiceBoard.Desktop.Window;
 using DiceBoard.Desktop.Rendering;
+using DiceBoard.Desktop.Window;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Ui;
@@ -66,7 +66,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogRouting.Start();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowTitle);
         if (!Raylib.IsWindowReady())
