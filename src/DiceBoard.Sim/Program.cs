@@ -52,9 +52,9 @@ internal static class Program
 
     private static int Run(SimOptions options)
     {
-        if (options.Frames < 0 || options.FrameTime <= 0f)
+        if (options.Frames < 0 || !IsPositiveTime(options.FrameTime))
         {
-            Console.Error.WriteLine("--frames must be 0 or more and --frame-time positive.");
+            Console.Error.WriteLine("--frames must be 0 or more and --frame-time a positive number of seconds.");
             return 2;
         }
 
@@ -88,14 +88,17 @@ internal static class Program
 
     private static int RunLevels(int levelCount, int seed, string? userDir, string? dataDir, float frameTime, bool analytics)
     {
-        if (levelCount < 1 || frameTime <= 0f)
+        if (levelCount < 1 || !IsPositiveTime(frameTime))
         {
-            Console.Error.WriteLine("--levels must be 1 or more and --frame-time positive.");
+            Console.Error.WriteLine("--levels must be 1 or more and --frame-time a positive number of seconds.");
             return 2;
         }
 
         return LevelsRun.Run(levelCount, seed, userDir, dataDir, frameTime, analytics, Console.Out);
     }
+
+    // NaN and infinities compare false with everything, so a plain "<= 0" lets them through.
+    private static bool IsPositiveTime(float seconds) => seconds > 0f && float.IsFinite(seconds);
 
     // The tables name the game's own object templates, so the check resolves them as the game does.
     private static readonly BattleTemplates Templates = new();
