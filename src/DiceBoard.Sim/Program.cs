@@ -1,4 +1,3 @@
-using System.CommandLine;
 using DiceBoard.Content;
 using DiceBoard.Content.Tables;
 using DiceBoard.Platform.Core;
