@@ -11,7 +11,7 @@ public interface IDataFault
     IReadOnlyList<string> FaultLines { get; }
 
     /// <summary>The data fault <paramref name="exception"/> is or wraps, or null.</summary>
-    public static IDataFault? Find(Exception? exception)
+    static IDataFault? Find(Exception? exception)
     {
         for (var e = exception; e is not null; e = e.InnerException)
         {
