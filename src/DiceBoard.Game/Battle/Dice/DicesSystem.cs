@@ -28,7 +28,7 @@ public sealed class DicesSystem : ISystem
     private readonly Observable<bool> canRoll = new(true, name: "canRoll");
     private readonly Observable<bool> rollForValue = new(false, name: "rollForValue");
     private readonly List<EntityHandle> idleBeforeThrow = new();
-    private readonly List<int> lastFaces = new();
+    private readonly List<int> thrownFaces = new();
     private World? world;
     private Filter? inFlight;
     private Filter? idle;
@@ -42,8 +42,14 @@ public sealed class DicesSystem : ISystem
     /// <summary>Template of one die.</summary>
     public ObjectTemplate? diceTemplate;
 
+    /// <summary>The dice the battle throws unless a designer changes <see cref="diceCount"/>.</summary>
+    public const int DefaultDiceCount = 2;
+
+    /// <summary>The faces of a die, 1 to 6.</summary>
+    public const int Faces = 6;
+
     /// <summary>Number of dice thrown.</summary>
-    public int diceCount = 2;
+    public int diceCount = DefaultDiceCount;
 
     /// <summary>Where the dice land, in order.</summary>
     public List<Vector3> points = new();
@@ -82,14 +88,14 @@ public sealed class DicesSystem : ISystem
     /// <summary>The player's next throw is a roll for a trap or treasure value (observable).</summary>
     public bool RollForValue => rollForValue.Value;
 
-    /// <summary>The faces of the last throw, one per die shown (for the screens that tell what was thrown).</summary>
-    public IReadOnlyList<int> LastFaces => lastFaces;
+    /// <summary>The faces of the last throw, one per die shown (read by the simulator's records).</summary>
+    public IReadOnlyList<int> ThrownFaces => thrownFaces;
 
     /// <summary>The smallest total: one per die.</summary>
     public int MinCount => diceCount;
 
     /// <summary>The largest total: six per die.</summary>
-    public int MaxCount => 6 * diceCount;
+    public int MaxCount => Faces * diceCount;
 
     /// <summary>Throws for <paramref name="unitKey"/> with a random total (or the forced one); ignored while dice are in flight.</summary>
     public void RollRandom(string unitKey)
@@ -149,8 +155,8 @@ public sealed class DicesSystem : ISystem
         }
 
         result = sum;
-        lastFaces.Clear();
-        lastFaces.AddRange(values);
+        thrownFaces.Clear();
+        thrownFaces.AddRange(values);
         canRoll.Value = false;
         thrown = true;
         currentUnitType = unitKey;
@@ -188,7 +194,6 @@ public sealed class DicesSystem : ISystem
         thrown = false;
         result = 0;
         currentUnitType = "";
-        lastFaces.Clear();
     }
 
     public void OnUpdate(float deltaTime)

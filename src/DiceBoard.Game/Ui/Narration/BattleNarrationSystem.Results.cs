@@ -130,7 +130,7 @@ public sealed partial class BattleNarrationSystem
     /// <summary>"4 + 2" for the faces of the last throw, or the total alone when the faces do not add up to it.</summary>
     private string FacesText(int total)
     {
-        var shown = dices.LastFaces;
+        var shown = dices.ThrownFaces;
         var sum = 0;
         foreach (var face in shown)
         {

@@ -3,7 +3,6 @@ using DiceBoard.Content.Tables;
 using DiceBoard.Definitions;
 using DiceBoard.Game.Tests.Battle;
 using DiceBoard.Game.Tests.Support;
-using DiceBoard.Platform.Ecs;
 using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.Styles;
 
@@ -58,7 +57,7 @@ public class BattleNarrationTests
         var changes = narration.TurnChanges;
 
         bed.PlayerThrows(3);
-        var faces = string.Join(" + ", bed.Systems.Dices.LastFaces);
+        var faces = string.Join(" + ", bed.Systems.Dices.ThrownFaces);
         bed.RunUntil(() => narration.TurnHolder == CoreConstants.Units.ENEMY, 10f, "the turn did not pass");
         Assert.Equal(changes + 1, narration.TurnChanges);
         bed.ForceDice(5);
