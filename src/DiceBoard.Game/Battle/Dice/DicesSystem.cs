@@ -28,6 +28,7 @@ public sealed class DicesSystem : WorldSystem
     private readonly Observable<bool> canRoll = new(true, name: "canRoll");
     private readonly Observable<bool> rollForValue = new(false, name: "rollForValue");
     private readonly List<EntityHandle> idleBeforeThrow = new();
+    private readonly List<int> thrownFaces = new();
     private Filter? inFlight;
     private Filter? idle;
     private Filter? rollingUnits;
@@ -40,8 +41,14 @@ public sealed class DicesSystem : WorldSystem
     /// <summary>Template of one die.</summary>
     public ObjectTemplate? diceTemplate;
 
+    /// <summary>The dice the battle throws unless a designer changes <see cref="diceCount"/>.</summary>
+    public const int DefaultDiceCount = 2;
+
+    /// <summary>The faces of a die, 1 to 6.</summary>
+    public const int Faces = 6;
+
     /// <summary>Number of dice thrown.</summary>
-    public int diceCount = 2;
+    public int diceCount = DefaultDiceCount;
 
     /// <summary>Where the dice land, in order.</summary>
     public List<Vector3> points = new();
@@ -80,11 +87,14 @@ public sealed class DicesSystem : WorldSystem
     /// <summary>The player's next throw is a roll for a trap or treasure value (observable).</summary>
     public bool RollForValue => rollForValue.Value;
 
+    /// <summary>The faces of the last throw, one per die shown (read by the simulator's records).</summary>
+    public IReadOnlyList<int> ThrownFaces => thrownFaces;
+
     /// <summary>The smallest total: one per die.</summary>
     public int MinCount => diceCount;
 
     /// <summary>The largest total: six per die.</summary>
-    public int MaxCount => 6 * diceCount;
+    public int MaxCount => Faces * diceCount;
 
     /// <summary>Throws for <paramref name="unitKey"/> with a random total (or the forced one); ignored while dice are in flight.</summary>
     public void RollRandom(string unitKey)
@@ -144,6 +154,8 @@ public sealed class DicesSystem : WorldSystem
         }
 
         result = sum;
+        thrownFaces.Clear();
+        thrownFaces.AddRange(values);
         canRoll.Value = false;
         thrown = true;
         currentUnitType = unitKey;
