@@ -44,7 +44,8 @@ public sealed class GameAnalyticsTests : IDisposable
         game.Host.Tick(2);
 
         var environment = JsonNode.Parse(File.ReadAllText(Path.Combine(AnalyticsFolder, AnalyticsServiceClient.EnvironmentFileName)))!.AsObject();
-        Assert.Equal(14, environment.Count);
+        // Headless, the graphics driver's limits are left out rather than guessed.
+        Assert.Equal(DeviceInfo.ProcessorFrequencyMegahertz is null ? 7 : 8, environment.Count);
         Assert.Equal(DeviceInfo.ProcessorType, (string?)environment["processorType"]);
 
         var written = string.Concat(Directory.EnumerateFiles(AnalyticsFolder).Select(File.ReadAllText));
