@@ -63,7 +63,7 @@ internal static class Program
         using var failures = new CaptureLogSink();
         try
         {
-            GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, options.Seed, options.Analytics));
+            GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, options.Seed, options.Analytics, AssumeAnalyticsConsent: true));
             host.Tick(options.Frames);
         }
         catch (Exception e)
