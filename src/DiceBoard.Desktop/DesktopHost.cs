@@ -6,7 +6,6 @@ using DiceBoard.Desktop.Rendering;
 using DiceBoard.Desktop.Window;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
-using DiceBoard.Platform.Ui;
 using Raylib_cs;
 
 namespace DiceBoard.Desktop;
@@ -24,7 +23,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>The frame rate aimed for when the game sets none and the frame time is measured.</summary>
     public const int DefaultFrameRate = 60;
 
-    private static readonly Raylib_cs.Color Background = new(46, 58, 82, 255);
+    private static readonly Color Background = new(46, 58, 82, 255);
 
     private readonly InputFeeder input = new() { FeedsMouse = !options.Autoplay };
     private readonly ErrorLineCounter errors = new();

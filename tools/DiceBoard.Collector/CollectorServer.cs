@@ -9,7 +9,7 @@ namespace DiceBoard.Collector;
 /// A small analytics collector on this machine's loopback: <c>POST /batches</c> takes a batch
 /// (<c>{"key":…,"records":[…]}</c>, JSON, optionally gzip) and answers <c>{"key":…,"stored":n,"duplicate":b}</c>
 /// once the batch is in the database; <c>GET /stats</c> answers the counts. Anything else is refused with 4xx.
-/// <paramref name="failRequest"/> lets a test make the collector fail chosen requests (500) to try the client's retries.
+/// A failure rule given to <see cref="Start"/> lets a test make the collector fail chosen requests (500) to try the client's retries.
 /// </summary>
 public sealed class CollectorServer : IAsyncDisposable
 {

@@ -10,8 +10,8 @@ using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Widgets;
-using DiceBoard.Ui.Windows;
 using DiceBoard.Ui.Menu;
+using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Content;
 

@@ -1,5 +1,4 @@
 using DiceBoard.Platform.Core;
-using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
 
 namespace DiceBoard.Platform.Hosting;

@@ -3,8 +3,6 @@ using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Scenes;
-using DiceBoard.Platform.Widgets;
-using DiceBoard.Ui.Menu;
 
 namespace DiceBoard.Game.Tests.Support;
 

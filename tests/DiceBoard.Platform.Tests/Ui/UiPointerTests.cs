@@ -70,7 +70,7 @@ public class UiPointerTests
     [Fact]
     public void Hits_are_tested_in_screen_pixels_through_the_canvas_scale()
     {
-        DiceBoard.Platform.Core.Screen.SetSize(1280, 720);
+        Platform.Core.Screen.SetSize(1280, 720);
         var canvas = UiTree.Canvas("UI", new Vector2(1920f, 1080f));
         Box(canvas, "Corner", -860f, -440f, 200f, 200f);
 

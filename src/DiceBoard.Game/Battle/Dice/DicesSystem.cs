@@ -28,6 +28,7 @@ public sealed class DicesSystem : ISystem
     private readonly Observable<bool> canRoll = new(true, name: "canRoll");
     private readonly Observable<bool> rollForValue = new(false, name: "rollForValue");
     private readonly List<EntityHandle> idleBeforeThrow = new();
+    private readonly List<int> thrownFaces = new();
     private World? world;
     private Filter? inFlight;
     private Filter? idle;
@@ -80,6 +81,9 @@ public sealed class DicesSystem : ISystem
 
     /// <summary>The player's next throw is a roll for a trap or treasure value (observable).</summary>
     public bool RollForValue => rollForValue.Value;
+
+    /// <summary>The faces of the last throw, one per die shown (read by the simulator's records).</summary>
+    public IReadOnlyList<int> ThrownFaces => thrownFaces;
 
     /// <summary>The smallest total: one per die.</summary>
     public int MinCount => diceCount;
@@ -145,6 +149,8 @@ public sealed class DicesSystem : ISystem
         }
 
         result = sum;
+        thrownFaces.Clear();
+        thrownFaces.AddRange(values);
         canRoll.Value = false;
         thrown = true;
         currentUnitType = unitKey;

@@ -1,6 +1,5 @@
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Drops;
-using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;

@@ -1,9 +1,9 @@
-using DiceBoard.Platform.Core;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Level;
 using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Drops;
 using DiceBoard.Economy.Unlocking;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Widgets;
