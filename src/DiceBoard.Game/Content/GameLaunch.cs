@@ -46,9 +46,7 @@ public static class GameLaunch
         if (!Content.TableLoad.Succeeded)
         {
             // The game refuses to start on broken data and shows every error instead.
-            Content.TableLoad.LogErrors();
-            Log.Error($"The data in {AppPaths.DataDirectory} has {Content.TableLoad.Errors.Count} error(s); the game does not start");
-            SceneManager.LoadSceneAsync(GameScenes.DataErrors, LoadSceneMode.Single);
+            Content.ShowDataErrors();
             return;
         }
 

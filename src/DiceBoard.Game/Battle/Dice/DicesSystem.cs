@@ -42,8 +42,14 @@ public sealed class DicesSystem : ISystem
     /// <summary>Template of one die.</summary>
     public ObjectTemplate? diceTemplate;
 
+    /// <summary>The dice the battle throws unless a designer changes <see cref="diceCount"/>.</summary>
+    public const int DefaultDiceCount = 2;
+
+    /// <summary>The faces of a die, 1 to 6.</summary>
+    public const int Faces = 6;
+
     /// <summary>Number of dice thrown.</summary>
-    public int diceCount = 2;
+    public int diceCount = DefaultDiceCount;
 
     /// <summary>Where the dice land, in order.</summary>
     public List<Vector3> points = new();
@@ -89,7 +95,7 @@ public sealed class DicesSystem : ISystem
     public int MinCount => diceCount;
 
     /// <summary>The largest total: six per die.</summary>
-    public int MaxCount => 6 * diceCount;
+    public int MaxCount => Faces * diceCount;
 
     /// <summary>Throws for <paramref name="unitKey"/> with a random total (or the forced one); ignored while dice are in flight.</summary>
     public void RollRandom(string unitKey)
