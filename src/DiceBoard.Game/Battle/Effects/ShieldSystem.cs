@@ -8,11 +8,10 @@ namespace DiceBoard.Battle.Effects;
 /// Gives the requested units shields, never more than their current most; the done record carries the count asked
 /// for, also when the unit already held its most. A dead unit gets none.
 /// </summary>
-public sealed class ShieldSystem : ISystem
+public sealed class ShieldSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitShieldRequestedEvent> unitShieldRequestedEvent;
     private readonly GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent;
-    private World? world;
 
     public ShieldSystem(GlobalEvent<UnitShieldRequestedEvent> unitShieldRequestedEvent, GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent)
     {
@@ -20,11 +19,11 @@ public sealed class ShieldSystem : ISystem
         this.unitShieldDoneEvent = unitShieldDoneEvent ?? throw new ArgumentNullException(nameof(unitShieldDoneEvent));
     }
 
-    public void OnAwake(World world) => this.world = world;
+    public override void OnAwake(World world) => base.OnAwake(world);
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitShieldRequestedEvent.BatchedChanges)
         {
             if (!world.IsAlive(record.targetID) || world.Has<DeadMarker>(record.targetID))
@@ -39,5 +38,5 @@ public sealed class ShieldSystem : ISystem
         }
     }
 
-    public void Dispose() => world = null;
+    public override void Dispose() => base.Dispose();
 }

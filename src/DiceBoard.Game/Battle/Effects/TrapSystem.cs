@@ -13,7 +13,7 @@ namespace DiceBoard.Battle.Effects;
 /// waits for the next one): a hit frees it and it walks by that throw; a miss hurts it by the trap's damage and
 /// costs the move. The player is shown the values and throws with the roll button; the rival throws at once.
 /// </summary>
-public sealed class TrapSystem : ISystem
+public sealed class TrapSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitTrapRequestedEvent> unitTrapRequestedEvent;
     private readonly GlobalEvent<UnitTrapDoneEvent> unitTrapDoneEvent;
@@ -25,7 +25,6 @@ public sealed class TrapSystem : ISystem
     private readonly GlobalEvent<ShowThrowValueEvent> showThrowValueEvent;
     private readonly DicesSystem dices;
     private readonly GlobalBool isActiveThrowValue;
-    private World? world;
     private Filter? waitingForOffer;
     private Filter? offered;
 
@@ -53,16 +52,16 @@ public sealed class TrapSystem : ISystem
         this.isActiveThrowValue = isActiveThrowValue ?? throw new ArgumentNullException(nameof(isActiveThrowValue));
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         waitingForOffer = world.Filter.With<UnitComponent>().With<RollValueComponent>().With<UnitThrowComponent>()
             .Without<ThrowValueInitializedMarker>().Without<WaitNextStepMarker>().Build();
         offered = world.Filter.With<UnitComponent>().With<RollValueComponent>().With<UnitThrowComponent>()
             .With<ThrowValueInitializedMarker>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         Offer();
         foreach (var record in unitTrapRequestedEvent.BatchedChanges)
@@ -84,16 +83,16 @@ public sealed class TrapSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         waitingForOffer = null;
         offered = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Offer()
     {
-        var world = this.world!;
+        var world = World;
         foreach (var unit in waitingForOffer!)
         {
             ref var roll = ref world.Get<RollValueComponent>(unit);
@@ -119,7 +118,7 @@ public sealed class TrapSystem : ISystem
 
     private void Trap(UnitTrapRequestedEvent record)
     {
-        var world = this.world!;
+        var world = World;
         if (!world.IsAlive(record.targetID))
         {
             return;
@@ -139,7 +138,7 @@ public sealed class TrapSystem : ISystem
 
     private void Judge(DiceResultEvent record)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var unit in offered!)
         {
             var roll = world.Get<RollValueComponent>(unit);
@@ -166,7 +165,7 @@ public sealed class TrapSystem : ISystem
 
     private void Free(UnitAttackDoneEvent record)
     {
-        var world = this.world!;
+        var world = World;
         if (!world.IsAlive(record.cellID) || world.Get<CellComponent>(record.cellID).def.Value.behaviour != CoreConstants.Behaviours.TRAP
             || !world.IsAlive(record.targetID))
         {

@@ -11,7 +11,7 @@ namespace DiceBoard.Battle.Effects;
 /// the frame a hit or heal is done, with the unit, the kind ("Attack" or "Heal") and the amount as text. When
 /// several come in one frame the last one is shown; shields and extra moves show nothing.
 /// </summary>
-public sealed class UnitParameterSystem : ISystem
+public sealed class UnitParameterSystem : WorldSystem
 {
     public const string AttackParameter = "Attack";
     public const string HealParameter = "Heal";
@@ -19,7 +19,6 @@ public sealed class UnitParameterSystem : ISystem
     private readonly GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent;
     private readonly GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent;
     private readonly Observable<bool> needNotify = new(false, name: "needNotify");
-    private World? world;
 
     public UnitParameterSystem(GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent, GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent)
     {
@@ -39,15 +38,15 @@ public sealed class UnitParameterSystem : ISystem
     /// <summary>The amount as text (7, 12.5).</summary>
     public string Value { get; private set; } = "";
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         needNotify.Value = false;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         needNotify.Value = false;
         foreach (var record in unitAttackDoneEvent.BatchedChanges)
         {
@@ -66,15 +65,15 @@ public sealed class UnitParameterSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         UnitTransform = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Show(EntityHandle unit, string parameter, float amount)
     {
-        UnitTransform = world!.TryGet<TransformComponent>(unit, out var transform) ? transform.transform : null;
+        UnitTransform = World.TryGet<TransformComponent>(unit, out var transform) ? transform.transform : null;
         Parameter = parameter;
         Value = amount.ToString(CultureInfo.InvariantCulture);
         needNotify.Value = true;

@@ -16,7 +16,7 @@ namespace DiceBoard.Battle.Effects;
 /// index is the target's from the moment it starts sinking; a later request for the same unit replaces one
 /// still counting down.
 /// </summary>
-public sealed class UnitPortalSystem : ISystem
+public sealed class UnitPortalSystem : WorldSystem
 {
     /// <summary>Seconds from the request to the start of the teleport.</summary>
     public const float LifeTime = 0.25f;
@@ -29,7 +29,6 @@ public sealed class UnitPortalSystem : ISystem
 
     private readonly GlobalEvent<UnitPortalRequestedEvent> unitPortalRequestedEvent;
     private readonly GlobalEvent<UnitPortalDoneEvent> unitPortalDoneEvent;
-    private World? world;
     private Filter? teleporting;
     private SceneObject? effectObject;
     private ParticleEffect? effect;
@@ -43,9 +42,9 @@ public sealed class UnitPortalSystem : ISystem
         this.unitPortalDoneEvent = unitPortalDoneEvent ?? throw new ArgumentNullException(nameof(unitPortalDoneEvent));
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         teleporting = world.Filter.With<UnitComponent>().With<PortalComponent>().With<TransformComponent>().Build();
         if (portalEffect is not null)
         {
@@ -54,9 +53,9 @@ public sealed class UnitPortalSystem : ISystem
         }
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var unit in teleporting!)
         {
             ref var portal = ref world.Get<PortalComponent>(unit);
@@ -80,12 +79,12 @@ public sealed class UnitPortalSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         teleporting = null;
         effectObject = null;
         effect = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Teleport(EntityHandle unit, Transform body, Vector3 position, EntityHandle cellID)

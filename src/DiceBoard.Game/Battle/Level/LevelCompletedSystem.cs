@@ -9,7 +9,7 @@ namespace DiceBoard.Battle.Level;
 /// Ends the level one second after a unit's death: <c>levelCompleted</c> turns true, and <c>levelFailed</c> tells
 /// whether the dead unit was the player's. A later death within that second starts the wait again and decides.
 /// </summary>
-public sealed class LevelCompletedSystem : ISystem
+public sealed class LevelCompletedSystem : WorldSystem
 {
     /// <summary>Seconds from the death to the end of the level.</summary>
     public const float LifeTime = 1f;
@@ -17,7 +17,6 @@ public sealed class LevelCompletedSystem : ISystem
     private readonly GlobalEvent<UnitDieEvent> unitDieEvent;
     private readonly GlobalBool levelCompleted;
     private readonly GlobalBool levelFailed;
-    private World? world;
     private UnitDieEvent args;
     private bool onDieRequested;
     private float currentLifeTime;
@@ -29,17 +28,17 @@ public sealed class LevelCompletedSystem : ISystem
         this.levelFailed = levelFailed ?? throw new ArgumentNullException(nameof(levelFailed));
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         args = default;
         onDieRequested = false;
         currentLifeTime = 0f;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         if (onDieRequested)
         {
             currentLifeTime -= deltaTime;
@@ -63,9 +62,9 @@ public sealed class LevelCompletedSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         onDieRequested = false;
-        world = null;
+        base.Dispose();
     }
 }

@@ -14,7 +14,7 @@ namespace DiceBoard.Battle.Units;
 /// Brings the units onto the board when the field is ready: first the rival, then the player's unit, each on the
 /// last "Home" cell of its key, with full health and no shields.
 /// </summary>
-public sealed class UnitSpawnSystem : ISystem
+public sealed class UnitSpawnSystem : WorldSystem
 {
     /// <summary>Name of the scene object the units are placed under.</summary>
     public const string RuntimeRootName = "RUNTIME Units";
@@ -22,7 +22,6 @@ public sealed class UnitSpawnSystem : ISystem
     private readonly GlobalEvent<FieldInitializedEvent> fieldInitializedEvent;
     private readonly GlobalEvent<UnitSpawnRequestedEvent> unitSpawnRequestedEvent;
     private readonly GlobalEvent<UnitSpawnDoneEvent> unitSpawnDoneEvent;
-    private World? world;
     private Filter? cells;
     private Filter? units;
     private SceneObject? runtimeRoot;
@@ -37,15 +36,15 @@ public sealed class UnitSpawnSystem : ISystem
         this.unitSpawnDoneEvent = unitSpawnDoneEvent ?? throw new ArgumentNullException(nameof(unitSpawnDoneEvent));
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         cells = world.Filter.With<CellComponent>().With<TransformComponent>().Build();
         units = world.Filter.With<UnitComponent>().Build();
         runtimeRoot = new SceneObject(RuntimeRootName);
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         foreach (var record in unitSpawnRequestedEvent.BatchedChanges)
         {
@@ -59,25 +58,25 @@ public sealed class UnitSpawnSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        if (world is { IsDisposed: false } && units is not null)
+        if (HasLiveWorld && units is not null)
         {
             foreach (var unit in units)
             {
-                world.RemoveEntity(unit);
+                World.RemoveEntity(unit);
             }
         }
 
         cells = null;
         units = null;
         runtimeRoot = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Spawn(string unitType)
     {
-        var world = this.world!;
+        var world = World;
         var home = FindHomeCell(unitType);
         var definitions = world.Singleton<DefinitionLookup<UnitDefComponent>>().Value;
         var def = definitions.GetRef(unitType);
@@ -124,7 +123,7 @@ public sealed class UnitSpawnSystem : ISystem
         var home = default(EntityHandle);
         foreach (var cell in cells!)
         {
-            ref var def = ref world!.Get<CellComponent>(cell).def.Value;
+            ref var def = ref World.Get<CellComponent>(cell).def.Value;
             if (def.behaviour == CoreConstants.Behaviours.HOME && def.unitType == unitType)
             {
                 home = cell;
