@@ -1,3 +1,4 @@
+using DiceBoard.Analytics.Delivery;
 using DiceBoard.Install;
 using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Core;
@@ -34,6 +35,7 @@ public static class GameLaunch
         StartLogFile();
         SettingsStore.Open(AppPaths.SettingsFile);
         AnalyticsServiceClient.Shared.EnabledForRun = options.Analytics;
+        AnalyticsServiceClient.Shared.ConsentGivenForRun = options.AssumeAnalyticsConsent;
         AnalyticsServiceClient.Shared.Open(Path.Combine(AppPaths.UserDirectory, AnalyticsServiceClient.FolderName));
         GlobalVariableStore.Initialize(Path.Combine(AppPaths.UserDirectory, GlobalVariableStore.DefaultFileName));
         GameRandom.Seed(options.Seed);
@@ -49,6 +51,7 @@ public static class GameLaunch
         }
 
         SceneManager.LoadSceneAsync(GameScenes.Boot, LoadSceneMode.Single);
+        AnalyticsDeliveryDriver.StartFromSettings(AnalyticsServiceClient.Shared);
     }
 
     /// <summary>Opens the log file in the user folder (logs/diceboard.log), once.</summary>

@@ -1,5 +1,6 @@
 using System.Globalization;
 using DiceBoard.Battle.Board;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Scenes;
@@ -12,7 +13,7 @@ namespace DiceBoard.Battle.Effects;
 /// several come in one frame the last one is shown; shields and extra moves show nothing, and neither does a hit a
 /// shield took whole (the narration says "Blocked" over the unit instead of an amount of 0).
 /// </summary>
-public sealed class UnitParameterSystem : ISystem
+public sealed class UnitParameterSystem : WorldSystem
 {
     public const string AttackParameter = "Attack";
     public const string HealParameter = "Heal";
@@ -20,12 +21,11 @@ public sealed class UnitParameterSystem : ISystem
     private readonly GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent;
     private readonly GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent;
     private readonly Observable<bool> needNotify = new(false, name: "needNotify");
-    private World? world;
 
     public UnitParameterSystem(GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent, GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent)
     {
-        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
-        this.unitHealDoneEvent = unitHealDoneEvent ?? throw new ArgumentNullException(nameof(unitHealDoneEvent));
+        this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
+        this.unitHealDoneEvent = Guard.NotNull(unitHealDoneEvent);
     }
 
     /// <summary>A hit or heal was done this frame (observable).</summary>
@@ -40,15 +40,15 @@ public sealed class UnitParameterSystem : ISystem
     /// <summary>The amount as text (7, 12.5).</summary>
     public string Value { get; private set; } = "";
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         needNotify.Value = false;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         needNotify.Value = false;
         foreach (var record in unitAttackDoneEvent.BatchedChanges)
         {
@@ -67,15 +67,15 @@ public sealed class UnitParameterSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         UnitTransform = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Show(EntityHandle unit, string parameter, float amount)
     {
-        UnitTransform = world!.TryGet<TransformComponent>(unit, out var transform) ? transform.transform : null;
+        UnitTransform = World.TryGet<TransformComponent>(unit, out var transform) ? transform.transform : null;
         Parameter = parameter;
         Value = amount.ToString(CultureInfo.InvariantCulture);
         needNotify.Value = true;

@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Units;
@@ -9,11 +10,10 @@ namespace DiceBoard.Battle.Units;
 /// <see cref="rivalLandingPause"/> seconds more, so a person sees where it landed and what the cell did before the
 /// turn moves on.
 /// </summary>
-public sealed class UnitStepDoneSystem : ISystem
+public sealed class UnitStepDoneSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent;
     private readonly GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent;
-    private World? world;
     private Filter? waiting;
 
     /// <summary>Seconds of game time added to the pause after each of the rival's stops.</summary>
@@ -21,19 +21,19 @@ public sealed class UnitStepDoneSystem : ISystem
 
     public UnitStepDoneSystem(GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent, GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent)
     {
-        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
+        this.unitOnCellDoneEvent = Guard.NotNull(unitOnCellDoneEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         waiting = world.Filter.With<LifeTimeCompleted>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitOnCellDoneEvent.BatchedChanges)
         {
             if (world.IsAlive(record.unitID))
@@ -55,10 +55,10 @@ public sealed class UnitStepDoneSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         waiting = null;
-        world = null;
+        base.Dispose();
     }
 
     private static bool IsRival(World world, EntityHandle unit) =>

@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Dice;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Units;
@@ -12,12 +13,11 @@ namespace DiceBoard.Battle.Units;
 /// or the fast-forward key runs more frames and so shortens the wait). A trapped rival's throw is the trap's own,
 /// made when the turn comes to it.
 /// </summary>
-public sealed class UnitStepLogicSystem : ISystem
+public sealed class UnitStepLogicSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitSpawnDoneEvent> unitSpawnDoneEvent;
     private readonly GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent;
     private readonly DicesSystem dices;
-    private World? world;
     private Filter? units;
     private Filter? turnHolders;
     private float rivalThrowIn = -1f;
@@ -27,14 +27,14 @@ public sealed class UnitStepLogicSystem : ISystem
 
     public UnitStepLogicSystem(GlobalEvent<UnitSpawnDoneEvent> unitSpawnDoneEvent, GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent, DicesSystem dices)
     {
-        this.unitSpawnDoneEvent = unitSpawnDoneEvent ?? throw new ArgumentNullException(nameof(unitSpawnDoneEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
+        this.unitSpawnDoneEvent = Guard.NotNull(unitSpawnDoneEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
+        this.dices = Guard.NotNull(dices);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         units = world.Filter.With<UnitComponent>().Build();
         turnHolders = world.Filter.With<UnitComponent>().With<UnitThrowComponent>().Build();
         rivalThrowIn = -1f;
@@ -43,9 +43,9 @@ public sealed class UnitStepLogicSystem : ISystem
     /// <summary>The rival holds the turn and its throw is still to come (for the turn banner and fast-forward).</summary>
     public bool RivalThrowPending => rivalThrowIn >= 0f;
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitSpawnDoneEvent.BatchedChanges)
         {
             if (record.unitType == CoreConstants.Units.PLAYER && world.IsAlive(record.entityID))
@@ -72,17 +72,17 @@ public sealed class UnitStepLogicSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         units = null;
         turnHolders = null;
         rivalThrowIn = -1f;
-        world = null;
+        base.Dispose();
     }
 
     private void PassTurn(EntityHandle unit)
     {
-        var world = this.world!;
+        var world = World;
         var key = world.Get<UnitComponent>(unit).def.Value.key;
         ref var turn = ref world.Get<UnitThrowComponent>(unit);
         turn.count--;
@@ -131,7 +131,7 @@ public sealed class UnitStepLogicSystem : ISystem
     private void ThrowForRival()
     {
         rivalThrowIn = -1f;
-        var world = this.world!;
+        var world = World;
         var rival = FindUnit(CoreConstants.Units.ENEMY);
         if (rival.IsEmpty || !world.Has<UnitThrowComponent>(rival) || world.Has<DeadMarker>(rival) || world.Has<RollValueComponent>(rival))
         {
@@ -145,7 +145,7 @@ public sealed class UnitStepLogicSystem : ISystem
     {
         foreach (var unit in units!)
         {
-            if (world!.Get<UnitComponent>(unit).def.Value.key == key)
+            if (World.Get<UnitComponent>(unit).def.Value.key == key)
             {
                 return unit;
             }

@@ -37,8 +37,8 @@ public sealed partial class BattleNarrationSystem
 
         // A trap throw is judged later in this frame; the trap's values are still on the unit here.
         var unit = FindUnit(record.unitType);
-        if (!unit.IsEmpty && world!.TryGet<RollValueComponent>(unit, out var roll) && roll.type == ThrowValueType.Trap
-            && world.Has<ThrowValueInitializedMarker>(unit) && roll.needValue is not null)
+        if (!unit.IsEmpty && World.TryGet<RollValueComponent>(unit, out var roll) && roll.type == ThrowValueType.Trap
+            && World.Has<ThrowValueInitializedMarker>(unit) && roll.needValue is not null)
         {
             var free = roll.needValue.Contains(record.diceResult);
             Note(unit, free ? "landing_broke_free" : "landing_still_trapped", free ? NarrationTone.Good : NarrationTone.Bad);
@@ -48,8 +48,7 @@ public sealed partial class BattleNarrationSystem
 
     private void OnStop(UnitOnCellRequestEvent record)
     {
-        var world = this.world!;
-        if (world.IsAlive(record.cellID) && world.TryGet<CellComponent>(record.cellID, out var cell) && cell.def.IsValid)
+        if (World.IsAlive(record.cellID) && World.TryGet<CellComponent>(record.cellID, out var cell) && cell.def.IsValid)
         {
             Log.Landed(NarrationTexts.Get("log_landed", "cell", NarrationTexts.CellName(cell.def.Value.key)));
         }
@@ -57,7 +56,7 @@ public sealed partial class BattleNarrationSystem
 
     private void OnHit(UnitAttackDoneEvent record)
     {
-        if (!world!.IsAlive(record.targetID))
+        if (!World.IsAlive(record.targetID))
         {
             return;
         }
@@ -74,7 +73,7 @@ public sealed partial class BattleNarrationSystem
 
     private void OnHeal(UnitHealDoneEvent record)
     {
-        if (world!.IsAlive(record.targetID))
+        if (World.IsAlive(record.targetID))
         {
             Log.Outcome(Icon("Heart") + NarrationTexts.Get("log_heal", "unit", NameOf(record.targetID), "value", Whole(record.heal)));
         }
@@ -82,8 +81,7 @@ public sealed partial class BattleNarrationSystem
 
     private void OnShield(UnitShieldRequestedEvent record)
     {
-        var world = this.world!;
-        if (!world.IsAlive(record.targetID) || world.Has<DeadMarker>(record.targetID) || !world.TryGet<UnitComponent>(record.targetID, out var unit))
+        if (!World.IsAlive(record.targetID) || World.Has<DeadMarker>(record.targetID) || !World.TryGet<UnitComponent>(record.targetID, out var unit))
         {
             return;
         }
@@ -123,7 +121,7 @@ public sealed partial class BattleNarrationSystem
 
     private void Note(EntityHandle unit, string key, NarrationTone tone, string value = "")
     {
-        var transform = world!.IsAlive(unit) && world.TryGet<TransformComponent>(unit, out var component) ? component.transform : null;
+        var transform = World.IsAlive(unit) && World.TryGet<TransformComponent>(unit, out var component) ? component.transform : null;
         notes.Add(new LandingNote(transform, NarrationTexts.Get(key, "value", value), tone));
     }
 
@@ -152,7 +150,7 @@ public sealed partial class BattleNarrationSystem
     }
 
     private string KeyOf(EntityHandle unit) =>
-        world!.TryGet<UnitComponent>(unit, out var component) && component.def.IsValid ? component.def.Value.key : string.Empty;
+        World.TryGet<UnitComponent>(unit, out var component) && component.def.IsValid ? component.def.Value.key : string.Empty;
 
     private string NameOf(EntityHandle unit) => NarrationTexts.UnitName(KeyOf(unit));
 

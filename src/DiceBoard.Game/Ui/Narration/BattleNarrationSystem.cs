@@ -15,14 +15,13 @@ namespace DiceBoard.Ui.Narration;
 /// before the unit effects in the frame, so it sees a shield request before the shield is given (to tell "Shield
 /// full") and a trap throw before the trap lets the unit go (to tell "Broke free!").
 /// </summary>
-public sealed partial class BattleNarrationSystem : ISystem
+public sealed partial class BattleNarrationSystem : WorldSystem
 {
     private readonly Events events;
     private readonly DicesSystem dices;
     private readonly Observable<string> turnHolder = new(string.Empty, name: "turnHolder");
     private readonly Observable<int> turnChanges = new(0, name: "turnChanges");
     private readonly List<LandingNote> notes = new();
-    private World? world;
     private Filter? turnHolders;
     private Filter? units;
 
@@ -69,9 +68,9 @@ public sealed partial class BattleNarrationSystem : ISystem
     /// <summary>The last turns of both units in words.</summary>
     public BattleLog Log { get; } = new();
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         turnHolders = world.Filter.With<UnitComponent>().With<UnitThrowComponent>().Build();
         units = world.Filter.With<UnitComponent>().Build();
         turnHolder.Value = string.Empty;
@@ -80,7 +79,7 @@ public sealed partial class BattleNarrationSystem : ISystem
         ThrewThisFrame = false;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         notes.Clear();
         ThrewThisFrame = false;
@@ -113,12 +112,12 @@ public sealed partial class BattleNarrationSystem : ISystem
         TellSimpleResults();
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         turnHolders = null;
         units = null;
-        world = null;
         notes.Clear();
+        base.Dispose();
     }
 
     private void FollowTurn()
