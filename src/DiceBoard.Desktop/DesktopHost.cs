@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using DiceBoard.Content;
 using DiceBoard.Desktop.Audio;
+using DiceBoard.Desktop.Graphics;
 using DiceBoard.Desktop.Rendering;
 using DiceBoard.Desktop.Window;
 using DiceBoard.Platform.Core;
@@ -84,8 +85,8 @@ internal sealed class DesktopHost(DesktopOptions options)
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            // The native library tells the graphics API it runs on, not the device's name or memory.
-            DeviceInfo.SetGraphicsDevice($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString(), 0);
+            DeviceInfo.SetGraphicsDevice(GraphicsDriverProbe.Read()
+                ?? new GraphicsDeviceFacts($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString()));
             start(seed);
             var audio = new AudioSettings();
             using var sounds = SoundBank.Open(audio);

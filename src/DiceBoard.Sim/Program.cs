@@ -56,7 +56,7 @@ internal static class Program
         using var failures = new CaptureLogSink();
         try
         {
-            GameLaunch.Start(new LaunchOptions(settings.UserDirectory, settings.DataDirectory, settings.Seed, settings.Analytics));
+            GameLaunch.Start(new LaunchOptions(settings.UserDirectory, settings.DataDirectory, settings.Seed, settings.Analytics, AssumeAnalyticsConsent: true));
             host.Tick(frames);
         }
         catch (Exception e)

@@ -28,6 +28,12 @@ public sealed class ComponentLifecycle
     /// <summary>Components currently enabled on live objects.</summary>
     public int RunningCount { get; private set; }
 
+    /// <summary>
+    /// Grows whenever the set of running components may have changed (a component enabled or disabled, a tree
+    /// activated, moved or destroyed): code that keeps what the scene showed compares it to know when to look again.
+    /// </summary>
+    public long Version { get; private set; }
+
     /// <summary>The enabled components of chosen types, for code that would otherwise search the scene every frame.</summary>
     public ComponentRegistry Registry { get; } = new();
 
@@ -60,6 +66,7 @@ public sealed class ComponentLifecycle
     /// <summary>Brings a whole tree in line after its active state, parent or scene changed.</summary>
     internal void RefreshTree(SceneObject root)
     {
+        Version++;
         var list = RentList();
         CollectComponents(root, list);
         if (buildDepth > 0)
@@ -277,6 +284,7 @@ public sealed class ComponentLifecycle
         if (shouldRun && !component.EnabledCalled)
         {
             component.EnabledCalled = true;
+            Version++;
             Join(component);
             RunningCount++;
             Invoke(component, static c => c.OnEnable(), "OnEnable");
@@ -295,6 +303,7 @@ public sealed class ComponentLifecycle
         }
 
         component.EnabledCalled = false;
+        Version++;
         updates.Remove(component);
         fixedUpdates.Remove(component);
         lateUpdates.Remove(component);

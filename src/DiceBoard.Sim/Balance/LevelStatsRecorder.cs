@@ -43,8 +43,8 @@ internal sealed class LevelStatsRecorder : IDisposable
     public LevelStatsRecorder(BattleEvents events, BattleVariables variables, DicesSystem dices)
     {
         ArgumentNullException.ThrowIfNull(events);
-        this.variables = variables ?? throw new ArgumentNullException(nameof(variables));
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
+        this.variables = Guard.NotNull(variables);
+        this.dices = Guard.NotNull(dices);
         subscriptions.Add(events.DiceResultEvent.Subscribe(OnThrows));
         subscriptions.Add(events.UnitOnCellRequestEvent.Subscribe(OnLandings));
         subscriptions.Add(events.UnitAttackDoneEvent.Subscribe(OnAttacks));

@@ -32,5 +32,6 @@ internal static class BootSceneBuilder
         var boot = new SceneObject("BootLoader").AddComponent<BootLoader>();
         boot.rootViewPanel = panel;
         boot.runApplication = panel => WidgetsApp.Run(panel!, () => new AppFlow());
+        boot.showFailure = failure => GameLaunch.Content?.ShowStartFailure(failure);
     }
 }
