@@ -1,7 +1,7 @@
 using DiceBoard.Analytics;
 using DiceBoard.Battle.Monster;
-using DiceBoard.Debug;
 using DiceBoard.Content.Scenes;
+using DiceBoard.Debug;
 using DiceBoard.Definitions;
 using DiceBoard.Economy;
 using DiceBoard.Economy.Chests;

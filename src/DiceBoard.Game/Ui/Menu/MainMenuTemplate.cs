@@ -1,11 +1,11 @@
-using DiceBoard.Definitions;
-using DiceBoard.Ui.WorldUi;
 using System.Numerics;
+using DiceBoard.Definitions;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Common;
 using DiceBoard.Ui.Styles;
+using DiceBoard.Ui.WorldUi;
 
 namespace DiceBoard.Ui.Menu;
 
