@@ -19,7 +19,7 @@ internal sealed class CampaignPlayer
 
     private readonly PlaySettings settings;
 
-    public CampaignPlayer(PlaySettings settings) => this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+    public CampaignPlayer(PlaySettings settings) => this.settings = Guard.NotNull(settings);
 
     /// <summary>Plays <paramref name="campaign"/>, handing every level's result to <paramref name="onLevel"/> as it ends.</summary>
     public void Play(Campaign campaign, Action<LevelResult> onLevel)

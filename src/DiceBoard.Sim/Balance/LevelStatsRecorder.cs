@@ -34,6 +34,7 @@ internal sealed class LevelStatsRecorder : IDisposable
     private List<ThrowRecord> throws = new();
     private List<PickRecord> picks = new();
     private bool inLevel;
+    private int levelNumber;
     private double seconds;
     private double playerGold;
     private double rivalGold;
@@ -42,8 +43,8 @@ internal sealed class LevelStatsRecorder : IDisposable
     public LevelStatsRecorder(BattleEvents events, BattleVariables variables, DicesSystem dices)
     {
         ArgumentNullException.ThrowIfNull(events);
-        this.variables = variables ?? throw new ArgumentNullException(nameof(variables));
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
+        this.variables = Guard.NotNull(variables);
+        this.dices = Guard.NotNull(dices);
         subscriptions.Add(events.DiceResultEvent.Subscribe(OnThrows));
         subscriptions.Add(events.UnitOnCellRequestEvent.Subscribe(OnLandings));
         subscriptions.Add(events.UnitAttackDoneEvent.Subscribe(OnAttacks));
@@ -86,6 +87,7 @@ internal sealed class LevelStatsRecorder : IDisposable
         result.Rival = rival;
         result.Throws = throws;
         result.Picks = picks;
+        result.LevelNumber = levelNumber;
         inLevel = false;
         player = new UnitStats();
         rival = new UnitStats();
@@ -113,6 +115,7 @@ internal sealed class LevelStatsRecorder : IDisposable
         picks = new List<PickRecord>();
         monsterFightsLost.Clear();
         monsterFightsDone.Clear();
+        levelNumber = ResourcesStore.Load<GlobalInt>(ProgressVariables.LevelNumber)?.Value ?? 0;
         playerGold = Balance(CoreConstants.Currencies.PLAYER_GOLD) ?? 0;
         rivalGold = Balance(CoreConstants.Currencies.ENEMY_GOLD) ?? 0;
     }

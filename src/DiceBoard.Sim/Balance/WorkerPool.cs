@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Reflection;
+using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Sim.Balance;
 
@@ -21,10 +22,10 @@ internal sealed class WorkerPool
 
     public WorkerPool(PlaySettings settings, int jobs, TextWriter errorOutput)
     {
-        this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        this.settings = Guard.NotNull(settings);
         ArgumentOutOfRangeException.ThrowIfLessThan(jobs, 1);
         this.jobs = jobs;
-        this.errorOutput = errorOutput ?? throw new ArgumentNullException(nameof(errorOutput));
+        this.errorOutput = Guard.NotNull(errorOutput);
     }
 
     /// <summary>One line per worker that stopped early, saying which levels it left unplayed.</summary>

@@ -1,6 +1,7 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Board;
@@ -43,9 +44,9 @@ public sealed class CellDefaultSystem : WorldSystem
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent,
         UnitMovementSystem movement)
     {
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
-        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
-        this.movement = movement ?? throw new ArgumentNullException(nameof(movement));
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
+        this.unitOnCellDoneEvent = Guard.NotNull(unitOnCellDoneEvent);
+        this.movement = Guard.NotNull(movement);
     }
 
     public override void OnAwake(World world)

@@ -1,4 +1,5 @@
 using DiceBoard.Battle.Cells;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Rendering;
 
@@ -19,8 +20,8 @@ public sealed class HighlightCellSystem : WorldSystem
 
     public HighlightCellSystem(GlobalEvent<HighlightCellEvent> highlightCellEvent, GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent)
     {
-        this.highlightCellEvent = highlightCellEvent ?? throw new ArgumentNullException(nameof(highlightCellEvent));
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
+        this.highlightCellEvent = Guard.NotNull(highlightCellEvent);
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
     }
 
     public override void OnAwake(World world)

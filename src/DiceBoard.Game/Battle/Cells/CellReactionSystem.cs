@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -29,11 +30,11 @@ public abstract class CellReactionSystem<TDone> : WorldSystem
         GlobalEvent<TDone> doneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
     {
-        Behaviour = behaviour ?? throw new ArgumentNullException(nameof(behaviour));
+        Behaviour = Guard.NotNull(behaviour);
         LifeTime = lifeTime;
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
-        this.doneEvent = doneEvent ?? throw new ArgumentNullException(nameof(doneEvent));
-        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
+        this.doneEvent = Guard.NotNull(doneEvent);
+        this.unitOnCellDoneEvent = Guard.NotNull(unitOnCellDoneEvent);
     }
 
     /// <summary>The cell behaviour this system answers.</summary>

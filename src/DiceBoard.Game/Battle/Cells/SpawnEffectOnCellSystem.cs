@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -10,7 +11,7 @@ public sealed class SpawnEffectOnCellSystem : WorldSystem
     private readonly GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent;
 
     public SpawnEffectOnCellSystem(GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent) =>
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
 
     public override void OnAwake(World world) => base.OnAwake(world);
 

@@ -71,10 +71,10 @@ public sealed class DicesSystem : WorldSystem
         GlobalBool debugDices,
         GlobalInt debugDicesPoints)
     {
-        this.diceResultEvent = diceResultEvent ?? throw new ArgumentNullException(nameof(diceResultEvent));
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
-        this.debugDices = debugDices ?? throw new ArgumentNullException(nameof(debugDices));
-        this.debugDicesPoints = debugDicesPoints ?? throw new ArgumentNullException(nameof(debugDicesPoints));
+        this.diceResultEvent = Guard.NotNull(diceResultEvent);
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
+        this.debugDices = Guard.NotNull(debugDices);
+        this.debugDicesPoints = Guard.NotNull(debugDicesPoints);
     }
 
     /// <summary>The player may throw now (observable; true after awake, false from every throw until the turn logic sets it).</summary>

@@ -23,9 +23,9 @@ public sealed class RollVariantSystem : WorldSystem
 
     public RollVariantSystem(DicesSystem dices, GlobalEvent<HighlightCellEvent> highlightCellEvent, GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent)
     {
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
-        this.highlightCellEvent = highlightCellEvent ?? throw new ArgumentNullException(nameof(highlightCellEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
+        this.dices = Guard.NotNull(dices);
+        this.highlightCellEvent = Guard.NotNull(highlightCellEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
     }
 
     /// <summary>The value button tapped last in this turn, or -1 (observable).</summary>

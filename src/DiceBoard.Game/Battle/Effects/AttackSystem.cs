@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Effects;
@@ -20,9 +21,9 @@ public sealed class AttackSystem : WorldSystem
         GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent,
         GlobalEvent<UnitDieEvent> unitDieEvent)
     {
-        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
-        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
-        this.unitDieEvent = unitDieEvent ?? throw new ArgumentNullException(nameof(unitDieEvent));
+        this.unitAttackRequestedEvent = Guard.NotNull(unitAttackRequestedEvent);
+        this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
+        this.unitDieEvent = Guard.NotNull(unitDieEvent);
     }
 
     public override void OnAwake(World world) => base.OnAwake(world);

@@ -13,8 +13,8 @@ public sealed class ExtraMoveSystem : WorldSystem
 
     public ExtraMoveSystem(GlobalEvent<UnitExtraMoveRequestedEvent> unitExtraMoveRequestedEvent, GlobalEvent<UnitExtraMoveDoneEvent> unitExtraMoveDoneEvent)
     {
-        this.unitExtraMoveRequestedEvent = unitExtraMoveRequestedEvent ?? throw new ArgumentNullException(nameof(unitExtraMoveRequestedEvent));
-        this.unitExtraMoveDoneEvent = unitExtraMoveDoneEvent ?? throw new ArgumentNullException(nameof(unitExtraMoveDoneEvent));
+        this.unitExtraMoveRequestedEvent = Guard.NotNull(unitExtraMoveRequestedEvent);
+        this.unitExtraMoveDoneEvent = Guard.NotNull(unitExtraMoveDoneEvent);
     }
 
     public override void OnAwake(World world) => base.OnAwake(world);

@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Effects;
@@ -12,8 +13,8 @@ public sealed class HealSystem : WorldSystem
 
     public HealSystem(GlobalEvent<UnitHealRequestedEvent> unitHealRequestedEvent, GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent)
     {
-        this.unitHealRequestedEvent = unitHealRequestedEvent ?? throw new ArgumentNullException(nameof(unitHealRequestedEvent));
-        this.unitHealDoneEvent = unitHealDoneEvent ?? throw new ArgumentNullException(nameof(unitHealDoneEvent));
+        this.unitHealRequestedEvent = Guard.NotNull(unitHealRequestedEvent);
+        this.unitHealDoneEvent = Guard.NotNull(unitHealDoneEvent);
     }
 
     public override void OnAwake(World world) => base.OnAwake(world);

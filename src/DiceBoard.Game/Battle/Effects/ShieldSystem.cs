@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Effects;
@@ -15,8 +16,8 @@ public sealed class ShieldSystem : WorldSystem
 
     public ShieldSystem(GlobalEvent<UnitShieldRequestedEvent> unitShieldRequestedEvent, GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent)
     {
-        this.unitShieldRequestedEvent = unitShieldRequestedEvent ?? throw new ArgumentNullException(nameof(unitShieldRequestedEvent));
-        this.unitShieldDoneEvent = unitShieldDoneEvent ?? throw new ArgumentNullException(nameof(unitShieldDoneEvent));
+        this.unitShieldRequestedEvent = Guard.NotNull(unitShieldRequestedEvent);
+        this.unitShieldDoneEvent = Guard.NotNull(unitShieldDoneEvent);
     }
 
     public override void OnAwake(World world) => base.OnAwake(world);

@@ -4,6 +4,7 @@ using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Level;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Effects;
@@ -40,16 +41,16 @@ public sealed class TrapSystem : WorldSystem
         DicesSystem dices,
         GlobalBool isActiveThrowValue)
     {
-        this.unitTrapRequestedEvent = unitTrapRequestedEvent ?? throw new ArgumentNullException(nameof(unitTrapRequestedEvent));
-        this.unitTrapDoneEvent = unitTrapDoneEvent ?? throw new ArgumentNullException(nameof(unitTrapDoneEvent));
-        this.diceResultEvent = diceResultEvent ?? throw new ArgumentNullException(nameof(diceResultEvent));
-        this.moveEvent = moveEvent ?? throw new ArgumentNullException(nameof(moveEvent));
-        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
-        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
-        this.showThrowValueEvent = showThrowValueEvent ?? throw new ArgumentNullException(nameof(showThrowValueEvent));
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
-        this.isActiveThrowValue = isActiveThrowValue ?? throw new ArgumentNullException(nameof(isActiveThrowValue));
+        this.unitTrapRequestedEvent = Guard.NotNull(unitTrapRequestedEvent);
+        this.unitTrapDoneEvent = Guard.NotNull(unitTrapDoneEvent);
+        this.diceResultEvent = Guard.NotNull(diceResultEvent);
+        this.moveEvent = Guard.NotNull(moveEvent);
+        this.unitAttackRequestedEvent = Guard.NotNull(unitAttackRequestedEvent);
+        this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
+        this.showThrowValueEvent = Guard.NotNull(showThrowValueEvent);
+        this.dices = Guard.NotNull(dices);
+        this.isActiveThrowValue = Guard.NotNull(isActiveThrowValue);
     }
 
     public override void OnAwake(World world)

@@ -36,13 +36,13 @@ public sealed class TreasureSystem : WorldSystem
         DicesSystem dices,
         GlobalBool isActiveThrowValue)
     {
-        this.unitTreasureRequestedEvent = unitTreasureRequestedEvent ?? throw new ArgumentNullException(nameof(unitTreasureRequestedEvent));
-        this.unitTreasureDoneEvent = unitTreasureDoneEvent ?? throw new ArgumentNullException(nameof(unitTreasureDoneEvent));
-        this.diceResultEvent = diceResultEvent ?? throw new ArgumentNullException(nameof(diceResultEvent));
-        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
-        this.showThrowValueEvent = showThrowValueEvent ?? throw new ArgumentNullException(nameof(showThrowValueEvent));
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
-        this.isActiveThrowValue = isActiveThrowValue ?? throw new ArgumentNullException(nameof(isActiveThrowValue));
+        this.unitTreasureRequestedEvent = Guard.NotNull(unitTreasureRequestedEvent);
+        this.unitTreasureDoneEvent = Guard.NotNull(unitTreasureDoneEvent);
+        this.diceResultEvent = Guard.NotNull(diceResultEvent);
+        this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
+        this.showThrowValueEvent = Guard.NotNull(showThrowValueEvent);
+        this.dices = Guard.NotNull(dices);
+        this.isActiveThrowValue = Guard.NotNull(isActiveThrowValue);
     }
 
     public override void OnAwake(World world)

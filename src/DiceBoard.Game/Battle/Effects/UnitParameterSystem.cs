@@ -1,5 +1,6 @@
 using System.Globalization;
 using DiceBoard.Battle.Board;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Scenes;
@@ -22,8 +23,8 @@ public sealed class UnitParameterSystem : WorldSystem
 
     public UnitParameterSystem(GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent, GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent)
     {
-        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
-        this.unitHealDoneEvent = unitHealDoneEvent ?? throw new ArgumentNullException(nameof(unitHealDoneEvent));
+        this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
+        this.unitHealDoneEvent = Guard.NotNull(unitHealDoneEvent);
     }
 
     /// <summary>A hit or heal was done this frame (observable).</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Pooling;
 using DiceBoard.Platform.Rendering;
@@ -38,8 +39,8 @@ public sealed class UnitPortalSystem : WorldSystem
 
     public UnitPortalSystem(GlobalEvent<UnitPortalRequestedEvent> unitPortalRequestedEvent, GlobalEvent<UnitPortalDoneEvent> unitPortalDoneEvent)
     {
-        this.unitPortalRequestedEvent = unitPortalRequestedEvent ?? throw new ArgumentNullException(nameof(unitPortalRequestedEvent));
-        this.unitPortalDoneEvent = unitPortalDoneEvent ?? throw new ArgumentNullException(nameof(unitPortalDoneEvent));
+        this.unitPortalRequestedEvent = Guard.NotNull(unitPortalRequestedEvent);
+        this.unitPortalDoneEvent = Guard.NotNull(unitPortalDoneEvent);
     }
 
     public override void OnAwake(World world)

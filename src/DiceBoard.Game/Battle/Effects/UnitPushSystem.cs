@@ -3,6 +3,7 @@ using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
 
@@ -41,9 +42,9 @@ public sealed class UnitPushSystem : WorldSystem
         GlobalEvent<UnitTrapRequestedEvent> unitTrapRequestedEvent,
         GlobalEvent<UnitPushDoneEvent> unitPushDoneEvent)
     {
-        this.unitPushRequestEvent = unitPushRequestEvent ?? throw new ArgumentNullException(nameof(unitPushRequestEvent));
-        this.unitTrapRequestedEvent = unitTrapRequestedEvent ?? throw new ArgumentNullException(nameof(unitTrapRequestedEvent));
-        this.unitPushDoneEvent = unitPushDoneEvent ?? throw new ArgumentNullException(nameof(unitPushDoneEvent));
+        this.unitPushRequestEvent = Guard.NotNull(unitPushRequestEvent);
+        this.unitTrapRequestedEvent = Guard.NotNull(unitTrapRequestedEvent);
+        this.unitPushDoneEvent = Guard.NotNull(unitPushDoneEvent);
     }
 
     public override void OnAwake(World world)

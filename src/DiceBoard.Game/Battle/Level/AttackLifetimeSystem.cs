@@ -2,6 +2,7 @@ using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
 
@@ -23,8 +24,8 @@ public sealed class AttackLifetimeSystem : WorldSystem
 
     public AttackLifetimeSystem(GlobalEvent<UnitAttackRequestedEvent> unitAttackRequestedEvent, GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent)
     {
-        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
-        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
+        this.unitAttackRequestedEvent = Guard.NotNull(unitAttackRequestedEvent);
+        this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
     }
 
     public override void OnAwake(World world) => base.OnAwake(world);

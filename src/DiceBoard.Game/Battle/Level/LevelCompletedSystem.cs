@@ -1,6 +1,7 @@
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Level;
@@ -23,9 +24,9 @@ public sealed class LevelCompletedSystem : WorldSystem
 
     public LevelCompletedSystem(GlobalEvent<UnitDieEvent> unitDieEvent, GlobalBool levelCompleted, GlobalBool levelFailed)
     {
-        this.unitDieEvent = unitDieEvent ?? throw new ArgumentNullException(nameof(unitDieEvent));
-        this.levelCompleted = levelCompleted ?? throw new ArgumentNullException(nameof(levelCompleted));
-        this.levelFailed = levelFailed ?? throw new ArgumentNullException(nameof(levelFailed));
+        this.unitDieEvent = Guard.NotNull(unitDieEvent);
+        this.levelCompleted = Guard.NotNull(levelCompleted);
+        this.levelFailed = Guard.NotNull(levelFailed);
     }
 
     public override void OnAwake(World world)

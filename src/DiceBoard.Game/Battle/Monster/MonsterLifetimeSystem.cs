@@ -3,6 +3,7 @@ using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Pooling;
 using DiceBoard.Platform.Rendering;
@@ -45,9 +46,9 @@ public sealed class MonsterLifetimeSystem : WorldSystem
         GlobalEvent<UnitMonsterAttackEvent> unitMonsterAttackEvent,
         MonsterSystem monsterSystem)
     {
-        this.unitMonsterRequestedEvent = unitMonsterRequestedEvent ?? throw new ArgumentNullException(nameof(unitMonsterRequestedEvent));
-        this.unitMonsterAttackEvent = unitMonsterAttackEvent ?? throw new ArgumentNullException(nameof(unitMonsterAttackEvent));
-        this.monsterSystem = monsterSystem ?? throw new ArgumentNullException(nameof(monsterSystem));
+        this.unitMonsterRequestedEvent = Guard.NotNull(unitMonsterRequestedEvent);
+        this.unitMonsterAttackEvent = Guard.NotNull(unitMonsterAttackEvent);
+        this.monsterSystem = Guard.NotNull(monsterSystem);
     }
 
     /// <summary>The last monster spawned.</summary>

@@ -76,17 +76,17 @@ public sealed class MonsterSystem : WorldSystem
         UpgradeSystem upgradeSystem,
         CardSystem cardSystem)
     {
-        this.unitMonsterRequestedEvent = unitMonsterRequestedEvent ?? throw new ArgumentNullException(nameof(unitMonsterRequestedEvent));
-        this.unitMonsterAttackEvent = unitMonsterAttackEvent ?? throw new ArgumentNullException(nameof(unitMonsterAttackEvent));
-        this.unitMonsterDoneEvent = unitMonsterDoneEvent ?? throw new ArgumentNullException(nameof(unitMonsterDoneEvent));
-        this.showMonsterGameEvent = showMonsterGameEvent ?? throw new ArgumentNullException(nameof(showMonsterGameEvent));
-        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
-        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
-        this.unitOnUpgradeDoneEvent = unitOnUpgradeDoneEvent ?? throw new ArgumentNullException(nameof(unitOnUpgradeDoneEvent));
-        this.unitOnCardDoneEvent = unitOnCardDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCardDoneEvent));
-        this.showMessageEvent = showMessageEvent ?? throw new ArgumentNullException(nameof(showMessageEvent));
-        this.upgradeSystem = upgradeSystem ?? throw new ArgumentNullException(nameof(upgradeSystem));
-        this.cardSystem = cardSystem ?? throw new ArgumentNullException(nameof(cardSystem));
+        this.unitMonsterRequestedEvent = Guard.NotNull(unitMonsterRequestedEvent);
+        this.unitMonsterAttackEvent = Guard.NotNull(unitMonsterAttackEvent);
+        this.unitMonsterDoneEvent = Guard.NotNull(unitMonsterDoneEvent);
+        this.showMonsterGameEvent = Guard.NotNull(showMonsterGameEvent);
+        this.unitAttackRequestedEvent = Guard.NotNull(unitAttackRequestedEvent);
+        this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
+        this.unitOnUpgradeDoneEvent = Guard.NotNull(unitOnUpgradeDoneEvent);
+        this.unitOnCardDoneEvent = Guard.NotNull(unitOnCardDoneEvent);
+        this.showMessageEvent = Guard.NotNull(showMessageEvent);
+        this.upgradeSystem = Guard.NotNull(upgradeSystem);
+        this.cardSystem = Guard.NotNull(cardSystem);
     }
 
     /// <summary>The target mark on the scale (observable).</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
 
@@ -29,7 +30,7 @@ public sealed class UnitMoveToCenterBoardSystem : WorldSystem
     public HashSet<string> cells = new(StringComparer.Ordinal);
 
     public UnitMoveToCenterBoardSystem(GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent) =>
-        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
+        this.unitOnCellDoneEvent = Guard.NotNull(unitOnCellDoneEvent);
 
     public override void OnAwake(World world)
     {

@@ -2,6 +2,7 @@ using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Units;
@@ -25,10 +26,10 @@ public sealed class UnitMovementDoneSystem : WorldSystem
         GlobalEvent<UnitPushRequestEvent> unitPushRequestEvent,
         GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent)
     {
-        this.unitMovementDoneEvent = unitMovementDoneEvent ?? throw new ArgumentNullException(nameof(unitMovementDoneEvent));
-        this.unitPushDoneEvent = unitPushDoneEvent ?? throw new ArgumentNullException(nameof(unitPushDoneEvent));
-        this.unitPushRequestEvent = unitPushRequestEvent ?? throw new ArgumentNullException(nameof(unitPushRequestEvent));
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
+        this.unitMovementDoneEvent = Guard.NotNull(unitMovementDoneEvent);
+        this.unitPushDoneEvent = Guard.NotNull(unitPushDoneEvent);
+        this.unitPushRequestEvent = Guard.NotNull(unitPushRequestEvent);
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
     }
 
     public override void OnAwake(World world)

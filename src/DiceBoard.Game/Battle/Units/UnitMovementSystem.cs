@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Dice;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Scenes;
@@ -38,10 +39,10 @@ public sealed class UnitMovementSystem : WorldSystem
         GlobalEvent<UnitOnStartCellEvent> unitOnStartCellEvent,
         GlobalEvent<UnitMovementDoneEvent> unitMovementDoneEvent)
     {
-        this.moveEvent = moveEvent ?? throw new ArgumentNullException(nameof(moveEvent));
-        this.highlightCellEvent = highlightCellEvent ?? throw new ArgumentNullException(nameof(highlightCellEvent));
-        this.unitOnStartCellEvent = unitOnStartCellEvent ?? throw new ArgumentNullException(nameof(unitOnStartCellEvent));
-        this.unitMovementDoneEvent = unitMovementDoneEvent ?? throw new ArgumentNullException(nameof(unitMovementDoneEvent));
+        this.moveEvent = Guard.NotNull(moveEvent);
+        this.highlightCellEvent = Guard.NotNull(highlightCellEvent);
+        this.unitOnStartCellEvent = Guard.NotNull(unitOnStartCellEvent);
+        this.unitMovementDoneEvent = Guard.NotNull(unitMovementDoneEvent);
     }
 
     /// <summary>Units may walk (observable; false while movement is locked).</summary>

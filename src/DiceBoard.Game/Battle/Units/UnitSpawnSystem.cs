@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Physics;
 using DiceBoard.Platform.Pooling;
@@ -31,9 +32,9 @@ public sealed class UnitSpawnSystem : WorldSystem
         GlobalEvent<UnitSpawnRequestedEvent> unitSpawnRequestedEvent,
         GlobalEvent<UnitSpawnDoneEvent> unitSpawnDoneEvent)
     {
-        this.fieldInitializedEvent = fieldInitializedEvent ?? throw new ArgumentNullException(nameof(fieldInitializedEvent));
-        this.unitSpawnRequestedEvent = unitSpawnRequestedEvent ?? throw new ArgumentNullException(nameof(unitSpawnRequestedEvent));
-        this.unitSpawnDoneEvent = unitSpawnDoneEvent ?? throw new ArgumentNullException(nameof(unitSpawnDoneEvent));
+        this.fieldInitializedEvent = Guard.NotNull(fieldInitializedEvent);
+        this.unitSpawnRequestedEvent = Guard.NotNull(unitSpawnRequestedEvent);
+        this.unitSpawnDoneEvent = Guard.NotNull(unitSpawnDoneEvent);
     }
 
     public override void OnAwake(World world)

@@ -1,4 +1,5 @@
 using DiceBoard.Battle.Cells;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Units;
@@ -12,8 +13,8 @@ public sealed class UnitStepDoneSystem : WorldSystem
 
     public UnitStepDoneSystem(GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent, GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent)
     {
-        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
+        this.unitOnCellDoneEvent = Guard.NotNull(unitOnCellDoneEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
     }
 
     public override void OnAwake(World world)

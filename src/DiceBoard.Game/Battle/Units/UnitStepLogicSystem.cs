@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Dice;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Units;
@@ -19,9 +20,9 @@ public sealed class UnitStepLogicSystem : WorldSystem
 
     public UnitStepLogicSystem(GlobalEvent<UnitSpawnDoneEvent> unitSpawnDoneEvent, GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent, DicesSystem dices)
     {
-        this.unitSpawnDoneEvent = unitSpawnDoneEvent ?? throw new ArgumentNullException(nameof(unitSpawnDoneEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
+        this.unitSpawnDoneEvent = Guard.NotNull(unitSpawnDoneEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
+        this.dices = Guard.NotNull(dices);
     }
 
     public override void OnAwake(World world)

@@ -30,11 +30,11 @@ public sealed class CardSystem : WorldSystem
         GlobalEvent<UnitExtraMoveRequestedEvent> unitExtraMoveRequestedEvent,
         GlobalEvent<CurrencyAddEvent> currencyAddEvent)
     {
-        this.unitOnCardDoneEvent = unitOnCardDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCardDoneEvent));
-        this.unitShieldRequestedEvent = unitShieldRequestedEvent ?? throw new ArgumentNullException(nameof(unitShieldRequestedEvent));
-        this.unitHealRequestedEvent = unitHealRequestedEvent ?? throw new ArgumentNullException(nameof(unitHealRequestedEvent));
-        this.unitExtraMoveRequestedEvent = unitExtraMoveRequestedEvent ?? throw new ArgumentNullException(nameof(unitExtraMoveRequestedEvent));
-        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
+        this.unitOnCardDoneEvent = Guard.NotNull(unitOnCardDoneEvent);
+        this.unitShieldRequestedEvent = Guard.NotNull(unitShieldRequestedEvent);
+        this.unitHealRequestedEvent = Guard.NotNull(unitHealRequestedEvent);
+        this.unitExtraMoveRequestedEvent = Guard.NotNull(unitExtraMoveRequestedEvent);
+        this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
     }
 
     public override void OnAwake(World world)

@@ -1,5 +1,6 @@
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Drops;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
@@ -36,9 +37,9 @@ public sealed class ChestsGameState : FlowState<ChestsGameFlow>
 
     public ChestsGameState(ChestsGameSystem chestsGameSystem, DropController dropController, IReadOnlyList<ChestScenes> chestScenes)
     {
-        this.chestsGameSystem = chestsGameSystem ?? throw new ArgumentNullException(nameof(chestsGameSystem));
-        this.dropController = dropController ?? throw new ArgumentNullException(nameof(dropController));
-        this.chestScenes = chestScenes ?? throw new ArgumentNullException(nameof(chestScenes));
+        this.chestsGameSystem = Guard.NotNull(chestsGameSystem);
+        this.dropController = Guard.NotNull(dropController);
+        this.chestScenes = Guard.NotNull(chestScenes);
     }
 
     protected override async Task Run()

@@ -43,12 +43,12 @@ public sealed class ChestsGameSystem : WorldSystem
         GlobalEvent<CurrencyAddEvent> currencyAddEvent,
         GlobalEvent<ShowChestsGameEvent> showChestsGameEvent)
     {
-        this.unitBankRequestedEvent = unitBankRequestedEvent ?? throw new ArgumentNullException(nameof(unitBankRequestedEvent));
-        this.unitBankDoneEvent = unitBankDoneEvent ?? throw new ArgumentNullException(nameof(unitBankDoneEvent));
-        this.unitGoldRequestedEvent = unitGoldRequestedEvent ?? throw new ArgumentNullException(nameof(unitGoldRequestedEvent));
-        this.unitGoldDoneEvent = unitGoldDoneEvent ?? throw new ArgumentNullException(nameof(unitGoldDoneEvent));
-        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
-        this.showChestsGameEvent = showChestsGameEvent ?? throw new ArgumentNullException(nameof(showChestsGameEvent));
+        this.unitBankRequestedEvent = Guard.NotNull(unitBankRequestedEvent);
+        this.unitBankDoneEvent = Guard.NotNull(unitBankDoneEvent);
+        this.unitGoldRequestedEvent = Guard.NotNull(unitGoldRequestedEvent);
+        this.unitGoldDoneEvent = Guard.NotNull(unitGoldDoneEvent);
+        this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
+        this.showChestsGameEvent = Guard.NotNull(showChestsGameEvent);
     }
 
     /// <summary>The index of the next drop <see cref="OpenLoot"/> hands out; −1 once the loot is used up.</summary>

@@ -34,12 +34,12 @@ public sealed class ShopSystem : WorldSystem
         UpgradeSystem upgradeSystem,
         CardSystem cardSystem)
     {
-        this.unitShopRequestedEvent = unitShopRequestedEvent ?? throw new ArgumentNullException(nameof(unitShopRequestedEvent));
-        this.unitShopDoneEvent = unitShopDoneEvent ?? throw new ArgumentNullException(nameof(unitShopDoneEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
-        this.showShopEvent = showShopEvent ?? throw new ArgumentNullException(nameof(showShopEvent));
-        this.upgradeSystem = upgradeSystem ?? throw new ArgumentNullException(nameof(upgradeSystem));
-        this.cardSystem = cardSystem ?? throw new ArgumentNullException(nameof(cardSystem));
+        this.unitShopRequestedEvent = Guard.NotNull(unitShopRequestedEvent);
+        this.unitShopDoneEvent = Guard.NotNull(unitShopDoneEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
+        this.showShopEvent = Guard.NotNull(showShopEvent);
+        this.upgradeSystem = Guard.NotNull(upgradeSystem);
+        this.cardSystem = Guard.NotNull(cardSystem);
     }
 
     public override void OnAwake(World world)

@@ -2,6 +2,7 @@ using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Tweens;
@@ -21,8 +22,8 @@ public sealed class CameraMovementToBoardSystem : WorldSystem, IPresentationSyst
 
     public CameraMovementToBoardSystem(GlobalEvent<int> showMonsterGameEvent, GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
     {
-        this.showMonsterGameEvent = showMonsterGameEvent ?? throw new ArgumentNullException(nameof(showMonsterGameEvent));
-        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
+        this.showMonsterGameEvent = Guard.NotNull(showMonsterGameEvent);
+        this.unitOnCellDoneEvent = Guard.NotNull(unitOnCellDoneEvent);
     }
 
     /// <summary>The orthographic size of the close-up.</summary>

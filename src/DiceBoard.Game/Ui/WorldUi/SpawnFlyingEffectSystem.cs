@@ -5,6 +5,7 @@ using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Pooling;
 using DiceBoard.Platform.Scenes;
@@ -44,10 +45,10 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent,
         GlobalEvent<UnitOnUpgradeDoneEvent> unitOnUpgradeDoneEvent)
     {
-        this.flyingContext = flyingContext ?? throw new ArgumentNullException(nameof(flyingContext));
-        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
-        this.unitShieldDoneEvent = unitShieldDoneEvent ?? throw new ArgumentNullException(nameof(unitShieldDoneEvent));
-        this.unitOnUpgradeDoneEvent = unitOnUpgradeDoneEvent ?? throw new ArgumentNullException(nameof(unitOnUpgradeDoneEvent));
+        this.flyingContext = Guard.NotNull(flyingContext);
+        this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
+        this.unitShieldDoneEvent = Guard.NotNull(unitShieldDoneEvent);
+        this.unitOnUpgradeDoneEvent = Guard.NotNull(unitOnUpgradeDoneEvent);
     }
 
     public FlyingEffectsContext flyingContext;
