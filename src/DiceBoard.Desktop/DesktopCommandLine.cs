@@ -58,12 +58,13 @@ internal static class DesktopCommandLine
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics during this run" };
         var dev = new Option<bool>("--dev") { Description = "Offer the debug console (F1 or `) in a release build; debug builds always do" };
         var consoleOpen = new Option<bool>("--console-open") { Description = "Open the debug console at start (for screenshots of it)" };
+        var exportIcon = new Option<string?>("--export-icon") { Description = "Write the game's icon as a 256-pixel PNG to PATH and exit (no window)", HelpName = "PATH" };
         var uiTest = new Option<bool>("--ui-test") { Description = "Show the UI test canvas (texts, sprites, fills, buttons) instead of the game" };
 
         var root = new RootCommand("DiceBoard: a dice board battle game.")
         {
             userDir, dataDir, seed, autoplay, autoplayReaction, window, fullscreen, frames, exitAfter, exitAfterLevels, screenshot, screenshotFrame,
-            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics, dev, consoleOpen,
+            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics, dev, consoleOpen, exportIcon,
         };
 
         root.SetAction(parsed =>
@@ -116,6 +117,7 @@ internal static class DesktopCommandLine
                 NoAnalytics = parsed.GetValue(noAnalytics),
                 Dev = parsed.GetValue(dev),
                 ConsoleOpen = parsed.GetValue(consoleOpen),
+                ExportIconPath = parsed.GetValue(exportIcon) is { } icon ? Path.GetFullPath(icon) : null,
             });
         });
         return root;

@@ -60,7 +60,8 @@ internal sealed class CampaignPlayer
     {
         var userDirectory = Path.Combine(settings.UserDirectory ?? Path.GetTempPath(), "diceboard-sim", Guid.NewGuid().ToString("N"));
         var level = first;
-        var host = new HeadlessHost(settings.FrameTime, LevelSeeds.Of(settings.Seed, level));
+        // Nothing is drawn here: what only places things on screen is skipped.
+        var host = new HeadlessHost(settings.FrameTime, LevelSeeds.Of(settings.Seed, level)) { SkipPresentation = true };
         using var errors = new ErrorCounter();
         try
         {
