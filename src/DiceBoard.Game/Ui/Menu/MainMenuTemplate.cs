@@ -1,11 +1,11 @@
-using DiceBoard.Definitions;
-using DiceBoard.Ui.WorldUi;
 using System.Numerics;
+using DiceBoard.Definitions;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Common;
 using DiceBoard.Ui.Styles;
+using DiceBoard.Ui.WorldUi;
 
 namespace DiceBoard.Ui.Menu;
 
@@ -34,6 +34,12 @@ internal static class MainMenuTemplate
         view.parameterView = MenuFloatingLabelTemplate.Label(world);
         view.upgradePlayerView = MenuFloatingLabelTemplate.Notification(world, "Player Upgrade Notification");
         view.upgradeEnemyView = MenuFloatingLabelTemplate.Notification(world, "Enemy Upgrade Notification");
+
+        // The gear in the bottom right corner opens the pause menu (as Esc does).
+        var gear = ScreenKit.Anchored(root, ControlNames.PauseButton, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(112f, 112f));
+        var gearImage = ScreenKit.Image(gear, Color.White, "Gear", takesHits: true);
+        view.pauseButton = gear.SceneObject.AddComponent<Button>();
+        view.pauseButton.targetGraphic = gearImage;
 
         var keyboard = root.AddComponent<MainMenuKeyboard>();
         keyboard.rollButton = controls.RollButtonControl;
