@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using DiceBoard.Content;
 using DiceBoard.Desktop.Audio;
+using DiceBoard.Desktop.Graphics;
 using DiceBoard.Desktop.Rendering;
 using DiceBoard.Desktop.Window;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
-using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Menus;
 using DiceBoard.Ui.Styles;
 using Raylib_cs;
@@ -25,7 +25,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>The frame rate aimed for when the game sets none and the frame time is measured.</summary>
     public const int DefaultFrameRate = 60;
 
-    private static readonly Raylib_cs.Color Background = new(46, 58, 82, 255);
+    private static readonly Color Background = new(46, 58, 82, 255);
 
     private readonly InputFeeder input = new() { FeedsMouse = !options.Autoplay };
     private readonly ErrorLineCounter errors = new();
@@ -83,8 +83,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
 
-            // The native library tells the graphics API it runs on, not the device's name or memory.
-            DeviceInfo.SetGraphicsDevice($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString(), 0);
+            DeviceInfo.SetGraphicsDevice(GraphicsDriverProbe.Read()
+                ?? new GraphicsDeviceFacts($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString()));
             start(seed);
             var content = GameLaunch.Content;
             var settings = content?.Settings ?? new GameSettings();

@@ -1,6 +1,5 @@
 using DiceBoard.Autoplay;
 using DiceBoard.Content;
-using DiceBoard.Definitions;
 using DiceBoard.Desktop.DebugConsole;
 using DiceBoard.Platform.Core;
 
@@ -21,7 +20,7 @@ internal static class Program
     {
         // Before the game starts, so that its modules and battles find the console and register with it.
         ConsoleHosting.Install(options.ConsoleAvailable, options.UserDir);
-        GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, seed, !options.NoAnalytics, options.Language, ShowTitle: !options.SkipTitle));
+        GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, seed, !options.NoAnalytics, Language: options.Language, ShowTitle: !options.SkipTitle));
         ConsoleHosting.ShowOverlay(options.ConsoleOpen);
         if (options.Autoplay)
         {

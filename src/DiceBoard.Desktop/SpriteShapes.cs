@@ -117,7 +117,7 @@ internal static class SpriteShapes
         return new Rectangle(rect.X + dx, rect.Y + dy, rect.Width - (2f * dx), rect.Height - (2f * dy));
     }
 
-    /// <summary>A mark drawn in <paramref name="fill"/> over a slightly shifted copy in <paramref name="shade"/>.</summary>
+    /// <summary>A cell behaviour's icon: the board's mark of that behaviour on a rounded tile in the cells' colour.</summary>
     private static void CellIcon(Rectangle cell, string behaviour)
     {
         var c = Content.Scenes.CellLooks.ColourOf(behaviour);
@@ -144,6 +144,7 @@ internal static class SpriteShapes
         Raylib.DrawCircleV(centre, r * 0.28f, dark);
     }
 
+    /// <summary>A mark drawn in <paramref name="fill"/> over a slightly shifted copy in <paramref name="shade"/>.</summary>
     private static void Outlined(Rectangle cell, string mark, Color shade, Color fill, float scale)
     {
         var offset = cell.Width * 0.025f;

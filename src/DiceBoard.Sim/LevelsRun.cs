@@ -27,7 +27,7 @@ internal static class LevelsRun
         var stuck = 0;
         try
         {
-            GameLaunch.Start(new LaunchOptions(userDir, dataDir, seed, analytics, ShowTitle: true));
+            GameLaunch.Start(new LaunchOptions(userDir, dataDir, seed, analytics, AssumeAnalyticsConsent: true, ShowTitle: true));
             var content = GameLaunch.Content ?? throw new InvalidOperationException("The game started without content.");
             Autoplayer.Start();
             using var recorder = new LevelRecorder(content.Events, content.Variables);

@@ -1,4 +1,5 @@
 using DiceBoard.Battle.Monster;
+using DiceBoard.Content.Checks;
 using DiceBoard.Content.Scenes;
 using DiceBoard.Content.Tables;
 using DiceBoard.Economy.Chests;
@@ -57,6 +58,26 @@ public sealed class GameContent
 
     public DefinitionTables Tables => TableLoad.Tables;
 
+    /// <summary>What the data errors screen lists: the data check's faults, or why the start-up failed.</summary>
+    public IReadOnlyList<string> ShownErrors { get; private set; } = [];
+
+    /// <summary>Logs every fault of the data check (one line each, no stack trace) and shows them in place of the game.</summary>
+    public void ShowDataErrors()
+    {
+        TableLoad.LogErrors();
+        Log.Error($"The data in {AppPaths.DataDirectory} has {TableLoad.Errors.Count} error(s); the game does not start");
+        ShownErrors = TableLoad.Errors.Select(e => e.ToString()).ToList();
+        SceneManager.LoadSceneAsync(GameScenes.DataErrors, LoadSceneMode.Single);
+    }
+
+    /// <summary>Shows why the start-up failed in place of the game: the faults of a data fault, else the message.</summary>
+    public void ShowStartFailure(Exception failure)
+    {
+        ArgumentNullException.ThrowIfNull(failure);
+        ShownErrors = IDataFault.Find(failure)?.FaultLines ?? [failure.Message];
+        SceneManager.LoadSceneAsync(GameScenes.DataErrors, LoadSceneMode.Single);
+    }
+
     /// <summary>The global variables the table rows created (ranks, balances, ...), found by name.</summary>
     public GlobalVariableRegistry TableVariables { get; }
 
@@ -78,7 +99,7 @@ public sealed class GameContent
         ProgressVariables.EnsureRegistered();
         var templates = new BattleTemplates();
         var tableVariables = new GlobalVariableRegistry();
-        var tables = DefinitionTableLoader.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, tableVariables);
+        var tables = GameDataCheck.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, tableVariables);
 
         var content = new GameContent(new BattleEvents(), tables, tableVariables, templates);
 
@@ -88,7 +109,7 @@ public sealed class GameContent
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Battle, BattleSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
-        SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(tables.Errors));
+        SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(content.ShownErrors));
         SceneManager.RegisterScene(ChestUnlockingScene.Name, ChestUnlockingScene.Build);
         ChestSceneBuilder.Register();
         ViewLoader.Register(UpgradeRouletteView.ViewPath, UpgradeRouletteView.CreateTemplate(content.OfferKeys));

@@ -28,6 +28,9 @@ public sealed class SettingsStoreTests : IDisposable
         SettingsStore.SetInt("уровень", -12);
         SettingsStore.SetInt("gone", 5);
         SettingsStore.DeleteKey("gone");
+        SettingsStore.SetString("endpoint", "https://collector.example.com/\"batches\"");
+        SettingsStore.SetString("was-number", "now text");
+        SettingsStore.SetInt("was-number", 3);
         SettingsStore.Save();
 
         _ = new HeadlessHost();
@@ -40,6 +43,9 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(-12, SettingsStore.GetInt("уровень"));
         Assert.False(SettingsStore.HasKey("gone"));
         Assert.Equal(0, SettingsStore.GetInt("GOLD"));
+        Assert.Equal("https://collector.example.com/\"batches\"", SettingsStore.GetString("endpoint"));
+        Assert.Equal(3, SettingsStore.GetInt("was-number"));
+        Assert.Equal("", SettingsStore.GetString("was-number"));
     }
 
     [Fact]
@@ -97,7 +103,9 @@ public sealed class SettingsStoreTests : IDisposable
         File.WriteAllText(SettingsFile, $"{{\"kept\": 4, \"ui.scalePercent\": {bad}, \"also\": -2}}");
         using var log = new CaptureLogSink();
 
+        // A text is a value of its own kind; the whole-number setting refuses it when validated.
         SettingsStore.Open(SettingsFile);
+        SettingsStore.Validate("ui.scalePercent", v => v is >= 75 and <= 150, "75 to 150");
 
         Assert.Equal(4, SettingsStore.GetInt("kept"));
         Assert.Equal(-2, SettingsStore.GetInt("also"));

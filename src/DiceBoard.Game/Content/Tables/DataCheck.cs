@@ -1,8 +1,9 @@
+using DiceBoard.Content.Checks;
 using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Content.Tables;
 
-/// <summary>Loads the tables without starting the game and reports the outcome, for <c>--check-data</c>.</summary>
+/// <summary>Runs the game's data check without starting the game and reports the outcome, for <c>--check-data</c>.</summary>
 public static class DataCheck
 {
     /// <summary>Exit code when the data has errors.</summary>
@@ -15,7 +16,7 @@ public static class DataCheck
     public static int Run(string dataDirectory, Func<string, ObjectTemplate?> findTemplate, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        var result = DefinitionTableLoader.Load(dataDirectory, findTemplate, new GlobalVariableRegistry());
+        var result = GameDataCheck.Load(dataDirectory, findTemplate, new GlobalVariableRegistry());
         foreach (var error in result.Errors)
         {
             output.WriteLine(error.ToString());

@@ -37,9 +37,9 @@ public sealed class AppFlowState : FlowState<AppFlow>
         MenuScreens? menus = null)
     {
         this.menus = menus;
-        this.levelCompleted = levelCompleted ?? throw new ArgumentNullException(nameof(levelCompleted));
-        this.levelFailed = levelFailed ?? throw new ArgumentNullException(nameof(levelFailed));
-        this.levelInitialized = levelInitialized ?? throw new ArgumentNullException(nameof(levelInitialized));
+        this.levelCompleted = Guard.NotNull(levelCompleted);
+        this.levelFailed = Guard.NotNull(levelFailed);
+        this.levelInitialized = Guard.NotNull(levelInitialized);
         ArgumentNullException.ThrowIfNull(unitOnUpgradeEvent);
         ArgumentNullException.ThrowIfNull(showMonsterGameEvent);
         ArgumentNullException.ThrowIfNull(showShopEvent);

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;

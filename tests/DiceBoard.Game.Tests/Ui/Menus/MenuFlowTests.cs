@@ -6,7 +6,6 @@ using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Input;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Common;
-using DiceBoard.Ui.Menus;
 
 namespace DiceBoard.Game.Tests.Ui.Menus;
 
