@@ -60,12 +60,13 @@ internal static class DesktopCommandLine
         var consoleOpen = new Option<bool>("--console-open") { Description = "Open the debug console at start (for screenshots of it)" };
         var language = new Option<string?>("--language") { Description = "Show the texts in this language for this run: en, ru, de, fr, ja, ko or es", HelpName = "CODE" };
         var skipTitle = new Option<bool>("--skip-title") { Description = "Start the battle without the title screen (for demos)" };
+        var exportIcon = new Option<string?>("--export-icon") { Description = "Write the game's icon as a 256-pixel PNG to PATH and exit (no window)", HelpName = "PATH" };
         var uiTest = new Option<bool>("--ui-test") { Description = "Show the UI test canvas (texts, sprites, fills, buttons) instead of the game" };
 
         var root = new RootCommand("DiceBoard: a dice board battle game.")
         {
             userDir, dataDir, seed, autoplay, autoplayReaction, window, fullscreen, frames, exitAfter, exitAfterLevels, screenshot, screenshotFrame,
-            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics, dev, consoleOpen, language, skipTitle,
+            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics, dev, consoleOpen, language, skipTitle, exportIcon,
         };
 
         root.SetAction(parsed =>
@@ -125,6 +126,7 @@ internal static class DesktopCommandLine
                 ConsoleOpen = parsed.GetValue(consoleOpen),
                 Language = parsed.GetValue(language),
                 SkipTitle = parsed.GetValue(skipTitle),
+                ExportIconPath = parsed.GetValue(exportIcon) is { } icon ? Path.GetFullPath(icon) : null,
             });
         });
         return root;

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using DiceBoard.Content;
 using DiceBoard.Desktop.Audio;
 using DiceBoard.Desktop.Graphics;
+using DiceBoard.Desktop.Identity;
 using DiceBoard.Desktop.Rendering;
 using DiceBoard.Desktop.Window;
 using DiceBoard.Platform.Core;
@@ -20,8 +21,6 @@ namespace DiceBoard.Desktop;
 /// </summary>
 internal sealed class DesktopHost(DesktopOptions options)
 {
-    public const string WindowTitle = "DiceBoard";
-
     /// <summary>The frame rate aimed for when the game sets none and the frame time is measured.</summary>
     public const int DefaultFrameRate = 60;
 
@@ -58,7 +57,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     {
         var seed = options.Seed ?? Environment.TickCount;
         GameRandom.Seed(seed);
-        Log.Info($"DiceBoard starting: seed {seed}, window {options.Width}x{options.Height}, user dir {options.UserDir}, data dir {options.DataDir}");
+        Log.Info($"DiceBoard {AppVersion.Full} starting: seed {seed}, window {options.Width}x{options.Height}, user dir {options.UserDir}, data dir {options.DataDir}");
 
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) &&
             string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
@@ -70,7 +69,7 @@ internal sealed class DesktopHost(DesktopOptions options)
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Width, options.Height, WindowTitle);
+        Raylib.InitWindow(options.Width, options.Height, WindowIdentity.Title);
         if (!Raylib.IsWindowReady())
         {
             Log.Error("The window could not be opened");
@@ -82,6 +81,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             // Escape belongs to the game (back, close a window), not to quitting.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
+            WindowIdentity.ShowIcon();
 
             DeviceInfo.SetGraphicsDevice(GraphicsDriverProbe.Read()
                 ?? new GraphicsDeviceFacts($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString()));

@@ -67,6 +67,9 @@ internal sealed record DesktopOptions
     /// <summary>Start the battle without the title screen (<c>--skip-title</c>).</summary>
     public bool SkipTitle { get; init; }
 
+    /// <summary>Write the game's icon as a PNG to this path and exit, without a window (the packaging uses it); null runs the game.</summary>
+    public string? ExportIconPath { get; init; }
+
     /// <summary>Whether the window installs the debug console (F1): always in a debug build, with <see cref="Dev"/> in a release build.</summary>
     public bool ConsoleAvailable =>
 #if DEBUG

@@ -1,6 +1,7 @@
 using DiceBoard.Autoplay;
 using DiceBoard.Content;
 using DiceBoard.Desktop.DebugConsole;
+using DiceBoard.Desktop.Identity;
 using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Desktop;
@@ -8,13 +9,30 @@ namespace DiceBoard.Desktop;
 /// <summary>The game's executable: parses the command line and runs the window (the game, or the UI test canvas).</summary>
 internal static class Program
 {
-    private static int Main(string[] args) =>
-        DesktopCommandLine.Create(options => options.UiTest
+    private static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return DesktopCommandLine.Create(options => options.ExportIconPath is { } icon
+            ? ExportIcon(icon)
+            : options.UiTest
             ? new DesktopHost(options).Run(_ => StartUiTest(options), GameLaunch.Stop, () => [])
             : new DesktopHost(options).Run(
                 seed => StartGame(options, seed),
                 () => StopGame(options),
                 LocalizedTexts)).Parse(args).Invoke();
+    }
+
+    private static int ExportIcon(string path)
+    {
+        if (GameIcon.Export(path))
+        {
+            Console.WriteLine($"icon written: {path}");
+            return 0;
+        }
+
+        Console.Error.WriteLine($"The icon could not be written to {path}.");
+        return 1;
+    }
 
     private static void StartGame(DesktopOptions options, int seed)
     {

@@ -62,6 +62,18 @@ internal sealed class SimOptions
         HelpName = "NAME",
     };
 
+    public Option<string?> Out { get; } = new("--out")
+    {
+        Description = "Write the records of every level into this folder (levels.csv, throws.csv, picks.csv, run.json)",
+        HelpName = "DIR",
+    };
+
+    public Option<string?> Report { get; } = new("--report")
+    {
+        Description = "Write report.md and report.html with plots into this folder (the records too, without --out)",
+        HelpName = "DIR",
+    };
+
     public Option<bool> Worker { get; } = new(WorkerProtocol.WorkerOption) { Hidden = true };
 
     public RootCommand CreateRoot()
@@ -81,7 +93,8 @@ internal sealed class SimOptions
 
         var root = new RootCommand("DiceBoard simulator: boots the game without a window and reports what happened.")
         {
-            Frames, Seed, UserDir, DataDir, FrameTime, CheckData, NoAnalytics, Levels, Jobs, Campaign, ShardText, Variant, Worker,
+            Frames, Seed, UserDir, DataDir, FrameTime, CheckData, NoAnalytics, Levels, Jobs, Campaign, ShardText, Variant, Out, Report, Worker,
+            ReportCommands.Report(), ReportCommands.Compare(),
         };
         root.Validators.Add(r =>
         {
@@ -109,8 +122,8 @@ internal sealed class SimOptions
         result.GetValue(Campaign),
         result.GetValue(ShardText) is { } shard ? Shard.TryParse(shard, out _) ?? Shard.Whole : Shard.Whole,
         PlaySettings(result),
-        null,
-        null);
+        result.GetValue(Out),
+        result.GetValue(Report));
 
     private static void Require(OptionResult result, bool holds, string message)
     {

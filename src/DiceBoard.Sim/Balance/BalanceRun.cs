@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using DiceBoard.Platform.Core;
+using DiceBoard.Sim.Balance.Records;
 
 namespace DiceBoard.Sim.Balance;
 
@@ -12,6 +13,16 @@ internal static class BalanceRun
 {
     public static int Run(RunOptions options, TextWriter output, TextWriter errorOutput)
     {
+        var recordsDirectory = options.OutDirectory ?? options.ReportDirectory;
+        foreach (var (option, directory) in new[] { ("--out", recordsDirectory), ("--report", options.ReportDirectory) })
+        {
+            if (directory is not null && RecordsFolder.CheckWritable(directory) is { } problem)
+            {
+                errorOutput.WriteLine($"{option}: {problem}");
+                return Program.UsageExitCode;
+            }
+        }
+
         var campaigns = RunPlan.Campaigns(options.Levels, options.CampaignLength, options.Shard);
         var levels = new OrderedLevels(campaigns, output);
         var clock = Stopwatch.StartNew();
@@ -28,10 +39,42 @@ internal static class BalanceRun
             errorOutput.WriteLine($"error: {message}");
         }
 
+        var written = recordsDirectory is null || Keep(options, recordsDirectory, results, errorOutput);
         output.WriteLine(LevelLine.Summary(results, wall));
-        var clean = failures.Count == 0 && results.Count == levels.Expected
+        var clean = written && failures.Count == 0 && results.Count == levels.Expected
             && results.All(r => r.Result is LevelResult.Win or LevelResult.Loss && r.Errors == 0);
         return clean ? 0 : 1;
+    }
+
+    // Writes the records and, if asked, the report; false (with the reason on standard error) when either fails.
+    private static bool Keep(RunOptions options, string recordsDirectory, IReadOnlyList<LevelResult> results, TextWriter errorOutput)
+    {
+        var manifest = new RunManifest
+        {
+            Seed = options.Play.Seed,
+            Levels = options.Levels,
+            Campaign = options.CampaignLength,
+            Shard = options.Shard.ToString(),
+            Variant = options.Play.Variant,
+            FrameTime = options.Play.FrameTime,
+        };
+        try
+        {
+            RecordsFolder.Write(recordsDirectory, manifest, results, options.Play.DataDirectory ?? AppPaths.DataDirectory);
+            errorOutput.WriteLine($"records: {Path.GetFullPath(recordsDirectory)}");
+            if (options.ReportDirectory is { } reportDirectory)
+            {
+                var report = Report.BalanceReport.Write(RecordsFolder.Read([recordsDirectory]), reportDirectory);
+                errorOutput.WriteLine($"report: {Path.GetFullPath(report)}");
+            }
+
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or RecordsException)
+        {
+            errorOutput.WriteLine($"the records were not written whole: {e.Message}");
+            return false;
+        }
     }
 
     private static IReadOnlyList<string> Play(RunOptions options, IReadOnlyList<Campaign> campaigns, Action<LevelResult> onLevel, TextWriter errorOutput)

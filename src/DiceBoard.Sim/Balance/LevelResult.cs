@@ -16,6 +16,9 @@ internal sealed class LevelResult
 
     public string Board { get; set; } = "";
 
+    /// <summary>The game's own level number when the level began (the rung of the ladder the player stood on).</summary>
+    public int LevelNumber { get; set; }
+
     public string Result { get; set; } = Error;
 
     public int Turns { get; set; }

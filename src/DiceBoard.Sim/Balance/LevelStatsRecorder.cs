@@ -34,6 +34,7 @@ internal sealed class LevelStatsRecorder : IDisposable
     private List<ThrowRecord> throws = new();
     private List<PickRecord> picks = new();
     private bool inLevel;
+    private int levelNumber;
     private double seconds;
     private double playerGold;
     private double rivalGold;
@@ -86,6 +87,7 @@ internal sealed class LevelStatsRecorder : IDisposable
         result.Rival = rival;
         result.Throws = throws;
         result.Picks = picks;
+        result.LevelNumber = levelNumber;
         inLevel = false;
         player = new UnitStats();
         rival = new UnitStats();
@@ -113,6 +115,7 @@ internal sealed class LevelStatsRecorder : IDisposable
         picks = new List<PickRecord>();
         monsterFightsLost.Clear();
         monsterFightsDone.Clear();
+        levelNumber = ResourcesStore.Load<GlobalInt>(ProgressVariables.LevelNumber)?.Value ?? 0;
         playerGold = Balance(CoreConstants.Currencies.PLAYER_GOLD) ?? 0;
         rivalGold = Balance(CoreConstants.Currencies.ENEMY_GOLD) ?? 0;
     }

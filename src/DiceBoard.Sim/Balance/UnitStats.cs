@@ -26,7 +26,7 @@ internal sealed class UnitStats
     public int Throws { get; set; }
 
     /// <summary>Stops on a cell, by the cell's behaviour.</summary>
-    public Dictionary<string, int> LandingsByBehaviour { get; set; } = new(StringComparer.Ordinal);
+    public SortedDictionary<string, int> LandingsByBehaviour { get; set; } = new(StringComparer.Ordinal);
 
     /// <summary>Stops on a cell, by the cell's place on the track (index = track index).</summary>
     public List<int> LandingsByTrackIndex { get; set; } = new();
