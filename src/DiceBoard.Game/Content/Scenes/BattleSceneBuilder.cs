@@ -54,7 +54,8 @@ internal static class BattleSceneBuilder
         sun.AddComponent<Light>();
 
         // The dice land side by side in the middle of the board, resting on the floor.
-        var diceHeight = (BattleTemplates.DieSize / 2f) - (BattleTemplates.CellHeight / 2f);
+        // The board's middle is inlaid (grass and an emblem) a little above its surface; the dice rest on the inlay.
+        var diceHeight = (BattleTemplates.DieSize / 2f) - (BattleTemplates.CellHeight / 2f) + 0.1f;
         var apart = BattleTemplates.DieSize * 0.85f;
         systems.Dices.points = [centre + new Vector3(-apart, diceHeight, 0f), centre + new Vector3(apart, diceHeight, 0f)];
 
