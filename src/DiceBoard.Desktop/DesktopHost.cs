@@ -95,6 +95,11 @@ internal sealed class DesktopHost(DesktopOptions options)
             using var scene = new SceneRenderer();
             return RunFrames(renderer, scene, new WindowControls(new GameSpeed(), audio));
         }
+        catch (UserFolderInUseException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
             Log.Exception(e);

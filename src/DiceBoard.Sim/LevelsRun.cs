@@ -51,6 +51,11 @@ internal static class LevelsRun
                 }
             }
         }
+        catch (UserFolderInUseException e)
+        {
+            Console.Error.WriteLine($"failed: {e.Message}");
+            return 1;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine($"failed: {e}");
