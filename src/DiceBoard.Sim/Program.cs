@@ -4,6 +4,7 @@ using DiceBoard.Content.Tables;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Scenes;
+using DiceBoard.Progression;
 
 namespace DiceBoard.Sim;
 
@@ -27,6 +28,11 @@ internal static class Program
             Description = "Let the autoplay play this many levels through the screens, one line per level and a summary last",
             HelpName = "N",
         };
+        var level = new Option<int?>("--level")
+        {
+            Description = "With --levels: play ladder level K every time instead of climbing (for tuning one level)",
+            HelpName = "K",
+        };
         var checkData = new Option<bool>("--check-data")
         {
             Description = "Load the data tables, print every error as file:line:column: message (or \"data ok\") and exit",
@@ -34,12 +40,12 @@ internal static class Program
 
         var root = new RootCommand("DiceBoard simulator: boots the game without a window and reports what happened.")
         {
-            frames, seed, userDir, dataDir, frameTime, checkData, noAnalytics, levels,
+            frames, seed, userDir, dataDir, frameTime, checkData, noAnalytics, levels, level,
         };
         root.SetAction(result => result.GetValue(checkData)
             ? DataCheck.Run(result.GetValue(dataDir) ?? AppPaths.DataDirectory, FindTemplate, Console.Out)
             : result.GetValue(levels) is { } levelCount
-            ? RunLevels(levelCount, result.GetValue(seed), result.GetValue(userDir), result.GetValue(dataDir), result.GetValue(frameTime), !result.GetValue(noAnalytics))
+            ? RunLevels(levelCount, result.GetValue(level), result.GetValue(seed), result.GetValue(userDir), result.GetValue(dataDir), result.GetValue(frameTime), !result.GetValue(noAnalytics))
             : Run(new SimOptions(
                 result.GetValue(frames),
                 result.GetValue(seed),
@@ -86,15 +92,27 @@ internal static class Program
         return errors.Count == 0 ? 0 : 1;
     }
 
-    private static int RunLevels(int levelCount, int seed, string? userDir, string? dataDir, float frameTime, bool analytics)
+    private static int RunLevels(int levelCount, int? level, int seed, string? userDir, string? dataDir, float frameTime, bool analytics)
     {
-        if (levelCount < 1 || frameTime <= 0f)
+        if (levelCount < 1 || frameTime <= 0f || level < 1)
         {
-            Console.Error.WriteLine("--levels must be 1 or more and --frame-time positive.");
+            Console.Error.WriteLine("--levels must be 1 or more, --level 1 or more and --frame-time positive.");
             return 2;
         }
 
-        return LevelsRun.Run(levelCount, seed, userDir, dataDir, frameTime, analytics, Console.Out);
+        // A climb starts from fresh progress unless a user folder is given to go on from.
+        var folder = userDir ?? LadderClimb.CreateFreshUserFolder();
+        try
+        {
+            return LevelsRun.Run(levelCount, level, seed, folder, dataDir, frameTime, analytics, Console.Out);
+        }
+        finally
+        {
+            if (userDir is null)
+            {
+                LadderClimb.DeleteUserFolder(folder);
+            }
+        }
     }
 
     // The tables name the game's own object templates, so the check resolves them as the game does.

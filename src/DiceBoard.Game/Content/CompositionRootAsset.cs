@@ -1,7 +1,7 @@
 using DiceBoard.Analytics;
 using DiceBoard.Battle.Monster;
-using DiceBoard.Debug;
 using DiceBoard.Content.Scenes;
+using DiceBoard.Debug;
 using DiceBoard.Definitions;
 using DiceBoard.Economy;
 using DiceBoard.Economy.Chests;
@@ -11,6 +11,7 @@ using DiceBoard.Economy.Unlocking;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Platform.Ecs;
+using DiceBoard.Progression;
 using DiceBoard.Ui.Flow;
 using DiceBoard.Ui.Menu;
 using DiceBoard.Ui.Styles;
@@ -23,7 +24,7 @@ public static class CompositionRootAsset
 {
     /// <summary>The composition root; <paramref name="tableVariant"/> is the variable that picks the tables' variant, if any.</summary>
     public static ScriptableCompositionRoot Create(
-        BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable, GlobalString? tableVariant = null)
+        BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable, GlobalString? tableVariant = null, LevelProgression? progression = null)
     {
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(variables);
@@ -43,6 +44,9 @@ public static class CompositionRootAsset
                 },
                 analytics,
                 dropSystem,
+
+                // Before the currencies: its drop extension takes the chest's starting gold before the currency one would.
+                new ProgressionModule { dropSystemModule = dropSystem, progression = progression, levelStats = systems.LevelStats },
                 new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = events.CurrencyAddEvent },
                 new DropMenuModule
                 {

@@ -8,10 +8,12 @@ using DiceBoard.Economy.Unlocking;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Widgets;
-using DiceBoard.Ui.Windows;
+using DiceBoard.Progression;
 using DiceBoard.Ui.Menu;
+using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Content;
 
@@ -22,20 +24,24 @@ namespace DiceBoard.Content;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(BattleEvents events, TableLoadResult tables, GlobalVariableRegistry tableVariables, BattleTemplates templates)
+    private GameContent(BattleEvents events, TableLoadResult tables, GlobalVariableRegistry tableVariables, BattleTemplates templates, LevelProgression? progression)
     {
         Events = events;
+        Progression = progression;
         TableLoad = tables;
         TableVariables = tableVariables;
         Templates = templates;
 
         // The battle systems come before the composition root: its modules are handed systems, events and variables.
         var t = tables.Tables;
-        BattleSystems.Recreate(events, Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates);
-        CompositionRoot = CompositionRootAsset.Create(events, Variables, BattleSystems.Instance, new LocalizationTableSource(t.Localization), t.Selector);
+        BattleSystems.Recreate(events, Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates, progression);
+        CompositionRoot = CompositionRootAsset.Create(events, Variables, BattleSystems.Instance, new LocalizationTableSource(t.Localization), t.Selector, progression);
     }
 
     public ScriptableCompositionRoot CompositionRoot { get; }
+
+    /// <summary>The level ladder and the player's progress on it; null when the data has errors.</summary>
+    public LevelProgression? Progression { get; }
 
     /// <summary>The definition tables read from the data folder, with every error found in them.</summary>
     public TableLoadResult TableLoad { get; }
@@ -63,15 +69,17 @@ public sealed class GameContent
         ProgressVariables.EnsureRegistered();
         var templates = new BattleTemplates();
         var tableVariables = new GlobalVariableRegistry();
-        var tables = DefinitionTableLoader.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, tableVariables);
+        var dataFolder = dataDirectory ?? AppPaths.DataDirectory;
+        var tables = DefinitionTableLoader.Load(dataFolder, templates.Find, tableVariables);
+        var progression = tables.Succeeded ? CreateProgression(dataFolder, ref tables) : null;
 
-        var content = new GameContent(new BattleEvents(), tables, tableVariables, templates);
+        var content = new GameContent(new BattleEvents(), tables, tableVariables, templates, progression);
 
         templates.Register();
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
         SceneManager.RegisterScene(GameScenes.Boot, BootSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
-        SceneManager.RegisterScene(GameScenes.Battle, BattleSceneBuilder.Build);
+        SceneManager.RegisterScene(GameScenes.Battle, scene => BattleSceneBuilder.Build(scene, dataFolder, progression?.Current));
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
         SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(tables.Errors));
         SceneManager.RegisterScene(ChestUnlockingScene.Name, ChestUnlockingScene.Build);
@@ -94,5 +102,20 @@ public sealed class GameContent
         ViewLoader.Register(DropResourceCardView.ViewPath, DropResourceCardView.Template);
 
         return content;
+    }
+
+    /// <summary>The ladder and the progress on it, or null with the ladder's errors added to <paramref name="tables"/>.</summary>
+    private static LevelProgression? CreateProgression(string dataFolder, ref TableLoadResult tables)
+    {
+        var errors = LevelLadderCheck.Check(dataFolder, tables.Tables);
+        var ladder = errors.Count == 0 ? LevelLadder.Load(dataFolder, errors) : null;
+        if (ladder is null)
+        {
+            tables = new TableLoadResult(tables.Tables, tables.Errors.Concat(errors).ToList());
+            return null;
+        }
+
+        var store = new ProgressStore(Path.Combine(AppPaths.UserDirectory, ProgressStore.FileName));
+        return new LevelProgression(ladder, store, ProgressVariables.Find<GlobalInt>(ProgressVariables.LevelNumber));
     }
 }

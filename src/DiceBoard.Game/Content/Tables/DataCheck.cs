@@ -1,4 +1,5 @@
 using DiceBoard.Platform.Scenes;
+using DiceBoard.Progression;
 
 namespace DiceBoard.Content.Tables;
 
@@ -16,12 +17,20 @@ public static class DataCheck
     {
         ArgumentNullException.ThrowIfNull(output);
         var result = DefinitionTableLoader.Load(dataDirectory, findTemplate, new GlobalVariableRegistry());
-        foreach (var error in result.Errors)
+        var errors = result.Errors.ToList();
+
+        // The ladder's cross checks read the tables, so they run once the tables load.
+        if (result.Succeeded)
+        {
+            errors.AddRange(LevelLadderCheck.Check(dataDirectory, result.Tables));
+        }
+
+        foreach (var error in errors)
         {
             output.WriteLine(error.ToString());
         }
 
-        if (!result.Succeeded)
+        if (errors.Count > 0)
         {
             return DataErrors;
         }
