@@ -11,8 +11,8 @@ public class SceneWindowTests
         var shot = Path.Combine(temp.Path, "board.png");
 
         // Level 3 of the ladder plays the village board, whose tiles include every colour looked for below.
-        File.WriteAllText(Path.Combine(temp.Path, "global-variables.json"), "{ \"levelNumber\": 3 }");
-        File.WriteAllText(Path.Combine(temp.Path, "progress.json"), "{ \"HighestLevel\": 3 }");
+        await File.WriteAllTextAsync(Path.Combine(temp.Path, "global-variables.json"), "{ \"levelNumber\": 3 }");
+        await File.WriteAllTextAsync(Path.Combine(temp.Path, "progress.json"), "{ \"HighestLevel\": 3 }");
 
         var run = await GameRun.StartAsync(temp.Path, "--frames", "400", "--fixed-dt", "0.016666", "--seed", "7", "--screenshot", shot, "--screenshot-frame", "390");
 
