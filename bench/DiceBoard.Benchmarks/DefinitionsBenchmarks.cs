@@ -1,7 +1,5 @@
 using BenchmarkDotNet.Attributes;
-using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
-using DiceBoard.Definitions.Boosts;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 

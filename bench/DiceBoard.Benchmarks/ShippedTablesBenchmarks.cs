@@ -1,11 +1,7 @@
 using BenchmarkDotNet.Attributes;
-using DiceBoard.Battle.Units;
 using DiceBoard.Content;
 using DiceBoard.Content.Tables;
-using DiceBoard.Definitions;
-using DiceBoard.Definitions.Boosts;
 using DiceBoard.Platform.Ecs;
-using DiceBoard.Platform.Reactive;
 
 namespace DiceBoard.Benchmarks;
 

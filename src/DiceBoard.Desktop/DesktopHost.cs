@@ -1,11 +1,11 @@
 using System.Diagnostics;
 using DiceBoard.Content;
 using DiceBoard.Desktop.Audio;
-using DiceBoard.Desktop.Window;
+using DiceBoard.Desktop.Graphics;
 using DiceBoard.Desktop.Rendering;
+using DiceBoard.Desktop.Window;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
-using DiceBoard.Platform.Ui;
 using Raylib_cs;
 
 namespace DiceBoard.Desktop;
@@ -23,7 +23,7 @@ internal sealed class DesktopHost(DesktopOptions options)
     /// <summary>The frame rate aimed for when the game sets none and the frame time is measured.</summary>
     public const int DefaultFrameRate = 60;
 
-    private static readonly Raylib_cs.Color Background = new(46, 58, 82, 255);
+    private static readonly Color Background = new(46, 58, 82, 255);
 
     private readonly InputFeeder input = new() { FeedsMouse = !options.Autoplay };
     private readonly ErrorLineCounter errors = new();
@@ -85,8 +85,8 @@ internal sealed class DesktopHost(DesktopOptions options)
                 Raylib.ToggleBorderlessWindowed();
             }
 
-            // The native library tells the graphics API it runs on, not the device's name or memory.
-            DeviceInfo.SetGraphicsDevice($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString(), 0);
+            DeviceInfo.SetGraphicsDevice(GraphicsDriverProbe.Read()
+                ?? new GraphicsDeviceFacts($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString()));
             start(seed);
             var audio = new AudioSettings();
             using var sounds = SoundBank.Open(audio);

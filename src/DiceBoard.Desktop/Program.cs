@@ -1,6 +1,5 @@
 using DiceBoard.Autoplay;
 using DiceBoard.Content;
-using DiceBoard.Definitions;
 using DiceBoard.Desktop.DebugConsole;
 using DiceBoard.Platform.Core;
 

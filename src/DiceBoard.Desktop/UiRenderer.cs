@@ -113,7 +113,7 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    private static Raylib_cs.Color ToRaylib(UiColor color, float alpha) =>
+    private static Color ToRaylib(UiColor color, float alpha) =>
         new(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A * alpha));
 
     private static byte Channel(float value) => (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);

@@ -9,6 +9,8 @@ internal sealed class ErrorCounter : ILogSink, IDisposable
 
     private readonly IDisposable attachment;
     private readonly List<string> first = new();
+    private int drainedCount;
+    private List<string> sinceDrain = new();
 
     public ErrorCounter() => attachment = Log.AddSink(this);
 
@@ -28,6 +30,20 @@ internal sealed class ErrorCounter : ILogSink, IDisposable
         {
             first.Add(entry.Message);
         }
+
+        if (sinceDrain.Count < Kept)
+        {
+            sinceDrain.Add(entry.Message);
+        }
+    }
+
+    /// <summary>The number of error lines since the last call, and the first few of their messages.</summary>
+    public (int Count, List<string> Messages) Drain()
+    {
+        var result = (Count - drainedCount, sinceDrain);
+        drainedCount = Count;
+        sinceDrain = new List<string>();
+        return result;
     }
 
     public void Dispose() => attachment.Dispose();

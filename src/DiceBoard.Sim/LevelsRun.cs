@@ -13,7 +13,7 @@ namespace DiceBoard.Sim;
 /// </summary>
 internal static class LevelsRun
 {
-    public static int Run(int levelCount, int? level, int seed, string? userDir, string? dataDir, float frameTime, bool analytics, TextWriter output)
+    public static int Run(int levelCount, int seed, string? userDir, string? dataDir, float frameTime, bool analytics, TextWriter output)
     {
         var host = new HeadlessHost(frameTime, seed);
         using var warnings = Log.AddSink(new ConsoleLogSink(Console.Error, LogLevel.Warning));
@@ -25,10 +25,9 @@ internal static class LevelsRun
         var wins = 0;
         var losses = 0;
         var stuck = 0;
-        var highestLevel = 0;
         try
         {
-            GameLaunch.Start(new LaunchOptions(userDir, dataDir, seed, analytics, level));
+            GameLaunch.Start(new LaunchOptions(userDir, dataDir, seed, analytics, AssumeAnalyticsConsent: true));
             var content = GameLaunch.Content ?? throw new InvalidOperationException("The game started without content.");
             Autoplayer.Start();
             using var recorder = new LevelRecorder(content.Events, content.Variables);
@@ -38,12 +37,9 @@ internal static class LevelsRun
             {
                 host.Tick();
                 gameSeconds += GameTime.DeltaTime;
-                if (recorder.Observe() is { } played)
+                if (recorder.Observe() is { } level)
                 {
-                    // The counter moves on only after the end-of-level screens, so this is the level just played.
-                    var ladderLevel = content.Progression?.Current;
-                    highestLevel = Math.Max(highestLevel, ladderLevel?.Number ?? 0);
-                    switch (played.Outcome)
+                    switch (level.Outcome)
                     {
                         case LevelOutcome.Win: wins++; break;
                         case LevelOutcome.Loss: losses++; break;
@@ -51,7 +47,7 @@ internal static class LevelsRun
                     }
 
                     output.WriteLine(FormattableString.Invariant(
-                        $"level={played.Index} result={ResultText(played.Outcome)} frames={played.Frames} game_seconds={played.GameSeconds:F1} turns={played.Turns} shop_visits={played.ShopVisits} monster_fights={played.MonsterFights} chests_games={played.ChestsGames} board={ladderLevel?.BoardName ?? "-"} level_number={ladderLevel?.Number ?? 0}"));
+                        $"level={level.Index} result={ResultText(level.Outcome)} frames={level.Frames} game_seconds={level.GameSeconds:F1} turns={level.Turns} shop_visits={level.ShopVisits} monster_fights={level.MonsterFights} chests_games={level.ChestsGames}"));
                 }
             }
         }
@@ -74,7 +70,7 @@ internal static class LevelsRun
         }
 
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"levels={wins + losses + stuck} wins={wins} losses={losses} stuck={stuck} errors={errors.Count} frames={frames} game_seconds={gameSeconds:F1} wall_seconds={wall:F1} speedup={(wall > 0 ? gameSeconds / wall : 0):F1} alloc_bytes_per_frame={(frames > 0 ? allocated / frames : 0)} highest_level={highestLevel}"));
+            $"levels={wins + losses + stuck} wins={wins} losses={losses} stuck={stuck} errors={errors.Count} frames={frames} game_seconds={gameSeconds:F1} wall_seconds={wall:F1} speedup={(wall > 0 ? gameSeconds / wall : 0):F1} alloc_bytes_per_frame={(frames > 0 ? allocated / frames : 0)}"));
         return stuck == 0 && errors.Count == 0 ? 0 : 1;
     }
 

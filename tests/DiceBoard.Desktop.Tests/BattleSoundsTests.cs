@@ -3,7 +3,6 @@ using DiceBoard.Battle.Effects;
 using DiceBoard.Content;
 using DiceBoard.Desktop.Audio;
 using DiceBoard.Economy.Currencies;
-using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Hosting;
 

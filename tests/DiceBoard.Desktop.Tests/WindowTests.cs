@@ -98,7 +98,7 @@ public class WindowTests
         var shots = Path.Combine(temp.Path, "shots");
 
         // At four game frames per drawn frame the level takes about a minute and a half to watch.
-        await File.WriteAllTextAsync(Path.Combine(temp.Path, "settings.json"), $"{{\"{DiceBoard.Desktop.Window.GameSpeed.SettingsKey}\": 4}}");
+        await File.WriteAllTextAsync(Path.Combine(temp.Path, "settings.json"), $"{{\"{Window.GameSpeed.SettingsKey}\": 4}}");
         var run = await GameRun.StartAsync(
             temp.Path,
             TimeSpan.FromMinutes(10),

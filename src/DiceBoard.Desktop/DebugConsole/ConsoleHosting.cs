@@ -1,10 +1,9 @@
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.DevConsole;
 
-namespace DiceBoard.Desktop.DebugConsole;
-
 using DebugConsoleService = DiceBoard.Platform.DevConsole.DebugConsole;
 
+namespace DiceBoard.Desktop.DebugConsole;
 /// <summary>
 /// The window's side of the debug console: installs it before the game starts (so the game registers its actions
 /// and variables with it) with the values kept from the last session, puts the overlay up once the game runs, and

@@ -1,5 +1,4 @@
 using DiceBoard.Platform.DevConsole;
-using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 
 namespace DiceBoard.Desktop.DebugConsole;

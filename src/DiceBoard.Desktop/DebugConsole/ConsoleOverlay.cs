@@ -1,13 +1,11 @@
 using System.Numerics;
-using DiceBoard.Platform.DevConsole;
 using DiceBoard.Platform.Input;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 
-namespace DiceBoard.Desktop.DebugConsole;
-
 using DebugConsoleService = DiceBoard.Platform.DevConsole.DebugConsole;
 
+namespace DiceBoard.Desktop.DebugConsole;
 /// <summary>
 /// The debug console drawn over the game: a panel on the left of the screen (its own canvas, above the game's)
 /// with the console's variables as editable rows and its actions as buttons under their group headings, both in a

@@ -92,9 +92,9 @@ internal sealed class LookAtlas : IDisposable
 
     public void Dispose() => Raylib.UnloadTexture(Texture);
 
-    private static Raylib_cs.Color Shade(int shade) => new((byte)shade, (byte)0, (byte)0, (byte)255);
+    private static Color Shade(int shade) => new((byte)shade, (byte)0, (byte)0, (byte)255);
 
-    private static Raylib_cs.Color Mark => new(255, 255, 0, 255);
+    private static Color Mark => new(255, 255, 0, 255);
 
     private static Rectangle Rect(int index, int cell) => new((index % Columns) * cell, (index / Columns) * cell, cell, cell);
 
@@ -115,7 +115,7 @@ internal sealed class LookAtlas : IDisposable
     }
 
     /// <summary>The raised panel a mark sits on: its outline is a second cue beside the colour and the mark.</summary>
-    private static void Panel(Rectangle cell, TilePanel panel, float radius, Raylib_cs.Color shade)
+    private static void Panel(Rectangle cell, TilePanel panel, float radius, Color shade)
     {
         var c = new Vector2(cell.X + (cell.Width / 2f), cell.Y + (cell.Height / 2f));
         var r = cell.Width * radius;

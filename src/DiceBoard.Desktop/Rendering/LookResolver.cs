@@ -1,6 +1,4 @@
-using System.Numerics;
 using DiceBoard.Platform.Rendering;
-using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Desktop.Rendering;
 

@@ -13,7 +13,7 @@ internal sealed class MeshBuilder
     private readonly List<Vector3> positions = new();
     private readonly List<Vector3> normals = new();
     private readonly List<Vector2> uvs = new();
-    private readonly List<Raylib_cs.Color> colors = new();
+    private readonly List<Color> colors = new();
     private readonly List<ushort> indices = new();
 
     /// <summary>The atlas point plain (untextured) parts sample.</summary>
@@ -24,7 +24,7 @@ internal sealed class MeshBuilder
     public int TriangleCount => indices.Count / 3;
 
     /// <summary>A box of <paramref name="size"/> centred on <paramref name="centre"/>, turned by <paramref name="rotation"/>.</summary>
-    public MeshBuilder Box(Vector3 centre, Vector3 size, Raylib_cs.Color color, Quaternion? rotation = null, UvRect? topUv = null, Raylib_cs.Color? topColor = null)
+    public MeshBuilder Box(Vector3 centre, Vector3 size, Color color, Quaternion? rotation = null, UvRect? topUv = null, Color? topColor = null)
     {
         var place = Place(centre, rotation ?? Quaternion.Identity);
         var h = size / 2f;
@@ -38,7 +38,7 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>A box whose six faces each show a part of the atlas (+Y, -Y, +X, -X, +Z, -Z).</summary>
-    public MeshBuilder TexturedBox(Vector3 centre, Vector3 size, Raylib_cs.Color color, IReadOnlyList<UvRect> faces)
+    public MeshBuilder TexturedBox(Vector3 centre, Vector3 size, Color color, IReadOnlyList<UvRect> faces)
     {
         var place = Place(centre, Quaternion.Identity);
         var h = size / 2f;
@@ -52,7 +52,7 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>An ellipsoid with radii <paramref name="radii"/>.</summary>
-    public MeshBuilder Sphere(Vector3 centre, Vector3 radii, Raylib_cs.Color color, int rings = 10, int slices = 14, Quaternion? rotation = null)
+    public MeshBuilder Sphere(Vector3 centre, Vector3 radii, Color color, int rings = 10, int slices = 14, Quaternion? rotation = null)
     {
         var place = Place(centre, rotation ?? Quaternion.Identity);
         var start = positions.Count;
@@ -76,7 +76,7 @@ internal sealed class MeshBuilder
     /// An upright frustum from <paramref name="bottomRadius"/> at the centre's height - h/2 to
     /// <paramref name="topRadius"/> at + h/2 (a cone when the top radius is 0), capped at both ends.
     /// </summary>
-    public MeshBuilder Cylinder(Vector3 centre, float bottomRadius, float topRadius, float height, Raylib_cs.Color color, int slices = 16, Quaternion? rotation = null, Vector3? squash = null)
+    public MeshBuilder Cylinder(Vector3 centre, float bottomRadius, float topRadius, float height, Color color, int slices = 16, Quaternion? rotation = null, Vector3? squash = null)
     {
         var place = Matrix4x4.CreateScale(squash ?? Vector3.One) * Place(centre, rotation ?? Quaternion.Identity);
         var half = height / 2f;
@@ -104,7 +104,7 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>A cone standing on its base at <paramref name="baseCentre"/>, its tip <paramref name="height"/> along the turned +Y (below for a negative height).</summary>
-    public MeshBuilder Cone(Vector3 baseCentre, float radius, float height, Raylib_cs.Color color, Quaternion rotation)
+    public MeshBuilder Cone(Vector3 baseCentre, float radius, float height, Color color, Quaternion rotation)
     {
         var centre = baseCentre + Vector3.Transform(new Vector3(0f, height / 2f, 0f), rotation);
         return height >= 0f
@@ -113,7 +113,7 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>An upright capsule of total <paramref name="height"/>.</summary>
-    public MeshBuilder Capsule(Vector3 centre, float radius, float height, Raylib_cs.Color color, int slices = 16)
+    public MeshBuilder Capsule(Vector3 centre, float radius, float height, Color color, int slices = 16)
     {
         var straight = MathF.Max(0f, height - (2f * radius));
         Cylinder(centre, radius, radius, straight, color, slices);
@@ -123,21 +123,21 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>A flat rectangle facing up, x by z, showing <paramref name="uv"/> of the atlas (plain when null).</summary>
-    public MeshBuilder PlaneUp(Vector3 centre, Vector2 size, Raylib_cs.Color color, UvRect? uv = null)
+    public MeshBuilder PlaneUp(Vector3 centre, Vector2 size, Color color, UvRect? uv = null)
     {
         Face(Place(centre, Quaternion.Identity), Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, 0f, size.X / 2f, size.Y / 2f, color, uv);
         return this;
     }
 
     /// <summary>A flat rectangle facing -Z, x by y.</summary>
-    public MeshBuilder QuadFront(Vector3 centre, Vector2 size, Raylib_cs.Color color, UvRect? uv = null)
+    public MeshBuilder QuadFront(Vector3 centre, Vector2 size, Color color, UvRect? uv = null)
     {
         Face(Place(centre, Quaternion.Identity), -Vector3.UnitZ, -Vector3.UnitX, Vector3.UnitY, 0f, size.X / 2f, size.Y / 2f, color, uv);
         return this;
     }
 
     /// <summary>A gable roof: a prism along x whose ridge is at the top.</summary>
-    public MeshBuilder Prism(Vector3 centre, Vector3 size, Raylib_cs.Color color, Raylib_cs.Color gable)
+    public MeshBuilder Prism(Vector3 centre, Vector3 size, Color color, Color gable)
     {
         var h = size / 2f;
         var a = centre + new Vector3(-h.X, -h.Y, -h.Z);
@@ -155,7 +155,7 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>Adds another builder's triangles placed by <paramref name="world"/>, their colours tinted.</summary>
-    public MeshBuilder AppendPlaced(MeshBuilder other, Matrix4x4 world, System.Numerics.Vector4 tint)
+    public MeshBuilder AppendPlaced(MeshBuilder other, Matrix4x4 world, Vector4 tint)
     {
         Matrix4x4.Invert(world, out var inverse);
         var normalMatrix = Matrix4x4.Transpose(inverse);
@@ -167,7 +167,7 @@ internal sealed class MeshBuilder
                 Vector3.Transform(other.positions[i], world),
                 Vector3.Normalize(Vector3.TransformNormal(other.normals[i], normalMatrix)),
                 other.uvs[i],
-                new Raylib_cs.Color(Tint(c.R, tint.X), Tint(c.G, tint.Y), Tint(c.B, tint.Z), Tint(c.A, tint.W)));
+                new Color(Tint(c.R, tint.X), Tint(c.G, tint.Y), Tint(c.B, tint.Z), Tint(c.A, tint.W)));
         }
 
         // A mirroring placement turns the winding round.
@@ -199,14 +199,14 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>Copies the triangles into native memory and uploads them; the caller unloads the mesh.</summary>
-    public unsafe Raylib_cs.Mesh Upload()
+    public unsafe Mesh Upload()
     {
         if (positions.Count > ushort.MaxValue)
         {
             throw new InvalidOperationException($"A mesh of {positions.Count} vertices is too large for 16-bit indices.");
         }
 
-        var mesh = new Raylib_cs.Mesh { VertexCount = positions.Count, TriangleCount = indices.Count / 3 };
+        var mesh = new Mesh { VertexCount = positions.Count, TriangleCount = indices.Count / 3 };
         mesh.Vertices = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
         mesh.Normals = (float*)Raylib.MemAlloc((uint)(positions.Count * 3 * sizeof(float)));
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(positions.Count * 2 * sizeof(float)));
@@ -242,7 +242,7 @@ internal sealed class MeshBuilder
     private static Matrix4x4 Place(Vector3 centre, Quaternion rotation) => Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre);
 
     /// <summary>One face of a box: <paramref name="normal"/> out, the atlas part's right along <paramref name="u"/> and its top along <paramref name="v"/>.</summary>
-    private void Face(Matrix4x4 place, Vector3 normal, Vector3 u, Vector3 v, float distance, float halfU, float halfV, Raylib_cs.Color color, UvRect? uv)
+    private void Face(Matrix4x4 place, Vector3 normal, Vector3 u, Vector3 v, float distance, float halfU, float halfV, Color color, UvRect? uv)
     {
         var centre = normal * distance;
         var n = Vector3.Normalize(Vector3.TransformNormal(normal, place));
@@ -259,7 +259,7 @@ internal sealed class MeshBuilder
         Triangle(start, start + 2, start + 3);
     }
 
-    private void Cap(Matrix4x4 place, float y, float radius, Vector3 normal, Raylib_cs.Color color, int slices)
+    private void Cap(Matrix4x4 place, float y, float radius, Vector3 normal, Color color, int slices)
     {
         if (radius <= 0f)
         {
@@ -311,7 +311,7 @@ internal sealed class MeshBuilder
         }
     }
 
-    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Raylib_cs.Color color)
+    private void Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Color color)
     {
         var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         var start = positions.Count;
@@ -323,7 +323,7 @@ internal sealed class MeshBuilder
         Triangle(start, start + 2, start + 3);
     }
 
-    private void Tri(Vector3 a, Vector3 b, Vector3 c, Raylib_cs.Color color)
+    private void Tri(Vector3 a, Vector3 b, Vector3 c, Color color)
     {
         var n = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         var start = positions.Count;
@@ -333,7 +333,7 @@ internal sealed class MeshBuilder
         Triangle(start, start + 1, start + 2);
     }
 
-    private void Vertex(Vector3 position, Vector3 normal, Vector2 uv, Raylib_cs.Color color)
+    private void Vertex(Vector3 position, Vector3 normal, Vector2 uv, Color color)
     {
         positions.Add(position);
         normals.Add(normal);

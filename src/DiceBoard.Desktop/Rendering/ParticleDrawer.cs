@@ -19,7 +19,7 @@ internal sealed class ParticleDrawer
 
     public void Add(ParticleEffect effect, Vector3 position) => playing.Add((effect, position));
 
-    public void Draw(Platform.Rendering.Camera camera)
+    public void Draw(Camera camera)
     {
         foreach (var (effect, origin) in playing)
         {

@@ -149,7 +149,7 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    /// <summary>Walks one object and its children; <paramref name="rest"/> is the world matrix without animation (shadows stay on the ground).</summary>
+    /// <summary>Walks one object and its children; <paramref name="restParent"/> is the parent world matrix without animation (shadows stay on the ground).</summary>
     private void Visit(SceneObject obj, Matrix4x4 posedParent, Matrix4x4 restParent, Vector4 flash, Animator? animator)
     {
         if (!obj.ActiveSelf)

@@ -9,7 +9,7 @@ internal sealed class ShadowDrawer : IDisposable
 
     public ShadowDrawer()
     {
-        var image = Raylib.GenImageGradientRadial(64, 64, 0.1f, new Raylib_cs.Color(0, 0, 0, 150), new Raylib_cs.Color(0, 0, 0, 0));
+        var image = Raylib.GenImageGradientRadial(64, 64, 0.1f, new Color(0, 0, 0, 150), new Color(0, 0, 0, 0));
         texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);

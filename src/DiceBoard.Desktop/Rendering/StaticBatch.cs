@@ -17,10 +17,10 @@ internal sealed class StaticBatch(LookLibrary library) : IDisposable
     private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> gone = new();
     private readonly HashSet<object> members = new(ReferenceEqualityComparer.Instance);
-    private Raylib_cs.Mesh? batch;
+    private Mesh? batch;
 
     /// <summary>The merged mesh to draw this frame, if there is one.</summary>
-    public Raylib_cs.Mesh? Mesh => batch;
+    public Mesh? Mesh => batch;
 
     public int MemberCount => members.Count;
 
@@ -110,9 +110,9 @@ internal sealed class StaticBatch(LookLibrary library) : IDisposable
         members.Clear();
     }
 
-    private sealed class Candidate(Raylib_cs.Mesh mesh, Matrix4x4 world, Vector4 color)
+    private sealed class Candidate(Mesh mesh, Matrix4x4 world, Vector4 color)
     {
-        public Raylib_cs.Mesh Mesh { get; } = mesh;
+        public Mesh Mesh { get; } = mesh;
 
         public Matrix4x4 World { get; } = world;
 

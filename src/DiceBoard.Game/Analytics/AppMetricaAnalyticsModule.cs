@@ -39,7 +39,10 @@ public sealed class AppMetricaAnalyticsModule : ScriptableModule
         {
             foreach (var (key, read) in DeviceEnvironment.Values)
             {
-                Client.PutErrorEnvironmentValue(key, read());
+                if (read() is { } value)
+                {
+                    Client.PutErrorEnvironmentValue(key, value);
+                }
             }
         }
         catch (Exception e)

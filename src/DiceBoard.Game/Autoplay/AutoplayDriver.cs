@@ -30,7 +30,7 @@ public sealed class AutoplayDriver : Component
     public AutoplayPolicy Policy
     {
         get => policy;
-        set => policy = value ?? throw new ArgumentNullException(nameof(value));
+        set => policy = Guard.NotNull(value);
     }
 
     protected override void Update()

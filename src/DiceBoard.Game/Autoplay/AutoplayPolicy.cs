@@ -41,8 +41,9 @@ public sealed class AutoplayPolicy
     /// <summary>The most urgent tactic that has something to press now, with where to tap.</summary>
     public IAutoplayTactic? Choose(out Vector2 point)
     {
-        foreach (var tactic in Tactics)
+        for (var i = 0; i < Tactics.Count; i++)
         {
+            var tactic = Tactics[i];
             if (tactic.TryChoose(screen, out point))
             {
                 return tactic;

@@ -12,8 +12,6 @@ namespace DiceBoard.Autoplay;
 /// </summary>
 public sealed class ChestTactic : IAutoplayTactic
 {
-    private readonly List<Chest> chests = new();
-
     public string Label => "Chest";
 
     public bool TryChoose(ScreenControls screen, out Vector2 point)
@@ -24,9 +22,7 @@ public sealed class ChestTactic : IAutoplayTactic
             return false;
         }
 
-        SceneManager.FindObjectsOfType(chests);
-        var closed = chests.FirstOrDefault(c => !c.IsOpen && c.colliderButton is { IsActiveAndEnabled: true });
-        chests.Clear();
+        var closed = FirstClosed(SceneManager.Lifecycle.Registry.Enabled<Chest>());
         if (closed is null || BattleSystems.Instance.ChestsGame.LootCount.Peek() < 0)
         {
             return false;
@@ -40,6 +36,19 @@ public sealed class ChestTactic : IAutoplayTactic
 
         point = new Vector2(screenPoint.X, screenPoint.Y);
         return true;
+    }
+
+    private static Chest? FirstClosed(IReadOnlyList<Chest> chests)
+    {
+        for (var i = 0; i < chests.Count; i++)
+        {
+            if (!chests[i].IsOpen && chests[i].colliderButton is { IsActiveAndEnabled: true })
+            {
+                return chests[i];
+            }
+        }
+
+        return null;
     }
 
     public void Pressed()

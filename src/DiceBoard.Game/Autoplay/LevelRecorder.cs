@@ -35,7 +35,7 @@ public sealed class LevelRecorder : IDisposable
     public LevelRecorder(BattleEvents events, BattleVariables variables)
     {
         ArgumentNullException.ThrowIfNull(events);
-        this.variables = variables ?? throw new ArgumentNullException(nameof(variables));
+        this.variables = Guard.NotNull(variables);
         subscriptions.Add(events.UnitStepDoneEvent.Subscribe(OnSteps));
         subscriptions.Add(events.UnitShopDoneEvent.Subscribe(OnShopVisits));
         subscriptions.Add(events.UnitMonsterDoneEvent.Subscribe(OnMonsterFights));

@@ -1,37 +1,30 @@
 using System.Numerics;
+using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 
 namespace DiceBoard.Autoplay;
 
 /// <summary>
-/// What a person sees of the screen's controls: the buttons of the enabled canvases, found by object name, that are
-/// shown, enabled and not covered (the pointer hit-test at the button's centre lands on the button itself).
+/// What a person sees of the screen's controls: the enabled buttons, found by object name in the lifecycle's
+/// registry of enabled components (no walk of the scene), that are shown, interactable and not covered (the
+/// pointer hit-test at the button's centre lands on the button itself).
 /// </summary>
 public sealed class ScreenControls
 {
-    private readonly List<Canvas> canvases = new();
-    private readonly List<Button> buttons = new();
-
     /// <summary>Fills <paramref name="into"/> with the pressable buttons named <paramref name="name"/>, in screen order (top to bottom, left to right).</summary>
     public void FindPressable(string name, List<Button> into)
     {
         into.Clear();
-        Canvas.GetRootCanvasesInDrawOrder(canvases);
-        foreach (var canvas in canvases)
+        var buttons = SceneManager.Lifecycle.Registry.Enabled<Button>();
+        for (var i = 0; i < buttons.Count; i++)
         {
-            buttons.Clear();
-            canvas.SceneObject.GetComponentsInChildren(buttons);
-            foreach (var button in buttons)
+            var button = buttons[i];
+            if (string.Equals(button.SceneObject.Name, name, StringComparison.Ordinal) && IsPressable(button))
             {
-                if (string.Equals(button.SceneObject.Name, name, StringComparison.Ordinal) && IsPressable(button))
-                {
-                    into.Add(button);
-                }
+                into.Add(button);
             }
         }
 
-        buttons.Clear();
-        canvases.Clear();
         into.Sort(static (a, b) =>
         {
             var pa = CentreOf(a);

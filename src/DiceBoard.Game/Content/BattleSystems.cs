@@ -14,6 +14,7 @@ using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Progression;
 using DiceBoard.Ui.Cameras;
@@ -70,8 +71,8 @@ public sealed class BattleSystems
     {
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(variables);
-        Tables = tables ?? throw new ArgumentNullException(nameof(tables));
-        Templates = templates ?? throw new ArgumentNullException(nameof(templates));
+        Tables = Guard.NotNull(tables);
+        Templates = Guard.NotNull(templates);
 
         Initializers.Add(UnitDefs = new UnitDefInitializer(tables.Units) { adjustment = progression is null ? null : progression.AdjustRival });
         Initializers.Add(new CellsDataInitializer(tables.Cells));

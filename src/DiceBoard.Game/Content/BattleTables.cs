@@ -1,4 +1,5 @@
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Content;
@@ -13,11 +14,11 @@ public sealed class BattleTables
         VariantProperty<CurrencyDataTable> currencies,
         VariantProperty<UpgradeDefDataTable> upgrades)
     {
-        Cells = cells ?? throw new ArgumentNullException(nameof(cells));
-        Units = units ?? throw new ArgumentNullException(nameof(units));
-        Cards = cards ?? throw new ArgumentNullException(nameof(cards));
-        Currencies = currencies ?? throw new ArgumentNullException(nameof(currencies));
-        Upgrades = upgrades ?? throw new ArgumentNullException(nameof(upgrades));
+        Cells = Guard.NotNull(cells);
+        Units = Guard.NotNull(units);
+        Cards = Guard.NotNull(cards);
+        Currencies = Guard.NotNull(currencies);
+        Upgrades = Guard.NotNull(upgrades);
     }
 
     public VariantProperty<CellDefDataTable> Cells { get; }

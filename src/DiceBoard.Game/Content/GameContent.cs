@@ -1,4 +1,5 @@
 using DiceBoard.Battle.Monster;
+using DiceBoard.Content.Checks;
 using DiceBoard.Content.Scenes;
 using DiceBoard.Content.Tables;
 using DiceBoard.Economy.Chests;
@@ -48,6 +49,26 @@ public sealed class GameContent
 
     public DefinitionTables Tables => TableLoad.Tables;
 
+    /// <summary>What the data errors screen lists: the data check's faults, or why the start-up failed.</summary>
+    public IReadOnlyList<string> ShownErrors { get; private set; } = [];
+
+    /// <summary>Logs every fault of the data check (one line each, no stack trace) and shows them in place of the game.</summary>
+    public void ShowDataErrors()
+    {
+        TableLoad.LogErrors();
+        Log.Error($"The data in {AppPaths.DataDirectory} has {TableLoad.Errors.Count} error(s); the game does not start");
+        ShownErrors = TableLoad.Errors.Select(e => e.ToString()).ToList();
+        SceneManager.LoadSceneAsync(GameScenes.DataErrors, LoadSceneMode.Single);
+    }
+
+    /// <summary>Shows why the start-up failed in place of the game: the faults of a data fault, else the message.</summary>
+    public void ShowStartFailure(Exception failure)
+    {
+        ArgumentNullException.ThrowIfNull(failure);
+        ShownErrors = IDataFault.Find(failure)?.FaultLines ?? [failure.Message];
+        SceneManager.LoadSceneAsync(GameScenes.DataErrors, LoadSceneMode.Single);
+    }
+
     /// <summary>The global variables the table rows created (ranks, balances, ...), found by name.</summary>
     public GlobalVariableRegistry TableVariables { get; }
 
@@ -70,8 +91,8 @@ public sealed class GameContent
         var templates = new BattleTemplates();
         var tableVariables = new GlobalVariableRegistry();
         var dataFolder = dataDirectory ?? AppPaths.DataDirectory;
-        var tables = DefinitionTableLoader.Load(dataFolder, templates.Find, tableVariables);
-        var progression = tables.Succeeded ? CreateProgression(dataFolder, ref tables) : null;
+        var tables = GameDataCheck.Load(dataFolder, templates.Find, tableVariables);
+        var progression = tables.Succeeded ? CreateProgression(dataFolder) : null;
 
         var content = new GameContent(new BattleEvents(), tables, tableVariables, templates, progression);
 
@@ -81,7 +102,7 @@ public sealed class GameContent
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Battle, scene => BattleSceneBuilder.Build(scene, dataFolder, progression?.Current));
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
-        SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(tables.Errors));
+        SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(content.ShownErrors));
         SceneManager.RegisterScene(ChestUnlockingScene.Name, ChestUnlockingScene.Build);
         ChestSceneBuilder.Register();
         ViewLoader.Register(UpgradeRouletteView.ViewPath, UpgradeRouletteView.CreateTemplate(content.OfferKeys));
@@ -104,14 +125,17 @@ public sealed class GameContent
         return content;
     }
 
-    /// <summary>The ladder and the progress on it, or null with the ladder's errors added to <paramref name="tables"/>.</summary>
-    private static LevelProgression? CreateProgression(string dataFolder, ref TableLoadResult tables)
+    /// <summary>The ladder (checked with the rest of the data) and the progress on it.</summary>
+    private static LevelProgression? CreateProgression(string dataFolder)
     {
-        var errors = LevelLadderCheck.Check(dataFolder, tables.Tables);
-        var ladder = errors.Count == 0 ? LevelLadder.Load(dataFolder, errors) : null;
-        if (ladder is null)
+        var errors = new List<TableLoadError>();
+        if (LevelLadder.Load(dataFolder, errors) is not { } ladder)
         {
-            tables = new TableLoadResult(tables.Tables, tables.Errors.Concat(errors).ToList());
+            foreach (var error in errors)
+            {
+                Log.Error(error.ToString());
+            }
+
             return null;
         }
 

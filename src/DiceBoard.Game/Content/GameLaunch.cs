@@ -1,3 +1,4 @@
+using DiceBoard.Analytics.Delivery;
 using DiceBoard.Install;
 using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Core;
@@ -34,6 +35,7 @@ public static class GameLaunch
         StartLogFile();
         SettingsStore.Open(AppPaths.SettingsFile);
         AnalyticsServiceClient.Shared.EnabledForRun = options.Analytics;
+        AnalyticsServiceClient.Shared.ConsentGivenForRun = options.AssumeAnalyticsConsent;
         AnalyticsServiceClient.Shared.Open(Path.Combine(AppPaths.UserDirectory, AnalyticsServiceClient.FolderName));
         GlobalVariableStore.Initialize(Path.Combine(AppPaths.UserDirectory, GlobalVariableStore.DefaultFileName));
         GameRandom.Seed(options.Seed);
@@ -44,9 +46,7 @@ public static class GameLaunch
         if (!Content.TableLoad.Succeeded)
         {
             // The game refuses to start on broken data and shows every error instead.
-            Content.TableLoad.LogErrors();
-            Log.Error($"The data in {AppPaths.DataDirectory} has {Content.TableLoad.Errors.Count} error(s); the game does not start");
-            SceneManager.LoadSceneAsync(GameScenes.DataErrors, LoadSceneMode.Single);
+            Content.ShowDataErrors();
             return;
         }
 
@@ -57,6 +57,7 @@ public static class GameLaunch
         }
 
         SceneManager.LoadSceneAsync(GameScenes.Boot, LoadSceneMode.Single);
+        AnalyticsDeliveryDriver.StartFromSettings(AnalyticsServiceClient.Shared);
     }
 
     /// <summary>Opens the log file in the user folder (logs/diceboard.log), once.</summary>

@@ -5,5 +5,6 @@ namespace DiceBoard.Content;
 /// <param name="DataDirectory">The authored data; null for the data shipped beside the executable.</param>
 /// <param name="Seed">Seed of the game's random source.</param>
 /// <param name="Analytics">False turns analytics off for this run (<c>--no-analytics</c>), whatever the setting says.</param>
+/// <param name="AssumeAnalyticsConsent">True when the host stands for a player who agreed to share play statistics (the simulator).</param>
 /// <param name="Level">For tuning: play this ladder level every time instead of climbing; null climbs.</param>
-public sealed record LaunchOptions(string? UserDirectory = null, string? DataDirectory = null, int Seed = 0, bool Analytics = true, int? Level = null);
+public sealed record LaunchOptions(string? UserDirectory = null, string? DataDirectory = null, int Seed = 0, bool Analytics = true, bool AssumeAnalyticsConsent = false, int? Level = null);

@@ -2,6 +2,7 @@ using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.DevConsole;
 using DiceBoard.Platform.Ecs;
 
@@ -33,10 +34,10 @@ public sealed class CellCheatInitializer : CheatInitializer
         GlobalEvent<UnitAttackRequestedEvent> unitAttackRequestedEvent,
         GlobalEvent<UnitShieldRequestedEvent> unitShieldRequestedEvent)
     {
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
-        this.unitHealRequestedEvent = unitHealRequestedEvent ?? throw new ArgumentNullException(nameof(unitHealRequestedEvent));
-        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
-        this.unitShieldRequestedEvent = unitShieldRequestedEvent ?? throw new ArgumentNullException(nameof(unitShieldRequestedEvent));
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
+        this.unitHealRequestedEvent = Guard.NotNull(unitHealRequestedEvent);
+        this.unitAttackRequestedEvent = Guard.NotNull(unitAttackRequestedEvent);
+        this.unitShieldRequestedEvent = Guard.NotNull(unitShieldRequestedEvent);
     }
 
     protected override void Register(DebugConsole console)

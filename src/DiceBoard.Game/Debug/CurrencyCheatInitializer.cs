@@ -15,7 +15,7 @@ public sealed class CurrencyCheatInitializer : CheatInitializer
     private readonly GlobalEvent<CurrencyAddEvent> currencyAddEvent;
 
     public CurrencyCheatInitializer(GlobalEvent<CurrencyAddEvent> currencyAddEvent) =>
-        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
+        this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
 
     public static string LabelOf(string currencyKey) => "Add " + currencyKey + " " + Amount;
 

@@ -18,7 +18,7 @@ public sealed class DropUnlockingCheatInitializer : CheatInitializer
     private readonly GlobalEvent<ShowDropUnlockingEvent> showDropUnlockingEvent;
 
     public DropUnlockingCheatInitializer(GlobalEvent<ShowDropUnlockingEvent> showDropUnlockingEvent) =>
-        this.showDropUnlockingEvent = showDropUnlockingEvent ?? throw new ArgumentNullException(nameof(showDropUnlockingEvent));
+        this.showDropUnlockingEvent = Guard.NotNull(showDropUnlockingEvent);
 
     public static Drop ChestDrop() =>
         Drop.LootBox(CoreConstants.DropTypes.CHEST, ChestKey,

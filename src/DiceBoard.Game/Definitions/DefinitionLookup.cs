@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Definitions;
@@ -14,8 +15,8 @@ public readonly struct DefinitionLookup<T>
 
     public DefinitionLookup(World world, OrderedDictionary<string, EntityHandle> keyToEntity)
     {
-        World = world ?? throw new ArgumentNullException(nameof(world));
-        entries = keyToEntity ?? throw new ArgumentNullException(nameof(keyToEntity));
+        World = Guard.NotNull(world);
+        entries = Guard.NotNull(keyToEntity);
     }
 
     /// <summary>The world of the definition entities.</summary>

@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Definitions;
@@ -5,7 +6,7 @@ namespace DiceBoard.Definitions;
 /// <summary>Makes the unit definitions entities and their lookup when the battle world starts.</summary>
 public sealed class UnitDefInitializer : DirtyDataInitializer<UnitDefComponent>
 {
-    public UnitDefInitializer(VariantProperty<UnitDefDataTable> table) => this.table = table ?? throw new ArgumentNullException(nameof(table));
+    public UnitDefInitializer(VariantProperty<UnitDefDataTable> table) => this.table = Guard.NotNull(table);
 
     /// <summary>The authored table and its named variants, chosen by a global string.</summary>
     public VariantProperty<UnitDefDataTable> table;

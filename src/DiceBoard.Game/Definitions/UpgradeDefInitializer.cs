@@ -1,4 +1,5 @@
 using DiceBoard.Definitions.Boosts;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Definitions;
@@ -13,7 +14,7 @@ public sealed class UpgradeDefInitializer : DirtyDataInitializer<UpgradeDefCompo
     private GlobalList<bool>? boostValue;
 
     public UpgradeDefInitializer(VariantProperty<UpgradeDefDataTable> table) =>
-        this.table = table ?? throw new ArgumentNullException(nameof(table));
+        this.table = Guard.NotNull(table);
 
     /// <summary>The authored table and its named variants, chosen by a global string.</summary>
     public VariantProperty<UpgradeDefDataTable> table;

@@ -20,6 +20,9 @@ public sealed class BootLoader : Component
     /// <summary>Starts the application widget in the root panel (the application flow).</summary>
     public Action<UiPanel?>? runApplication;
 
+    /// <summary>Shows why the start-up failed in place of the game (the data errors screen).</summary>
+    public Action<Exception>? showFailure;
+
     private SceneObject? preloader;
     private OpacityGroup? preloaderGroup;
 
@@ -39,10 +42,22 @@ public sealed class BootLoader : Component
         }
         catch (Exception e)
         {
-            // The preloader stays on screen: the remaining steps never run.
+            // The remaining steps never run: the preloader gives way to the failure, never an endless "Loading...".
             Failure = e;
-            Log.Exception(e, this);
-            Log.Error($"Start-up failed: {e.Message}", this);
+            var fault = IDataFault.Find(e);
+            if (fault is null)
+            {
+                Log.Exception(e, this);
+            }
+
+            // A data fault is logged line by line where it was thrown (the scene load).
+            Log.Error(fault is null ? $"Start-up failed: {e.Message}" : $"Start-up failed: the data has {fault.FaultLines.Count} error(s)", this);
+            if (preloader is { IsDestroyed: false })
+            {
+                SceneObject.Destroy(preloader);
+            }
+
+            showFailure?.Invoke(e);
         }
     }
 

@@ -1,96 +1,74 @@
-using DiceBoard.Battle.Board;
-using DiceBoard.Content.Tables;
+using DiceBoard.Content.Checks;
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Unlocking;
 
 namespace DiceBoard.Progression;
 
 /// <summary>
-/// Checks the ladder against the rest of the data: its rows as <see cref="LevelLadder"/> reads them, then every
-/// board it names (the file exists and passes the board checks), every chest key (a chest of the chest unlocking
-/// scene), every starting upgrade (a player upgrade of the upgrade table) and every name key (a text row). Each
-/// fault is <c>file:line:column: message</c>.
+/// The data check of the ladder: its rows as <see cref="LevelLadder"/> reads them, then every board it names (the
+/// file exists, and the board passes the board checks), every chest key (a chest of the chest unlocking scene),
+/// every starting upgrade (a player upgrade of the upgrade table) and every name key (a text row). Each fault is
+/// <c>file:line:column: message</c>.
 /// </summary>
-public static class LevelLadderCheck
+public sealed class LevelLadderCheck : IDataCheck
 {
-    /// <summary>The largest total of the game's two dice, which every board must be longer than.</summary>
-    public const int LargestDiceTotal = 12;
+    /// <summary>Where the board file <paramref name="board"/> of the ladder lies inside the data folder.</summary>
+    public static string BoardPath(string dataDirectory, string board) => Path.Combine(dataDirectory, BoardFolder, board);
 
-    private static readonly string[] Units = [CoreConstants.Units.ENEMY, CoreConstants.Units.PLAYER];
+    private const string BoardFolder = "boards";
 
-    /// <summary>Every fault of the ladder in <paramref name="dataDirectory"/>, checked against <paramref name="tables"/>.</summary>
-    public static List<TableLoadError> Check(string dataDirectory, DefinitionTables tables)
+    public void Check(DataCheckContext context)
     {
-        ArgumentNullException.ThrowIfNull(tables);
-        var errors = new List<TableLoadError>();
-        var path = Path.Combine(dataDirectory, LevelLadder.FileName);
+        ArgumentNullException.ThrowIfNull(context);
+        var path = context.PathOf(LevelLadder.FileName);
         if (!File.Exists(path))
         {
-            errors.Add(new TableLoadError(path, 1, 1, "the level ladder file does not exist"));
-            return errors;
+            context.Report(path, 1, 1, "the level ladder file does not exist");
+            return;
         }
 
+        var errors = new List<Content.Tables.TableLoadError>();
         List<LadderRow> rows;
         using (var reader = new StreamReader(path))
         {
             rows = LadderFile.Read(path, reader, errors);
         }
 
-        // Columns of a well-formed file, for the cross checks' positions.
+        foreach (var error in errors)
+        {
+            context.Report(error.File, error.Line, error.Column, error.Message);
+        }
+
         int Column(string name) => Array.IndexOf(LadderFile.Columns, name) + 1;
         var boardsChecked = new HashSet<string>(StringComparer.Ordinal);
         foreach (var row in rows)
         {
             if (boardsChecked.Add(row.Board))
             {
-                CheckBoard(dataDirectory, row, Column(LadderFile.BoardColumn), path, tables, errors);
+                if (!File.Exists(BoardPath(context.DataDirectory, row.Board)))
+                {
+                    context.Report(path, row.Line, Column(LadderFile.BoardColumn), $"unknown board \"{row.Board}\": there is no file {Path.Combine(BoardFolder, row.Board)}");
+                }
+
+                new BoardFileCheck(Path.Combine(BoardFolder, row.Board)).Check(context);
             }
 
             if (!ChestUnlockingScene.Chests.Any(c => string.Equals(c.Key, row.Chest, StringComparison.Ordinal)))
             {
-                errors.Add(new TableLoadError(path, row.Line, Column(LadderFile.ChestColumn),
-                    $"unknown chest \"{row.Chest}\"; the chests are {string.Join(", ", ChestUnlockingScene.Chests.Select(c => c.Key))}"));
+                context.Report(path, row.Line, Column(LadderFile.ChestColumn),
+                    $"unknown chest \"{row.Chest}\"; the chests are {string.Join(", ", ChestUnlockingScene.Chests.Select(c => c.Key))}");
             }
 
             if (row.ChestUpgrade.Length > 0
-                && !(tables.Upgrades.Value.TryGetValue(row.ChestUpgrade, out var upgrade) && upgrade.unitKey == CoreConstants.Units.PLAYER))
+                && !(context.Tables.Upgrades.Value.TryGetValue(row.ChestUpgrade, out var upgrade) && upgrade.unitKey == CoreConstants.Units.PLAYER))
             {
-                errors.Add(new TableLoadError(path, row.Line, Column(LadderFile.ChestUpgradeColumn),
-                    $"the chest upgrade \"{row.ChestUpgrade}\" is no player upgrade of the upgrade table"));
+                context.Report(path, row.Line, Column(LadderFile.ChestUpgradeColumn), $"the chest upgrade \"{row.ChestUpgrade}\" is no player upgrade of the upgrade table");
             }
 
-            if (!tables.Localization.Value.TryGetValue(row.NameKey, out _))
+            if (!context.Tables.Localization.Value.TryGetValue(row.NameKey, out _))
             {
-                errors.Add(new TableLoadError(path, row.Line, Column(LadderFile.NameColumn), $"the name key \"{row.NameKey}\" has no row in the text table"));
+                context.Report(path, row.Line, Column(LadderFile.NameColumn), $"the name key \"{row.NameKey}\" has no row in the text table");
             }
-        }
-
-        return errors.OrderBy(e => e.File, StringComparer.Ordinal).ThenBy(e => e.Line).ThenBy(e => e.Column).ToList();
-    }
-
-    private static void CheckBoard(string dataDirectory, LadderRow row, int column, string path, DefinitionTables tables, List<TableLoadError> errors)
-    {
-        var boardPath = BoardPath(dataDirectory, row.Board);
-        if (!File.Exists(boardPath))
-        {
-            errors.Add(new TableLoadError(path, row.Line, column, $"unknown board \"{row.Board}\": there is no file {boardPath}"));
-            return;
-        }
-
-        try
-        {
-            var layout = BoardLayout.Load(boardPath);
-            foreach (var fault in BoardLayoutCheck.Check(layout, tables.Cells.Value, LargestDiceTotal, Units))
-            {
-                errors.Add(new TableLoadError(fault.file, Math.Max(1, fault.line), Math.Max(1, fault.column), fault.message));
-            }
-        }
-        catch (BoardLayoutException e)
-        {
-            errors.AddRange(e.Errors.Select(fault => new TableLoadError(fault.file, Math.Max(1, fault.line), Math.Max(1, fault.column), fault.message)));
         }
     }
-
-    /// <summary>Where the board file <paramref name="board"/> of the ladder lies.</summary>
-    public static string BoardPath(string dataDirectory, string board) => Path.Combine(dataDirectory, "boards", board);
 }

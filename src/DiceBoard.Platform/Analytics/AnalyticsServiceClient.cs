@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using DiceBoard.Platform.Analytics.Delivery;
 using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Platform.Analytics;
@@ -7,8 +8,9 @@ namespace DiceBoard.Platform.Analytics;
 /// <summary>
 /// The analytics service's client on this machine. Reported events and profile updates are appended to a buffer
 /// file of JSON lines (<c>buffer.jsonl</c>) in the analytics folder; <see cref="SendEventsBuffer"/> moves the
-/// buffered records to the outbox file (<c>outbox.jsonl</c>, appended) that a transport would deliver. Nothing is
-/// sent over the network. Error environment values are kept in <c>environment.json</c>.
+/// buffered records to the outbox file (<c>outbox.jsonl</c>, appended). Once a collector's address is given
+/// (<see cref="StartDelivery"/>), <see cref="UpdateDelivery"/> sends the outbox there in batches, from the frame
+/// loop; without one nothing leaves the machine. Error environment values are kept in <c>environment.json</c>.
 /// Each write is one whole line, flushed; a damaged line in the buffer is skipped with a warning when the buffer
 /// is sent and the other lines go on. Records hold only what the game reports: no user or machine names, device
 /// identifiers or addresses are added.
@@ -34,7 +36,13 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
 
     private static readonly JsonSerializerOptions EnvironmentJson = new() { WriteIndented = true };
 
+    private static readonly Lazy<HttpClient> DeliveryHttp = new(() => new HttpClient { Timeout = TimeSpan.FromSeconds(30) });
+
+    /// <summary>The settings key that records the player's answer to the question whether to share play statistics.</summary>
+    public const string ConsentSettingKey = "analyticsConsent";
+
     private readonly TimeProvider clock;
+    private AnalyticsDelivery? delivery;
     private readonly Dictionary<string, string?> environment = new(StringComparer.Ordinal);
     private readonly List<string> environmentOrder = new();
 
@@ -47,8 +55,33 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
     /// <summary>False turns the client off for this run only (the <c>--no-analytics</c> option); the setting is left alone.</summary>
     public bool EnabledForRun { get; set; } = true;
 
-    /// <summary>On unless turned off for the run or by the setting <see cref="EnabledSettingKey"/> = 0; read at every call.</summary>
-    public bool Enabled => EnabledForRun && SettingsStore.GetInt(EnabledSettingKey, 1) != 0;
+    /// <summary>
+    /// True when the host stands for a player who answered Yes (the simulator, tests); the setting is left alone.
+    /// </summary>
+    public bool ConsentGivenForRun { get; set; }
+
+    /// <summary>The player's answer to whether play statistics may be shared (kept in <see cref="ConsentSettingKey"/>).</summary>
+    public AnalyticsConsent Consent
+    {
+        get => SettingsStore.GetInt(ConsentSettingKey, 0) switch
+        {
+            (int)AnalyticsConsent.Yes => AnalyticsConsent.Yes,
+            (int)AnalyticsConsent.No => AnalyticsConsent.No,
+            _ => AnalyticsConsent.NotAsked,
+        };
+        set => SettingsStore.SetInt(ConsentSettingKey, (int)value);
+    }
+
+    /// <summary>
+    /// On only once the player said Yes (or the host stands for one), and unless turned off for the run or by the
+    /// setting <see cref="EnabledSettingKey"/> = 0; read at every call.
+    /// </summary>
+    public bool Enabled => EnabledForRun
+        && SettingsStore.GetInt(EnabledSettingKey, 1) != 0
+        && (ConsentGivenForRun || Consent == AnalyticsConsent.Yes);
+
+    /// <summary>The delivery to a collector, or null when the outbox stays on this machine.</summary>
+    public AnalyticsDelivery? Delivery => delivery;
 
     /// <summary>The analytics folder, or null before <see cref="Open"/>. It is created with the first record written.</summary>
     public string? Folder { get; private set; }
@@ -175,10 +208,34 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
         WriteEnvironment();
     }
 
-    /// <summary>Back to the start state: no folder, on for the run, no environment values (hosts call this when they start).</summary>
+    /// <summary>
+    /// Sends the outbox to <paramref name="endpoint"/> from now on (see <see cref="DeliveryEndpoint"/> for the
+    /// addresses allowed); <paramref name="http"/> is the client to send with (one of the game's own by default).
+    /// </summary>
+    public void StartDelivery(Uri endpoint, HttpClient? http = null, DeliveryBackoff? backoff = null)
+    {
+        ArgumentNullException.ThrowIfNull(endpoint);
+        var outbox = OutboxPath ?? throw new InvalidOperationException("Open the analytics folder before starting delivery.");
+        delivery?.Dispose();
+        delivery = new AnalyticsDelivery(http ?? DeliveryHttp.Value, endpoint, outbox, backoff);
+    }
+
+    /// <summary>Runs the delivery once a frame with the unscaled game clock; nothing is sent while analytics are off.</summary>
+    public void UpdateDelivery(double now)
+    {
+        if (delivery is not null && Enabled)
+        {
+            delivery.Update(now);
+        }
+    }
+
+    /// <summary>Back to the start state: no folder, no delivery, on for the run, no environment values (hosts call this when they start).</summary>
     public void Reset()
     {
         Folder = null;
+        delivery?.Dispose();
+        delivery = null;
+        ConsentGivenForRun = false;
         EnabledForRun = true;
         environment.Clear();
         environmentOrder.Clear();

@@ -70,8 +70,47 @@ public readonly partial struct BigDouble : IFormattable, IParsable<BigDouble>
     /// <inheritdoc cref="TryParse(string?, out BigDouble)"/>
     public static bool TryParse([NotNullWhen(true)] string? s, IFormatProvider? provider, out BigDouble result) => TryParse(s, out result);
 
-    private string ToRoundTripString() =>
-        IsZero ? "0" : string.Create(CultureInfo.InvariantCulture, $"{Mantissa:R}e{Exponent}");
+    private string ToRoundTripString()
+    {
+        if (IsZero)
+        {
+            return "0";
+        }
+
+        if (!IsPlain)
+        {
+            return string.Create(CultureInfo.InvariantCulture, $"{digits:R}e{scale}");
+        }
+
+        // The double's own shortest digits with the point moved in the text: a mantissa double cannot hold them all.
+        var (significant, exponent) = ShortestDigits(digits);
+        var sign = digits < 0 ? "-" : "";
+        var point = significant.Length > 1 ? "." + significant[1..] : "";
+        return string.Create(CultureInfo.InvariantCulture, $"{sign}{significant[0]}{point}e{exponent}");
+    }
+
+    /// <summary>
+    /// The shortest digits that read back as <paramref name="value"/> (no leading or trailing zeros) and the
+    /// decimal exponent of the first: 1500 gives ("15", 3), 0.0001 gives ("1", -4).
+    /// </summary>
+    private static (string Significant, long Exponent) ShortestDigits(double value)
+    {
+        var text = Math.Abs(value).ToString("R", CultureInfo.InvariantCulture);
+        long exponent = 0;
+        var body = text.AsSpan();
+        var exponentAt = text.IndexOfAny(['E', 'e']);
+        if (exponentAt >= 0)
+        {
+            exponent = long.Parse(text.AsSpan(exponentAt + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+            body = body[..exponentAt];
+        }
+
+        var point = body.IndexOf('.');
+        var wholeDigits = point < 0 ? body.Length : point;
+        var all = point < 0 ? body.ToString() : string.Concat(body[..point], body[(point + 1)..]);
+        var leadingZeros = all.Length - all.TrimStart('0').Length;
+        return (all.Trim('0'), exponent + wholeDigits - 1 - leadingZeros);
+    }
 
     private string ToDisplayString()
     {
@@ -196,14 +235,22 @@ public readonly partial struct BigDouble : IFormattable, IParsable<BigDouble>
 
         // d.ddd… from the first significant digit, with that digit's place folded into the exponent.
         var significant = digits.ToString(leadingZeros, digits.Length - leadingZeros);
-        var mantissa = double.Parse(significant[..1] + "." + significant[1..], NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture);
         var place = (long)wholeDigits - 1 - leadingZeros;
         if ((exponent > 0 && place > long.MaxValue - exponent) || (exponent < 0 && place < long.MinValue - exponent))
         {
             return "exponent out of range";
         }
 
-        value = new BigDouble(negative ? -mantissa : mantissa, exponent + place);
+        // Inside the double range the whole text is read at once, so every digit counts in the one rounding.
+        var mantissaText = (negative ? "-" : "") + significant[..1] + "." + significant[1..];
+        if (InDoubleRange(exponent + place))
+        {
+            value = FromDouble(double.Parse(
+                mantissaText + "e" + (exponent + place).ToString(CultureInfo.InvariantCulture), NumberStyles.Float, CultureInfo.InvariantCulture));
+            return null;
+        }
+
+        value = new BigDouble(double.Parse(mantissaText, NumberStyles.Float, CultureInfo.InvariantCulture), exponent + place);
         return null;
     }
 

@@ -3,14 +3,15 @@ using System.Globalization;
 namespace DiceBoard.Platform.Core;
 
 /// <summary>
-/// The game's big number: a double <see cref="Mantissa"/> times ten to the power of a whole <see cref="Exponent"/>,
-/// for currency amounts, prices and formula results that outgrow a double. A value is always normalized:
-/// 1 &lt;= |mantissa| &lt; 10, or mantissa and exponent both 0 for zero, so equal values have equal parts.
+/// The game's big number: a <see cref="Mantissa"/> times ten to the power of a whole <see cref="Exponent"/>, for
+/// currency amounts, prices and formula results that outgrow a double. The parts are normalized:
+/// 1 &lt;= |mantissa| &lt; 10, or mantissa and exponent both 0 for zero.
 /// A big number is always finite: an operation without a finite result (division by zero, a negative number
 /// to a fractional power, an exponent beyond <see cref="long"/>) throws instead of producing NaN or infinity.
-/// Inside the double range (exponents up to ±290) arithmetic is plain double arithmetic and the mantissa keeps the
-/// shortest decimal digits of the value, so whole amounts stay whole (1234567 + 1 is exactly 1234568); beyond it,
-/// mantissas and exponents are combined. <see cref="ToString()"/> gives the display text ("1.23K", "45.6M", "999B",
+/// Inside the double range (decimal exponents up to ±290) the number is held as the double itself, so arithmetic
+/// there is plain double arithmetic and every whole number a double holds is kept exactly (all of them up to
+/// 2^53, 1234567 + 1 is exactly 1234568); beyond it the number is held as mantissa and exponent, which are combined.
+/// <see cref="ToString()"/> gives the display text ("1.23K", "45.6M", "999B",
 /// "5aa"; the rule is there) and <c>ToString("R")</c> the exact text that <see cref="Parse(string)"/> reads back.
 /// The arithmetic is in <c>BigDouble.Math.cs</c>, the text forms and parsing in <c>BigDouble.Text.cs</c>.
 /// </summary>
@@ -25,8 +26,14 @@ public readonly partial struct BigDouble : IComparable<BigDouble>, IComparable, 
         1e12, 1e13, 1e14, 1e15, 1e16, 1e17, 1e18, 1e19, 1e20, 1e21, 1e22,
     ];
 
-    /// <summary>Makes the number <paramref name="mantissa"/> × 10^<paramref name="exponent"/>, normalized.</summary>
+    // Inside the double range: the value itself, and scale 0. Beyond it (|scale| > DoubleRangeExponent): the
+    // normalized mantissa and the decimal exponent. Each value has one form, so equal values have equal fields.
+    private readonly double digits;
+    private readonly long scale;
+
+    /// <summary>Makes the number <paramref name="mantissa"/> × 10^<paramref name="exponent"/>.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The mantissa is NaN or infinite.</exception>
+    /// <exception cref="OverflowException">The exponent leaves the range of <see cref="long"/>.</exception>
     public BigDouble(double mantissa, long exponent)
     {
         if (!double.IsFinite(mantissa))
@@ -36,34 +43,28 @@ public readonly partial struct BigDouble : IComparable<BigDouble>, IComparable, 
 
         if (mantissa == 0d)
         {
-            Mantissa = 0d;
-            Exponent = 0;
+            digits = 0d;
+            scale = 0;
             return;
         }
 
-        var shift = (long)Math.Floor(Math.Log10(Math.Abs(mantissa)));
-        var m = ShiftDecimalPoint(mantissa, -shift);
-
-        // Log10 can land one step off at the edges (999.9999999999999 reads as 3.0, for one).
-        if (Math.Abs(m) >= 10d)
+        var (m, shift) = Normalize(mantissa);
+        var e = AddExponents(exponent, shift);
+        if (InDoubleRange(e))
         {
-            m = ShiftDecimalPoint(m, -1);
-            shift++;
-        }
-        else if (Math.Abs(m) < 1d)
-        {
-            m = ShiftDecimalPoint(m, 1);
-            shift--;
+            digits = ShiftDecimalPoint(m, e);
+            scale = 0;
+            return;
         }
 
-        Mantissa = m;
-        Exponent = AddExponents(exponent, shift);
+        digits = m;
+        scale = e;
     }
 
-    private BigDouble(double normalizedMantissa, long exponent, bool _)
+    private BigDouble(double digits, long scale, bool _)
     {
-        Mantissa = normalizedMantissa;
-        Exponent = exponent;
+        this.digits = digits;
+        this.scale = scale;
     }
 
     /// <summary>The number 0.</summary>
@@ -72,17 +73,20 @@ public readonly partial struct BigDouble : IComparable<BigDouble>, IComparable, 
     /// <summary>The number 1.</summary>
     public static BigDouble One { get; } = new(1d, 0, true);
 
-    /// <summary>The digits: 1 &lt;= |Mantissa| &lt; 10, or 0 for zero.</summary>
-    public double Mantissa { get; }
+    /// <summary>The digits: 1 &lt;= |Mantissa| &lt; 10, or 0 for zero (the value's shortest digits inside the double range).</summary>
+    public double Mantissa => IsPlain ? PlainParts().Mantissa : digits;
 
     /// <summary>The power of ten the mantissa is multiplied by (0 for zero).</summary>
-    public long Exponent { get; }
+    public long Exponent => IsPlain ? PlainParts().Exponent : scale;
 
     /// <summary>True for the number 0.</summary>
-    public bool IsZero => Mantissa == 0d;
+    public bool IsZero => digits == 0d;
 
     /// <summary>-1, 0 or 1 by the sign of the number.</summary>
-    public int Sign => Math.Sign(Mantissa);
+    public int Sign => Math.Sign(digits);
+
+    /// <summary>Held as the double itself (zero included).</summary>
+    private bool IsPlain => scale == 0;
 
     public static implicit operator BigDouble(double value) => FromDouble(value);
 
@@ -103,9 +107,23 @@ public readonly partial struct BigDouble : IComparable<BigDouble>, IComparable, 
 
     public static bool operator >=(BigDouble left, BigDouble right) => left.CompareTo(right) >= 0;
 
-    /// <summary>The big number of <paramref name="value"/>.</summary>
+    /// <summary>The big number of <paramref name="value"/>, exactly.</summary>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="value"/> is NaN or infinite.</exception>
-    public static BigDouble FromDouble(double value) => new(value, 0);
+    public static BigDouble FromDouble(double value)
+    {
+        if (!double.IsFinite(value))
+        {
+            throw new ArgumentOutOfRangeException(nameof(value), value, "A big number holds finite values only.");
+        }
+
+        if (value == 0d)
+        {
+            return Zero;
+        }
+
+        var (m, e) = Normalize(value);
+        return InDoubleRange(e) ? new BigDouble(value, 0, true) : new BigDouble(m, e, true);
+    }
 
     /// <summary>The larger of two numbers.</summary>
     public static BigDouble Max(BigDouble a, BigDouble b) => a >= b ? a : b;
@@ -116,22 +134,22 @@ public readonly partial struct BigDouble : IComparable<BigDouble>, IComparable, 
     /// <summary>The nearest double; beyond the double range an infinity of the number's sign (or 0 for tiny values).</summary>
     public double ToDouble()
     {
-        if (IsZero)
+        if (IsPlain)
         {
-            return 0d;
+            return digits;
         }
 
-        if (Exponent > 308)
+        if (scale > 308)
         {
-            return Mantissa > 0 ? double.PositiveInfinity : double.NegativeInfinity;
+            return digits > 0 ? double.PositiveInfinity : double.NegativeInfinity;
         }
 
-        if (Exponent < -342)
+        if (scale < -342)
         {
-            return Mantissa > 0 ? 0d : -0d;
+            return digits > 0 ? 0d : -0d;
         }
 
-        return ShiftDecimalPoint(Mantissa, Exponent);
+        return ShiftDecimalPoint(digits, scale);
     }
 
     /// <summary>Orders by value: negative numbers, then zero, then positive numbers.</summary>
@@ -142,14 +160,23 @@ public readonly partial struct BigDouble : IComparable<BigDouble>, IComparable, 
             return Sign.CompareTo(other.Sign);
         }
 
-        if (IsZero || Exponent == other.Exponent)
+        // Same sign: tiny beyond the double range, inside it, huge beyond it, by magnitude.
+        var byRange = Math.Sign(scale).CompareTo(Math.Sign(other.scale));
+        int byMagnitude;
+        if (byRange != 0)
         {
-            return Mantissa.CompareTo(other.Mantissa);
+            byMagnitude = byRange;
+        }
+        else if (IsPlain || scale == other.scale)
+        {
+            return digits.CompareTo(other.digits);
+        }
+        else
+        {
+            byMagnitude = scale.CompareTo(other.scale);
         }
 
-        // Same sign, different exponents: the larger exponent wins for positive numbers and loses for negative ones.
-        var byExponent = Exponent.CompareTo(other.Exponent);
-        return Sign > 0 ? byExponent : -byExponent;
+        return Sign > 0 ? byMagnitude : -byMagnitude;
     }
 
     public int CompareTo(object? obj) => obj switch
@@ -159,12 +186,12 @@ public readonly partial struct BigDouble : IComparable<BigDouble>, IComparable, 
         _ => throw new ArgumentException("Can only compare with another BigDouble.", nameof(obj)),
     };
 
-    /// <summary>Exact equality of the normalized parts.</summary>
-    public bool Equals(BigDouble other) => Mantissa.Equals(other.Mantissa) && Exponent == other.Exponent;
+    /// <summary>Exact equality of the values.</summary>
+    public bool Equals(BigDouble other) => digits.Equals(other.digits) && scale == other.scale;
 
     public override bool Equals(object? obj) => obj is BigDouble other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(Mantissa, Exponent);
+    public override int GetHashCode() => HashCode.Combine(digits, scale);
 
     /// <summary>
     /// True when the two numbers differ by at most <paramref name="relativeTolerance"/> of the larger magnitude,
@@ -180,6 +207,43 @@ public readonly partial struct BigDouble : IComparable<BigDouble>, IComparable, 
         var largest = Max(Abs(this), Abs(other));
         return Abs(this - other) <= largest * relativeTolerance;
     }
+
+    /// <summary>The mantissa (1 to 10 in magnitude) and decimal exponent of a finite non-zero double.</summary>
+    private static (double Mantissa, long Exponent) Normalize(double value)
+    {
+        var shift = (long)Math.Floor(Math.Log10(Math.Abs(value)));
+        var m = ShiftDecimalPoint(value, -shift);
+
+        // Log10 can land one step off at the edges (999.9999999999999 reads as 3.0, for one).
+        if (Math.Abs(m) >= 10d)
+        {
+            m = ShiftDecimalPoint(m, -1);
+            shift++;
+        }
+        else if (Math.Abs(m) < 1d)
+        {
+            m = ShiftDecimalPoint(m, 1);
+            shift--;
+        }
+
+        return (m, shift);
+    }
+
+    /// <summary>The parts of a number held as a double: its shortest digits as a mantissa, and their exponent.</summary>
+    private (double Mantissa, long Exponent) PlainParts()
+    {
+        if (IsZero)
+        {
+            return (0d, 0);
+        }
+
+        var (significant, exponent) = ShortestDigits(digits);
+        var mantissa = double.Parse(significant[..1] + "." + significant[1..] + "0", NumberStyles.Float, CultureInfo.InvariantCulture);
+        return (digits < 0 ? -mantissa : mantissa, exponent);
+    }
+
+    /// <summary>Mantissa and exponent, found once.</summary>
+    private (double Mantissa, long Exponent) Parts() => IsPlain ? PlainParts() : (digits, scale);
 
     /// <summary>
     /// <paramref name="value"/> × 10^<paramref name="places"/>, moving the point in the value's shortest decimal

@@ -7,7 +7,7 @@ namespace DiceBoard.Platform.Core;
 /// Facts about the device the game runs on: language, model, operating system, memory, processor and graphics.
 /// Only facts about the machine's kind, never about the person: no user or machine names, network addresses or
 /// device identifiers. Facts are read once, on first use. The window host fills in the graphics facts with
-/// <see cref="SetGraphicsDevice"/> after it opens the window; without one they read "headless" and 0.
+/// <see cref="SetGraphicsDevice(GraphicsDeviceFacts)"/> after it opens the window; without one they read "headless" and 0.
 /// </summary>
 public static class DeviceInfo
 {
@@ -22,7 +22,9 @@ public static class DeviceInfo
     private static string? operatingSystem;
     private static string? processorType;
     private static int? systemMemoryMegabytes;
-    private static GraphicsFacts? graphics;
+    private static int? processorFrequency;
+    private static bool processorFrequencyRead;
+    private static GraphicsDeviceFacts? graphics;
 
     /// <summary>
     /// The device's language: from the first of LANGUAGE (a ':' list, first known language wins), LC_ALL,
@@ -50,6 +52,24 @@ public static class DeviceInfo
     /// <summary>Number of logical processors.</summary>
     public static int ProcessorCount => Environment.ProcessorCount;
 
+    /// <summary>The processor's highest clock in megahertz where the system tells it (Linux, Windows), else null.</summary>
+    public static int? ProcessorFrequencyMegahertz
+    {
+        get
+        {
+            if (!processorFrequencyRead)
+            {
+                processorFrequency = ProcessorFrequency.Read();
+                processorFrequencyRead = true;
+            }
+
+            return processorFrequency;
+        }
+    }
+
+    /// <summary>What the window host read from the graphics driver, or null without a window.</summary>
+    public static GraphicsDeviceFacts? Graphics => graphics;
+
     /// <summary>The graphics device's name, or "headless" without a window.</summary>
     public static string GraphicsDeviceName => graphics?.Name ?? HeadlessGraphics;
 
@@ -62,13 +82,20 @@ public static class DeviceInfo
     /// <summary>The graphics device's memory in megabytes, or 0 when unknown or without a window.</summary>
     public static int GraphicsMemoryMegabytes => graphics?.MemoryMegabytes ?? 0;
 
+    /// <summary>The window host reports what the graphics driver told once the window is open.</summary>
+    public static void SetGraphicsDevice(GraphicsDeviceFacts facts)
+    {
+        ArgumentNullException.ThrowIfNull(facts);
+        graphics = facts;
+    }
+
     /// <summary>The window host reports its graphics device once the window is open.</summary>
     public static void SetGraphicsDevice(string name, string vendor, string version, int memoryMegabytes)
     {
         ArgumentNullException.ThrowIfNull(name);
         ArgumentNullException.ThrowIfNull(vendor);
         ArgumentNullException.ThrowIfNull(version);
-        graphics = new GraphicsFacts(name, vendor, version, Math.Max(0, memoryMegabytes));
+        graphics = new GraphicsDeviceFacts(name, vendor, version) { MemoryMegabytes = memoryMegabytes > 0 ? memoryMegabytes : null };
     }
 
     /// <summary>
@@ -197,6 +224,4 @@ public static class DeviceInfo
             return [];
         }
     }
-
-    private sealed record GraphicsFacts(string Name, string Vendor, string Version, int MemoryMegabytes);
 }

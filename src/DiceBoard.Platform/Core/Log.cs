@@ -27,10 +27,23 @@ public static class Log
 
     public static void Error(string message, object? context = null) => Write(LogLevel.Error, message, null, context);
 
-    /// <summary>Logs a failure itself: its type, message and trace.</summary>
+    /// <summary>
+    /// Logs a failure itself: its type, message and trace; a failure of authored data (<see cref="IDataFault"/>)
+    /// as one error line per fault instead, since a trace says nothing to the designer who must mend it.
+    /// </summary>
     public static void Exception(Exception exception, object? context = null)
     {
         ArgumentNullException.ThrowIfNull(exception);
+        if (exception is IDataFault fault)
+        {
+            foreach (var line in fault.FaultLines)
+            {
+                Write(LogLevel.Error, line, null, context);
+            }
+
+            return;
+        }
+
         Write(LogLevel.Exception, $"{exception.GetType().FullName}: {exception.Message}", exception, context);
     }
 

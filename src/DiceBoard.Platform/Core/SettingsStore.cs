@@ -4,10 +4,10 @@ using System.Text.Json;
 namespace DiceBoard.Platform.Core;
 
 /// <summary>
-/// The persistent settings store: whole numbers by key (ordinal, case-sensitive), as a game engine's player
+/// The persistent settings store: whole numbers (and a few texts) by key (ordinal, case-sensitive), as a game engine's player
 /// preferences. The host calls <see cref="Open"/> with the settings file once at start-up; until then, and in
 /// tests, values live in memory only and <see cref="Save"/> does nothing.
-/// The file is one JSON object of key to number, keys in ordinal order. A save writes a temporary file in the same
+/// The file is one JSON object of key to number (or text), keys in ordinal order. A save writes a temporary file in the same
 /// folder and then moves it over the old one, so a crash mid-save leaves the old file or the new one, never half
 /// of one. A file that cannot be read is moved aside (<c>settings.json.corrupt-1</c>, then <c>-2</c>, …, never
 /// replacing an earlier one) with a warning, and the game starts with defaults.
@@ -18,6 +18,7 @@ public static class SettingsStore
     private const string CorruptSuffix = ".corrupt-";
 
     private static readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private static bool dirty;
 
     /// <summary>The file that <see cref="Save"/> writes, or null while values live in memory only.</summary>
@@ -39,27 +40,51 @@ public static class SettingsStore
             return;
         }
 
+        texts.Remove(key);
         values[key] = value;
+        dirty = true;
+    }
+
+    /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
+    public static string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return texts.GetValueOrDefault(key, defaultValue);
+    }
+
+    /// <summary>Stores the text <paramref name="value"/> under <paramref name="key"/> (a whole number under the same key goes).</summary>
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        if (texts.TryGetValue(key, out var old) && old == value)
+        {
+            return;
+        }
+
+        values.Remove(key);
+        texts[key] = value;
         dirty = true;
     }
 
     public static bool HasKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        return values.ContainsKey(key);
+        return values.ContainsKey(key) || texts.ContainsKey(key);
     }
 
     public static void DeleteKey(string key)
     {
         ArgumentNullException.ThrowIfNull(key);
-        dirty |= values.Remove(key);
+        dirty |= values.Remove(key) | texts.Remove(key);
     }
 
     /// <summary>Removes every key.</summary>
     public static void DeleteAll()
     {
-        dirty |= values.Count > 0;
+        dirty |= values.Count > 0 || texts.Count > 0;
         values.Clear();
+        texts.Clear();
     }
 
     /// <summary>
@@ -71,6 +96,7 @@ public static class SettingsStore
         ArgumentException.ThrowIfNullOrWhiteSpace(filePath);
         FilePath = Path.GetFullPath(filePath);
         values.Clear();
+        texts.Clear();
         dirty = false;
         if (!File.Exists(FilePath))
         {
@@ -79,14 +105,12 @@ public static class SettingsStore
 
         try
         {
-            foreach (var (key, value) in Read(File.ReadAllBytes(FilePath)))
-            {
-                values[key] = value;
-            }
+            Read(File.ReadAllBytes(FilePath));
         }
         catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
         {
             values.Clear();
+            texts.Clear();
             MoveAside(FilePath, e.Message);
         }
     }
@@ -126,39 +150,50 @@ public static class SettingsStore
     public static void Reset()
     {
         values.Clear();
+        texts.Clear();
         dirty = false;
         FilePath = null;
     }
 
-    private static List<(string Key, int Value)> Read(byte[] bytes)
+    private static void Read(byte[] bytes)
     {
         using var document = JsonDocument.Parse(bytes);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
         {
-            throw new InvalidDataException($"expected an object of keys and whole numbers, found {document.RootElement.ValueKind}");
+            throw new InvalidDataException($"expected an object of keys and whole numbers or texts, found {document.RootElement.ValueKind}");
         }
 
-        var result = new List<(string, int)>();
         foreach (var property in document.RootElement.EnumerateObject())
         {
-            if (property.Value.ValueKind != JsonValueKind.Number || !property.Value.TryGetInt32(out var value))
+            if (property.Value.ValueKind == JsonValueKind.String)
             {
-                throw new InvalidDataException($"the value of \"{property.Name}\" is not a 32-bit whole number");
+                texts[property.Name] = property.Value.GetString()!;
             }
-
-            result.Add((property.Name, value));
+            else if (property.Value.ValueKind == JsonValueKind.Number && property.Value.TryGetInt32(out var value))
+            {
+                values[property.Name] = value;
+            }
+            else
+            {
+                throw new InvalidDataException($"the value of \"{property.Name}\" is neither a 32-bit whole number nor a text");
+            }
         }
-
-        return result;
     }
 
     private static void Write(Stream stream)
     {
         using var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true });
         writer.WriteStartObject();
-        foreach (var key in values.Keys.Order(StringComparer.Ordinal))
+        foreach (var key in values.Keys.Concat(texts.Keys).Order(StringComparer.Ordinal))
         {
-            writer.WriteNumber(key, values[key]);
+            if (texts.TryGetValue(key, out var text))
+            {
+                writer.WriteString(key, text);
+            }
+            else
+            {
+                writer.WriteNumber(key, values[key]);
+            }
         }
 
         writer.WriteEndObject();

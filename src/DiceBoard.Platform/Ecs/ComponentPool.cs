@@ -8,6 +8,10 @@ internal sealed class ComponentPool<T> : IComponentPool
     where T : struct
 {
     private int[] slotOf = new int[16];
+
+    /// <summary>The world's singleton helper for this component type, made on first use.</summary>
+    internal SingletonFilter<T>? Singleton { get; set; }
+
     private int[] owners = new int[8];
     private T[] values = new T[8];
 

@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 namespace DiceBoard.Platform.Ecs;
 
 /// <summary>
@@ -10,7 +11,7 @@ public readonly struct ComponentRef<T> : IEquatable<ComponentRef<T>>
 {
     public ComponentRef(World world, EntityHandle entity)
     {
-        World = world ?? throw new ArgumentNullException(nameof(world));
+        World = Guard.NotNull(world);
         Entity = entity;
     }
 

@@ -9,10 +9,10 @@ public sealed class SingletonFilter<T>
 {
     private readonly ComponentPool<T> pool;
 
-    internal SingletonFilter(World world)
+    internal SingletonFilter(World world, ComponentPool<T> pool)
     {
         World = world;
-        pool = world.Pool<T>();
+        this.pool = pool;
     }
 
     public World World { get; }

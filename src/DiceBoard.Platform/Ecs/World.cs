@@ -168,9 +168,13 @@ public sealed class World : IDisposable
     public ComponentRef<T> GetRef<T>(EntityHandle entity)
         where T : struct => new(this, entity);
 
-    /// <summary>The one entity with <typeparamref name="T"/>, read through a small helper.</summary>
+    /// <summary>The one entity with <typeparamref name="T"/>, read through a small helper (the same one on every call).</summary>
     public SingletonFilter<T> Singleton<T>()
-        where T : struct => new(this);
+        where T : struct
+    {
+        var pool = Pool<T>();
+        return pool.Singleton ??= new SingletonFilter<T>(this, pool);
+    }
 
     /// <summary>Runs the group's awake steps (initializers, then update, late and fixed systems, each in authored order) and keeps it.</summary>
     public void AddSystemsGroup(SystemsGroup group)

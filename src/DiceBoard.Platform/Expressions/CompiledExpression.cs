@@ -18,5 +18,16 @@ public sealed class CompiledExpression<T>
     public string Text { get; }
 
     /// <summary>Runs the formula with the variables' values of this moment.</summary>
-    public T Evaluate() => evaluate();
+    /// <exception cref="ExpressionEvaluationException">The number type has no result (it threw an arithmetic or argument error).</exception>
+    public T Evaluate()
+    {
+        try
+        {
+            return evaluate();
+        }
+        catch (Exception e) when (e is ArithmeticException or ArgumentException)
+        {
+            throw new ExpressionEvaluationException(Text, e);
+        }
+    }
 }

@@ -4,13 +4,15 @@ namespace DiceBoard.Platform.Expressions;
 /// Reads a formula text into its syntax tree. Lowest to highest precedence: <c>OR</c>; <c>AND</c>; one optional
 /// <c>=</c> or <c>!=</c>; one optional <c>&lt;=</c>, <c>&lt;</c>, <c>&gt;=</c> or <c>&gt;</c>; <c>+ -</c>; <c>* / %</c>;
 /// <c>^</c> (right-associative); an operand with an optional leading <c>-</c> that binds tighter than <c>^</c>;
-/// a factor: parentheses, a number, a function call or a variable. The whole text must be read.
+/// a factor: parentheses, a number, a function call or a variable. The whole text must be read. Nesting past
+/// <see cref="ExpressionLimits.MaxDepth"/> (of parentheses, calls, <c>^</c> chains, or of the tree) is refused.
 /// </summary>
 internal sealed class ExpressionReader<T>
 {
     private readonly string text;
     private readonly IExpressionOperations<T> operations;
     private int position;
+    private int nesting;
 
     private ExpressionReader(string text, IExpressionOperations<T> operations)
     {
@@ -36,7 +38,7 @@ internal sealed class ExpressionReader<T>
         var left = ReadAnd();
         while (Match("OR"))
         {
-            left = ExpressionSyntax<T>.OfOperator(ExpressionSyntaxKind.Or, left, ReadAnd());
+            left = Operator(ExpressionSyntaxKind.Or, left, ReadAnd());
         }
 
         return left;
@@ -47,7 +49,7 @@ internal sealed class ExpressionReader<T>
         var left = ReadEquality();
         while (Match("AND"))
         {
-            left = ExpressionSyntax<T>.OfOperator(ExpressionSyntaxKind.And, left, ReadEquality());
+            left = Operator(ExpressionSyntaxKind.And, left, ReadEquality());
         }
 
         return left;
@@ -60,7 +62,7 @@ internal sealed class ExpressionReader<T>
         var kind = Match("=") ? ExpressionSyntaxKind.Equal
             : Match("!=") ? ExpressionSyntaxKind.NotEqual
             : (ExpressionSyntaxKind?)null;
-        return kind is { } found ? ExpressionSyntax<T>.OfOperator(found, left, ReadRelational()) : left;
+        return kind is { } found ? Operator(found, left, ReadRelational()) : left;
     }
 
     private ExpressionSyntax<T> ReadRelational()
@@ -71,7 +73,7 @@ internal sealed class ExpressionReader<T>
             : Match(">=") ? ExpressionSyntaxKind.GreaterThanOrEqual
             : Match(">") ? ExpressionSyntaxKind.GreaterThan
             : (ExpressionSyntaxKind?)null;
-        return kind is { } found ? ExpressionSyntax<T>.OfOperator(found, left, ReadAdditive()) : left;
+        return kind is { } found ? Operator(found, left, ReadAdditive()) : left;
     }
 
     private ExpressionSyntax<T> ReadAdditive()
@@ -87,7 +89,7 @@ internal sealed class ExpressionReader<T>
                 return left;
             }
 
-            left = ExpressionSyntax<T>.OfOperator(found, left, ReadMultiplicative());
+            left = Operator(found, left, ReadMultiplicative());
         }
     }
 
@@ -105,14 +107,22 @@ internal sealed class ExpressionReader<T>
                 return left;
             }
 
-            left = ExpressionSyntax<T>.OfOperator(found, left, ReadPower());
+            left = Operator(found, left, ReadPower());
         }
     }
 
     private ExpressionSyntax<T> ReadPower()
     {
         var left = ReadOperand();
-        return Match("^") ? ExpressionSyntax<T>.OfOperator(ExpressionSyntaxKind.Pow, left, ReadPower()) : left;
+        if (!Match("^"))
+        {
+            return left;
+        }
+
+        Enter();
+        var right = ReadPower();
+        nesting--;
+        return Operator(ExpressionSyntaxKind.Pow, left, right);
     }
 
     private ExpressionSyntax<T> ReadOperand()
@@ -122,7 +132,7 @@ internal sealed class ExpressionReader<T>
         if (Peek() == '-')
         {
             position++;
-            operand = ExpressionSyntax<T>.OfOperator(ExpressionSyntaxKind.Negate, ReadFactor());
+            operand = Operator(ExpressionSyntaxKind.Negate, ReadFactor());
         }
         else
         {
@@ -139,7 +149,9 @@ internal sealed class ExpressionReader<T>
         if (c == '(')
         {
             position++;
+            Enter();
             var inner = ReadOr();
+            nesting--;
             return Match(")") ? inner : throw Error("\")\"");
         }
 
@@ -179,18 +191,37 @@ internal sealed class ExpressionReader<T>
         {
             var name = text[start..position];
             position++;
+            Enter();
             var arguments = new List<ExpressionSyntax<T>> { ReadOr() };
             while (Match(","))
             {
                 arguments.Add(ReadOr());
             }
 
-            return Match(")") ? ExpressionSyntax<T>.OfCall(name, [.. arguments]) : throw Error("\",\" or \")\"");
+            nesting--;
+
+            return Match(")") ? Checked(ExpressionSyntax<T>.OfCall(name, [.. arguments])) : throw Error("\",\" or \")\"");
         }
 
         SkipWhile(static c => char.IsLetter(c) || c == '_');
         return ExpressionSyntax<T>.OfName(text[start..position]);
     }
+
+    private void Enter()
+    {
+        if (++nesting > ExpressionLimits.MaxDepth)
+        {
+            throw TooDeep();
+        }
+    }
+
+    private ExpressionSyntax<T> Operator(ExpressionSyntaxKind kind, params ExpressionSyntax<T>[] operands) =>
+        Checked(ExpressionSyntax<T>.OfOperator(kind, operands));
+
+    private ExpressionSyntax<T> Checked(ExpressionSyntax<T> node) => node.Depth > ExpressionLimits.MaxDepth ? throw TooDeep() : node;
+
+    private ExpressionParseException TooDeep() =>
+        new(text, position + 1, $"Cannot read the formula \"{ExpressionLimits.Excerpt(text)}\" at position {position + 1}: it nests deeper than {ExpressionLimits.MaxDepth} levels.");
 
     private bool Match(string symbol)
     {
@@ -219,6 +250,6 @@ internal sealed class ExpressionReader<T>
     private ExpressionParseException Error(string expected)
     {
         var found = position < text.Length ? $"at position {position + 1} ('{text[position]}')" : "at the end";
-        return new ExpressionParseException(text, position + 1, $"Cannot read the formula \"{text}\" {found}: expected {expected}.");
+        return new ExpressionParseException(text, position + 1, $"Cannot read the formula \"{ExpressionLimits.Excerpt(text)}\" {found}: expected {expected}.");
     }
 }

@@ -12,7 +12,16 @@ internal sealed class ExpressionSyntax<T>
         Number = number;
         Name = name;
         Operands = operands;
+        foreach (var operand in operands)
+        {
+            Depth = Math.Max(Depth, operand.Depth);
+        }
+
+        Depth++;
     }
+
+    /// <summary>Nodes on the longest path from this node to a leaf, this one included (a leaf is 1).</summary>
+    public int Depth { get; }
 
     public ExpressionSyntaxKind Kind { get; }
 

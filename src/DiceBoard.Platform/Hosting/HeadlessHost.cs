@@ -1,5 +1,4 @@
 using DiceBoard.Platform.Core;
-using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
 
 namespace DiceBoard.Platform.Hosting;
@@ -14,9 +13,9 @@ public sealed class HeadlessHost
 
     public HeadlessHost(float frameTime = DefaultFrameTime, int seed = 0)
     {
-        if (frameTime <= 0f)
+        if (!(frameTime > 0f && float.IsFinite(frameTime)))
         {
-            throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "Frame time must be positive.");
+            throw new ArgumentOutOfRangeException(nameof(frameTime), frameTime, "Frame time must be a positive number.");
         }
 
         FrameTime = frameTime;

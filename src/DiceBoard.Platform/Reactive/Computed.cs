@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 namespace DiceBoard.Platform.Reactive;
 
 /// <summary>
@@ -22,7 +23,7 @@ public sealed class Computed<T> : ReactiveSource, IReadOnlyObservable<T>, IReact
     public Computed(Func<T> compute, IEqualityComparer<T>? comparer = null, string? name = null)
         : base(name)
     {
-        this.compute = compute ?? throw new ArgumentNullException(nameof(compute));
+        this.compute = Guard.NotNull(compute);
         this.comparer = comparer ?? ChangeRule.ComparerFor<T>();
         dependencies = new DependencySet(this);
     }

@@ -16,8 +16,8 @@ public sealed class Reaction : IReactiveObserver, IDisposable
 
     public Reaction(string name, Action effect, ReactionScheduling scheduling = ReactionScheduling.Immediate)
     {
-        Name = name ?? throw new ArgumentNullException(nameof(name));
-        this.effect = effect ?? throw new ArgumentNullException(nameof(effect));
+        Name = Guard.NotNull(name);
+        this.effect = Guard.NotNull(effect);
         Scheduling = scheduling;
         dependencies = new DependencySet(this);
         dependencies.Connect();

@@ -17,6 +17,8 @@ public abstract class Component
 {
     private bool enabled = true;
 
+    protected Component() => Steps = ComponentStepsOf.Get(GetType());
+
     /// <summary>The object this component sits on.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;
 
@@ -61,8 +63,11 @@ public abstract class Component
 
     internal bool Pending { get; set; }
 
-    /// <summary>Slot in the lifecycle's list of running components, or -1.</summary>
-    internal int RunIndex { get; set; } = -1;
+    /// <summary>Slots in the lifecycle's lists of the update, fixed update and late update steps (-1: not in it).</summary>
+    internal int[] RunSlots { get; } = [-1, -1, -1];
+
+    /// <summary>The per-frame steps this component's type overrides.</summary>
+    internal ComponentSteps Steps { get; }
 
     /// <summary>Once, when the object is first active in a loaded scene.</summary>
     protected internal virtual void Awake()

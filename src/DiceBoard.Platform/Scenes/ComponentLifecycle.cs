@@ -6,20 +6,36 @@ namespace DiceBoard.Platform.Scenes;
 /// Runs the lifecycle steps of every component. When objects come alive (added, activated, loaded with
 /// their scene, or instantiated from a template) every newly live component is awoken first, then enabled.
 /// Start runs at the update step before a component's first update; fixed and late updates wait until it
-/// has started. The per-frame steps visit enabled components in the order they were enabled. A failing step
-/// is logged with the component and object name and the others go on. The per-frame paths do not allocate.
+/// has started. The per-frame steps visit enabled components in the order they were enabled, and only those
+/// whose type overrides the step (a component that overrides neither start nor update leaves the update list
+/// once it counts as started). A failing step is logged with the component and object name and the others go
+/// on. The per-frame paths do not allocate.
 /// </summary>
 public sealed class ComponentLifecycle
 {
-    private readonly List<Component?> running = new();
+    private const int UpdateSlot = 0;
+    private const int FixedSlot = 1;
+    private const int LateSlot = 2;
+
+    private readonly RunList updates = new(UpdateSlot);
+    private readonly RunList fixedUpdates = new(FixedSlot);
+    private readonly RunList lateUpdates = new(LateSlot);
     private readonly List<Component> pending = new();
     private readonly List<SceneObject> created = new();
     private readonly Stack<List<Component>> spareLists = new();
-    private bool hasGaps;
     private int buildDepth;
 
     /// <summary>Components currently enabled on live objects.</summary>
     public int RunningCount { get; private set; }
+
+    /// <summary>
+    /// Grows whenever the set of running components may have changed (a component enabled or disabled, a tree
+    /// activated, moved or destroyed): code that keeps what the scene showed compares it to know when to look again.
+    /// </summary>
+    public long Version { get; private set; }
+
+    /// <summary>The enabled components of chosen types, for code that would otherwise search the scene every frame.</summary>
+    public ComponentRegistry Registry { get; } = new();
 
     /// <summary>True while an object tree is being built; lifecycle steps wait until the build ends.</summary>
     internal bool IsBuilding => buildDepth > 0;
@@ -50,6 +66,7 @@ public sealed class ComponentLifecycle
     /// <summary>Brings a whole tree in line after its active state, parent or scene changed.</summary>
     internal void RefreshTree(SceneObject root)
     {
+        Version++;
         var list = RentList();
         CollectComponents(root, list);
         if (buildDepth > 0)
@@ -169,11 +186,11 @@ public sealed class ComponentLifecycle
 
     internal void RunUpdate()
     {
-        Compact();
-        var count = running.Count;
+        updates.Compact();
+        var count = updates.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = running[i];
+            var c = updates[i];
             if (c is null)
             {
                 continue;
@@ -182,9 +199,19 @@ public sealed class ComponentLifecycle
             if (!c.Started)
             {
                 c.Started = true;
-                Invoke(c, static x => x.Start(), "Start");
+                if ((c.Steps & ComponentSteps.Start) != 0)
+                {
+                    Invoke(c, static x => x.Start(), "Start");
+                }
+
                 if (!c.EnabledCalled)
                 {
+                    continue;
+                }
+
+                if ((c.Steps & ComponentSteps.Update) == 0)
+                {
+                    updates.Remove(c);
                     continue;
                 }
             }
@@ -193,17 +220,18 @@ public sealed class ComponentLifecycle
         }
     }
 
-    internal void RunFixedUpdate() => RunStartedStep(static c => c.FixedUpdate(), "FixedUpdate");
+    internal void RunFixedUpdate() => RunStartedStep(fixedUpdates, static c => c.FixedUpdate(), "FixedUpdate");
 
-    internal void RunLateUpdate() => RunStartedStep(static c => c.LateUpdate(), "LateUpdate");
+    internal void RunLateUpdate() => RunStartedStep(lateUpdates, static c => c.LateUpdate(), "LateUpdate");
 
     internal void Clear()
     {
-        running.Clear();
+        updates.Clear();
+        fixedUpdates.Clear();
+        lateUpdates.Clear();
         pending.Clear();
         created.Clear();
         RunningCount = 0;
-        hasGaps = false;
         buildDepth = 0;
     }
 
@@ -256,8 +284,8 @@ public sealed class ComponentLifecycle
         if (shouldRun && !component.EnabledCalled)
         {
             component.EnabledCalled = true;
-            component.RunIndex = running.Count;
-            running.Add(component);
+            Version++;
+            Join(component);
             RunningCount++;
             Invoke(component, static c => c.OnEnable(), "OnEnable");
         }
@@ -275,49 +303,48 @@ public sealed class ComponentLifecycle
         }
 
         component.EnabledCalled = false;
-        running[component.RunIndex] = null;
-        component.RunIndex = -1;
+        Version++;
+        updates.Remove(component);
+        fixedUpdates.Remove(component);
+        lateUpdates.Remove(component);
+        Registry.OnDisabled(component);
         RunningCount--;
-        hasGaps = true;
         Invoke(component, static c => c.OnDisable(), "OnDisable");
     }
 
-    private void RunStartedStep(Action<Component> step, string stepName)
+    private void Join(Component component)
     {
-        Compact();
-        var count = running.Count;
+        var steps = component.Steps;
+        if (!component.Started || (steps & ComponentSteps.Update) != 0)
+        {
+            updates.Add(component);
+        }
+
+        if ((steps & ComponentSteps.FixedUpdate) != 0)
+        {
+            fixedUpdates.Add(component);
+        }
+
+        if ((steps & ComponentSteps.LateUpdate) != 0)
+        {
+            lateUpdates.Add(component);
+        }
+
+        Registry.OnEnabled(component);
+    }
+
+    private static void RunStartedStep(RunList list, Action<Component> step, string stepName)
+    {
+        list.Compact();
+        var count = list.Count;
         for (var i = 0; i < count; i++)
         {
-            var c = running[i];
+            var c = list[i];
             if (c is { Started: true })
             {
                 Invoke(c, step, stepName);
             }
         }
-    }
-
-    private void Compact()
-    {
-        if (!hasGaps)
-        {
-            return;
-        }
-
-        var write = 0;
-        for (var read = 0; read < running.Count; read++)
-        {
-            var c = running[read];
-            if (c is null)
-            {
-                continue;
-            }
-
-            c.RunIndex = write;
-            running[write++] = c;
-        }
-
-        running.RemoveRange(write, running.Count - write);
-        hasGaps = false;
     }
 
     private List<Component> RentList() => spareLists.Count > 0 ? spareLists.Pop() : new List<Component>();

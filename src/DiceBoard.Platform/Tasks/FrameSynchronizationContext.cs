@@ -19,14 +19,15 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     public override SynchronizationContext CreateCopy() => this;
 
     /// <summary>Makes this context current for the calling thread until the returned scope is disposed.</summary>
-    public static IDisposable Enter()
+    public static Scope Enter()
     {
         var previous = Current;
         SetSynchronizationContext(Instance);
         return new Scope(previous);
     }
 
-    private sealed class Scope(SynchronizationContext? previous) : IDisposable
+    /// <summary>Puts the context that was current back when disposed (a value, so entering each frame costs no allocation).</summary>
+    public readonly struct Scope(SynchronizationContext? previous) : IDisposable
     {
         public void Dispose() => SetSynchronizationContext(previous);
     }

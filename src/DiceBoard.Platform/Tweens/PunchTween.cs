@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Platform.Tweens;
 
@@ -17,8 +18,8 @@ public sealed class PunchTween : Tween
     public PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato, float elasticity, object? target = null)
         : base(duration, target)
     {
-        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
+        this.getter = Guard.NotNull(getter);
+        this.setter = Guard.NotNull(setter);
         Strength = strength;
         Vibrato = Math.Max(1, vibrato);
         Elasticity = Math.Clamp(elasticity, 0f, 1f);

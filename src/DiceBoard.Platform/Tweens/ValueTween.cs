@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 namespace DiceBoard.Platform.Tweens;
 
 /// <summary>Moves a value read and written through two delegates from where it is at the start to an end value.</summary>
@@ -17,9 +18,9 @@ public sealed class ValueTween<T> : Tween
     public ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate, object? target = null)
         : base(duration, target)
     {
-        this.getter = getter ?? throw new ArgumentNullException(nameof(getter));
-        this.setter = setter ?? throw new ArgumentNullException(nameof(setter));
-        this.interpolate = interpolate ?? throw new ArgumentNullException(nameof(interpolate));
+        this.getter = Guard.NotNull(getter);
+        this.setter = Guard.NotNull(setter);
+        this.interpolate = Guard.NotNull(interpolate);
         End = end;
     }
 

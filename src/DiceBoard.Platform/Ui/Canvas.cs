@@ -1,6 +1,5 @@
-using DiceBoard.Platform.Scenes;
-
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Platform.Ui;
 

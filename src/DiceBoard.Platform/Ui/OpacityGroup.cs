@@ -29,6 +29,21 @@ public sealed class OpacityGroup : Component, IAlphaTarget
         set => alpha = value;
     }
 
+    /// <summary>False when an enabled group on <paramref name="obj"/> itself (not its parents) lets pointer hits through.</summary>
+    internal static bool OwnGroupsBlockRaycasts(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is OpacityGroup { Enabled: true, blocksRaycasts: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     /// <summary>The product of the alphas of the enabled groups on <paramref name="obj"/> and its parents.</summary>
     public static float EffectiveAlphaOf(SceneObject obj)
     {

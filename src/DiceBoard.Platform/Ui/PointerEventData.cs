@@ -45,5 +45,8 @@ public sealed class PointerEventData
     /// <summary>The object under the pointer and its parents, leaf first, as of the last hover update.</summary>
     internal List<SceneObject> Hovered { get; } = new();
 
+    /// <summary>Where the pointer was, and the scene's <see cref="Scenes.ComponentLifecycle.Version"/> and screen size, at the last hover update.</summary>
+    internal (Vector2 Position, long Version, int Width, int Height)? HoverStamp { get; set; }
+
     public override string ToString() => $"pointer {PointerId} at {Position}";
 }

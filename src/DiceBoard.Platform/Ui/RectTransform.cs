@@ -1,7 +1,6 @@
 using System.Numerics;
-using DiceBoard.Platform.Scenes;
-
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Platform.Ui;
 

@@ -62,7 +62,7 @@ public static class UiEventSystem
             var pointer = GetPointer(touch.FingerId);
             pointer.Delta = touch.DeltaPosition;
             pointer.Position = touch.Position;
-            Hover(pointer);
+            Hover(pointer, force: touch.Phase is TouchPhase.Began or TouchPhase.Ended or TouchPhase.Canceled);
             switch (touch.Phase)
             {
                 case TouchPhase.Began:
@@ -85,7 +85,7 @@ public static class UiEventSystem
             var mouse = GetPointer(InputState.MouseFingerId);
             mouse.Delta = InputState.MousePosition - mouse.Position;
             mouse.Position = InputState.MousePosition;
-            Hover(mouse);
+            Hover(mouse, force: false);
             Release(mouse, click: false);
         }
 
@@ -132,8 +132,19 @@ public static class UiEventSystem
         return camera is not null && Picking.Raycast(camera.ScreenPointToRay(position), out var hit) ? hit.SceneObject : null;
     }
 
-    private static void Hover(PointerEventData pointer)
+    /// <summary>
+    /// Finds what is under the pointer and sends enter and exit. A pointer that has not moved, over a scene whose
+    /// running components and screen size are unchanged, keeps what it found (presses and releases always look).
+    /// </summary>
+    private static void Hover(PointerEventData pointer, bool force)
     {
+        var stamp = (pointer.Position, SceneManager.Lifecycle.Version, Screen.Width, Screen.Height);
+        if (!force && pointer.HoverStamp == stamp)
+        {
+            return;
+        }
+
+        pointer.HoverStamp = stamp;
         var target = FindTarget(pointer.Position, out var overUi);
         pointer.PointerEnter = target;
         pointer.IsOverUi = overUi;

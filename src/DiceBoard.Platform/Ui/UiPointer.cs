@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceBoard.Platform.Input;
+using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Platform.Ui;
 
@@ -13,7 +14,6 @@ namespace DiceBoard.Platform.Ui;
 public static class UiPointer
 {
     private static readonly List<Canvas> canvases = new();
-    private static readonly List<UiDrawItem> items = new();
 
     /// <summary>
     /// True on a touch screen (the host turned the mouse finger off): taps then count fingers instead of
@@ -22,6 +22,10 @@ public static class UiPointer
     public static bool IsTouchScreen => !InputState.MouseActsAsFinger;
 
     /// <summary>The topmost UI graphic that a pointer at <paramref name="screenPosition"/> (pixels, y down) hits, or null.</summary>
+    /// <remarks>
+    /// Walks each canvas tree backwards (last drawn first) and stops at the first hit, without building a draw
+    /// list; a subtree under an opacity group that lets hits through is skipped whole.
+    /// </remarks>
     public static Graphic? Raycast(Vector2 screenPosition)
     {
         Canvas.GetRootCanvasesInDrawOrder(canvases);
@@ -29,18 +33,17 @@ public static class UiPointer
         {
             for (var c = canvases.Count - 1; c >= 0; c--)
             {
-                var canvas = canvases[c];
-                items.Clear();
-                UiDrawList.Build(canvas, items);
-                var scale = canvas.ScaleFactor;
-                for (var i = items.Count - 1; i >= 0; i--)
+                var obj = canvases[c].SceneObject;
+                if (!obj.ActiveInHierarchy || !OpacityGroup.BlocksRaycasts(obj))
                 {
-                    var graphic = items[i].Graphic;
-                    if (graphic.raycastTarget && items[i].Rect.Scaled(scale).Contains(screenPosition) &&
-                        OpacityGroup.BlocksRaycasts(graphic.SceneObject))
-                    {
-                        return graphic;
-                    }
+                    continue;
+                }
+
+                RectTransform.Resolve(obj, out var layout, out var space);
+                var hit = HitTest(obj, layout, space, canvases[c].ScaleFactor, screenPosition);
+                if (hit is not null)
+                {
+                    return hit;
                 }
             }
 
@@ -48,9 +51,48 @@ public static class UiPointer
         }
         finally
         {
-            items.Clear();
             canvases.Clear();
         }
+    }
+
+    // The same layout steps as UiDrawList.Visit, in reverse draw order: children last to first, then the object's own graphics.
+    private static Graphic? HitTest(SceneObject obj, Rect layout, UiSpace space, float scale, Vector2 point)
+    {
+        var children = obj.Transform.Children;
+        for (var i = children.Count - 1; i >= 0; i--)
+        {
+            var childObj = children[i].SceneObject;
+            if (!childObj.ActiveSelf || !OpacityGroup.OwnGroupsBlockRaycasts(childObj))
+            {
+                continue;
+            }
+
+            var childLayout = layout;
+            var childSpace = space;
+            var childRect = childObj.GetComponent<RectTransform>();
+            childRect?.Layout(layout, space, out childLayout, out childSpace);
+            var hit = HitTest(childObj, childLayout, childSpace, scale, point);
+            if (hit is not null)
+            {
+                return hit;
+            }
+        }
+
+        var components = obj.Components;
+        Rect? rect = null;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic { Enabled: true, raycastTarget: true } graphic)
+            {
+                rect ??= space.Apply(layout).Scaled(scale);
+                if (rect.Value.Contains(point))
+                {
+                    return graphic;
+                }
+            }
+        }
+
+        return null;
     }
 
     /// <summary>Whether a pointer at <paramref name="screenPosition"/> lands on the UI.</summary>

@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 namespace DiceBoard.Platform.Widgets;
 
 /// <summary>
@@ -9,8 +10,8 @@ public sealed class Navigator : Widget
 {
     public Navigator(string initialRoute, IReadOnlyDictionary<string, Func<Route>> routeMap)
     {
-        InitialRoute = initialRoute ?? throw new ArgumentNullException(nameof(initialRoute));
-        RouteMap = routeMap ?? throw new ArgumentNullException(nameof(routeMap));
+        InitialRoute = Guard.NotNull(initialRoute);
+        RouteMap = Guard.NotNull(routeMap);
     }
 
     /// <summary>The name, in <see cref="RouteMap"/>, of the route the navigator starts with.</summary>

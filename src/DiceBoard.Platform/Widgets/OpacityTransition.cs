@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Reactive;
 
 namespace DiceBoard.Platform.Widgets;
@@ -10,8 +11,8 @@ public sealed class OpacityTransition : Widget
 {
     public OpacityTransition(IReadOnlyObservable<float> opacity, Widget child)
     {
-        Opacity = opacity ?? throw new ArgumentNullException(nameof(opacity));
-        Child = child ?? throw new ArgumentNullException(nameof(child));
+        Opacity = Guard.NotNull(opacity);
+        Child = Guard.NotNull(child);
     }
 
     /// <summary>The opacity, 0 hidden to 1 shown (values outside are clamped).</summary>

@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 namespace DiceBoard.Platform.Widgets;
 
 /// <summary>
@@ -17,7 +18,7 @@ public class PageRoute : Route
         float reverseTransitionDuration)
         : base(settings, transitionDuration, reverseTransitionDuration)
     {
-        this.pageBuilder = pageBuilder ?? throw new ArgumentNullException(nameof(pageBuilder));
+        this.pageBuilder = Guard.NotNull(pageBuilder);
         this.transitionBuilder = transitionBuilder;
     }
 

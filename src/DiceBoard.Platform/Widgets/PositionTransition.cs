@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Reactive;
 
 namespace DiceBoard.Platform.Widgets;
@@ -12,10 +13,10 @@ public sealed class PositionTransition : Widget
 {
     public PositionTransition(IReadOnlyObservable<float> animation, Vector2 begin, Vector2 end, Widget child)
     {
-        Animation = animation ?? throw new ArgumentNullException(nameof(animation));
+        Animation = Guard.NotNull(animation);
         Begin = begin;
         End = end;
-        Child = child ?? throw new ArgumentNullException(nameof(child));
+        Child = Guard.NotNull(child);
     }
 
     /// <summary>0 at <see cref="Begin"/>, 1 at <see cref="End"/>.</summary>

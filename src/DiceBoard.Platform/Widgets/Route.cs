@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Tweens;
 
@@ -22,7 +23,7 @@ public abstract class Route
 
     protected Route(RouteSettings settings, float transitionDuration, float reverseTransitionDuration)
     {
-        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        Settings = Guard.NotNull(settings);
         if (!(transitionDuration >= 0f) || !(reverseTransitionDuration >= 0f))
         {
             throw new ArgumentOutOfRangeException(nameof(transitionDuration), "Transition durations must be zero or more.");

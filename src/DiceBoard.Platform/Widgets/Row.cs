@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 namespace DiceBoard.Platform.Widgets;
 
 /// <summary>
@@ -6,7 +7,7 @@ namespace DiceBoard.Platform.Widgets;
 /// </summary>
 public sealed class Row : Widget
 {
-    public Row(IReadOnlyList<Widget> children) => Children = children ?? throw new ArgumentNullException(nameof(children));
+    public Row(IReadOnlyList<Widget> children) => Children = Guard.NotNull(children);
 
     /// <summary>The widgets lined up, left first.</summary>
     public IReadOnlyList<Widget> Children { get; }

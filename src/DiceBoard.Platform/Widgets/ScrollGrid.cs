@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Platform.Widgets;
 
@@ -10,7 +11,7 @@ namespace DiceBoard.Platform.Widgets;
 /// </summary>
 public sealed class ScrollGrid : Widget
 {
-    public ScrollGrid(IReadOnlyList<Widget> children) => Children = children ?? throw new ArgumentNullException(nameof(children));
+    public ScrollGrid(IReadOnlyList<Widget> children) => Children = Guard.NotNull(children);
 
     /// <summary>The widgets laid out, first at the top left.</summary>
     public IReadOnlyList<Widget> Children { get; }

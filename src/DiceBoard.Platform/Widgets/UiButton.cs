@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ui;
 
 namespace DiceBoard.Platform.Widgets;
@@ -9,7 +10,7 @@ public sealed class UiButton : IButton
     private readonly Dictionary<Action, Action> clickHandlers = new();
     private readonly Dictionary<Action<ButtonVisualState>, Action<SelectionState>> stateHandlers = new();
 
-    public UiButton(Button button) => this.button = button ?? throw new ArgumentNullException(nameof(button));
+    public UiButton(Button button) => this.button = Guard.NotNull(button);
 
     public bool Interactable
     {

@@ -2,9 +2,9 @@ using DiceBoard.Desktop.DebugConsole;
 using DiceBoard.Platform.DevConsole;
 using DiceBoard.Platform.Hosting;
 
-namespace DiceBoard.Desktop.Tests.DebugConsole;
-
 using DebugConsoleService = DiceBoard.Platform.DevConsole.DebugConsole;
+
+namespace DiceBoard.Desktop.Tests.DebugConsole;
 
 public class ConsoleHostingTests
 {

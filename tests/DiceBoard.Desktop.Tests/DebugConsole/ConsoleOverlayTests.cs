@@ -7,10 +7,9 @@ using DiceBoard.Platform.Input;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 
-namespace DiceBoard.Desktop.Tests.DebugConsole;
-
 using DebugConsoleService = DiceBoard.Platform.DevConsole.DebugConsole;
 
+namespace DiceBoard.Desktop.Tests.DebugConsole;
 /// <summary>The console panel headless: a console with a few actions and variables, the panel open over a 1280x720 window.</summary>
 public class ConsoleOverlayTests
 {

@@ -7,7 +7,7 @@ public class AnalyticsArgTests
     public static TheoryData<AnalyticsArg, ArgType, string, object?> Values => new()
     {
         { new AnalyticsArg("k", "text"), ArgType.String, "text", "text" },
-        { new AnalyticsArg("k", (string?)null), ArgType.String, "", null },
+        { new AnalyticsArg("k", null), ArgType.String, "", null },
         { new AnalyticsArg("k", -5), ArgType.Int, "-5", -5 },
         { new AnalyticsArg("k", 1L << 40), ArgType.Long, "1099511627776", 1L << 40 },
         { new AnalyticsArg("k", true), ArgType.Bool, "true", true },

@@ -17,7 +17,10 @@ internal sealed class AnalyticsWorldBed
         GlobalArgs = new AnalyticsGlobalArgsInitializer { playTimeMinutes = PlayTimeMinutes, analytics = Hub };
         LevelProgress = new LevelProgressAnalyticsSystem
         {
-            levelRunning = LevelRunning, levelCompleted = LevelCompleted, levelNumber = LevelNumber, analytics = Hub,
+            levelRunning = LevelRunning,
+            levelCompleted = LevelCompleted,
+            levelNumber = LevelNumber,
+            analytics = Hub,
         };
         PlayTime = new PlayTimeAnalyticsSystem { playTimeSeconds = PlayTimeSeconds, playTimeMinutes = PlayTimeMinutes, analytics = Hub };
     }

@@ -23,7 +23,7 @@ public sealed class AppMetricaAnalyticsAdapterTests : IDisposable
     {
         { [new AnalyticsArg("k", 3), new AnalyticsArg("g", 12)], "{k=3, g=12}" },
         { [new AnalyticsArg("k", true), new AnalyticsArg("n", false)], "{k=\"yes\", n=\"no\"}" },
-        { [new AnalyticsArg("k", 1L << 40), new AnalyticsArg("s", (string?)null)], "{k=1099511627776L, s=null}" },
+        { [new AnalyticsArg("k", 1L << 40), new AnalyticsArg("s", null)], "{k=1099511627776L, s=null}" },
         { [new AnalyticsArg("g", "v") { new AnalyticsArg("c", 5) }], "{g={v=5}}" },
         { [new AnalyticsArg("g", "v") { new AnalyticsArg("c", 5), new AnalyticsArg("d", 40) }], "{g={v={c=5, d=40}}}" },
         { [new AnalyticsArg("g", 7) { new AnalyticsArg("c", true) { new AnalyticsArg("x", "deep") } }], "{g={7={true=\"deep\"}}}" },

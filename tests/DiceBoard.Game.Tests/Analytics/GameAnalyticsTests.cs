@@ -20,7 +20,7 @@ public sealed class GameAnalyticsTests : IDisposable
     [Fact]
     public void ALevelStartAfterSeveralReloadsIsRecordedOnceWithOnePlayTimeArgument()
     {
-        Start(new LaunchOptions(game.UserDirectory, GameTestHost.DataDirectory));
+        Start(new LaunchOptions(game.UserDirectory, GameTestHost.DataDirectory, AssumeAnalyticsConsent: true));
         ReloadLocation();
         ReloadLocation();
 
@@ -39,12 +39,13 @@ public sealed class GameAnalyticsTests : IDisposable
     [Fact]
     public void TheRecordsHoldTheDeviceKindButNothingThatNamesThePersonOrTheMachine()
     {
-        Start(new LaunchOptions(game.UserDirectory, GameTestHost.DataDirectory));
+        Start(new LaunchOptions(game.UserDirectory, GameTestHost.DataDirectory, AssumeAnalyticsConsent: true));
         ProgressVariables.Find<GlobalBool>(ProgressVariables.LevelRunning).Value = true;
         game.Host.Tick(2);
 
         var environment = JsonNode.Parse(File.ReadAllText(Path.Combine(AnalyticsFolder, AnalyticsServiceClient.EnvironmentFileName)))!.AsObject();
-        Assert.Equal(14, environment.Count);
+        // Headless, the graphics driver's limits are left out rather than guessed.
+        Assert.Equal(DeviceInfo.ProcessorFrequencyMegahertz is null ? 7 : 8, environment.Count);
         Assert.Equal(DeviceInfo.ProcessorType, (string?)environment["processorType"]);
 
         var written = string.Concat(Directory.EnumerateFiles(AnalyticsFolder).Select(File.ReadAllText));
@@ -65,7 +66,7 @@ public sealed class GameAnalyticsTests : IDisposable
             File.WriteAllText(Path.Combine(game.UserDirectory, "settings.json"), $"{{\"{AnalyticsServiceClient.EnabledSettingKey}\": 0}}");
         }
 
-        Start(new LaunchOptions(game.UserDirectory, GameTestHost.DataDirectory, Analytics: bySetting));
+        Start(new LaunchOptions(game.UserDirectory, GameTestHost.DataDirectory, Analytics: bySetting, AssumeAnalyticsConsent: true));
         ProgressVariables.Find<GlobalBool>(ProgressVariables.LevelRunning).Value = true;
         game.Host.Tick(2);
         GameLaunch.Stop();
@@ -77,9 +78,20 @@ public sealed class GameAnalyticsTests : IDisposable
     }
 
     [Fact]
-    public void PlayTimeAndTheLevelNumberCarryOverToTheNextRun()
+    public void BeforeThePlayerAnswersTheConsentQuestionNothingIsRecorded()
     {
         Start(new LaunchOptions(game.UserDirectory, GameTestHost.DataDirectory));
+        ProgressVariables.Find<GlobalBool>(ProgressVariables.LevelRunning).Value = true;
+        game.Host.Tick(2);
+
+        Assert.False(Directory.Exists(AnalyticsFolder));
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("Analytics: level_start", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void PlayTimeAndTheLevelNumberCarryOverToTheNextRun()
+    {
+        Start(new LaunchOptions(game.UserDirectory, GameTestHost.DataDirectory, AssumeAnalyticsConsent: true));
         var minutes = ProgressVariables.Find<GlobalInt>(ProgressVariables.PlayTimeMinutes);
         ProgressVariables.Find<GlobalInt>(ProgressVariables.LevelNumber).Value = 4;
         Assert.True(game.Host.RunUntil(() => minutes.Value == 1, 5000), "a minute of play was not counted");
@@ -89,7 +101,7 @@ public sealed class GameAnalyticsTests : IDisposable
         // The installer is dropped before the engine reset, as hosts that start the game again do.
         InstallReset.All();
         _ = new HeadlessHost();
-        GameLaunch.Start(new LaunchOptions(game.UserDirectory, GameTestHost.DataDirectory));
+        GameLaunch.Start(new LaunchOptions(game.UserDirectory, GameTestHost.DataDirectory, AssumeAnalyticsConsent: true));
 
         Assert.Equal(1, ProgressVariables.Find<GlobalInt>(ProgressVariables.PlayTimeMinutes).Value);
         Assert.Equal(seconds, ProgressVariables.Find<GlobalInt>(ProgressVariables.PlayTimeSeconds).Value);

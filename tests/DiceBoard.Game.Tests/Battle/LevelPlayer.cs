@@ -1,4 +1,3 @@
-using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
@@ -6,7 +5,6 @@ using DiceBoard.Definitions;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Platform.Core;
-using DiceBoard.Platform.Hosting;
 
 namespace DiceBoard.Game.Tests.Battle;
 

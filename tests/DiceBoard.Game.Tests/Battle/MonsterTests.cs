@@ -1,5 +1,4 @@
 using DiceBoard.Battle.Cells;
-using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Level;
 using DiceBoard.Battle.Monster;
 using DiceBoard.Battle.Units;
@@ -108,7 +107,7 @@ public class MonsterTests
         Assert.Equal(100f - hit.damage, bed.World.Get<HealthComponent>(bed.Player).currentHealth.Value);
         Assert.Equal((bed.Player, bed.Cell(3)), (Assert.Single(done.Records).targetID, Assert.Single(done.Records).cellID));
         Assert.Single(attacks.Seen);
-        Assert.Equal(MonsterLifetimeSystem.MonsterAttackState, beast!.GetComponentInChildren<DiceBoard.Platform.Rendering.Animator>()!.CurrentState);
+        Assert.Equal(MonsterLifetimeSystem.MonsterAttackState, beast!.GetComponentInChildren<Platform.Rendering.Animator>()!.CurrentState);
 
         // The countdown still runs out, but the fight is over: nothing more is published, and the monster goes.
         bed.RunSeconds(2.5f);

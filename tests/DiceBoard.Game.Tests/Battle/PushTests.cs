@@ -1,4 +1,3 @@
-using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;

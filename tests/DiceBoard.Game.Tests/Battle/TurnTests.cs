@@ -1,5 +1,4 @@
 using DiceBoard.Battle.Board;
-using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;

@@ -1,4 +1,3 @@
-using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Content;
 using DiceBoard.Game.Tests.Support;

@@ -1,6 +1,5 @@
 using System.Numerics;
 using DiceBoard.Battle.Cells;
-using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Debug;
 using DiceBoard.Definitions;

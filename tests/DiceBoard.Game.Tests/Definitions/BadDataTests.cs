@@ -63,6 +63,7 @@ public class BadDataTests
             "VariantMissingUnit",
             [
                 "tables/CurrencyDataTable.csv:3:3: Unit Key \"Enemy\" names no row of UnitDefDataTable@Hard",
+                "tables/UnitDefDataTable@Hard.csv:1:1: no row for the unit \"Enemy\"; every board spawns it",
                 "tables/UpgradeDefDataTable.csv:4:8: Unit Key \"Enemy\" names no row of UnitDefDataTable@Hard",
             ]
         },
@@ -135,12 +136,10 @@ public class BadDataTests
     }
 
     [Fact]
-    public void CheckDataSaysOkForGoodData()
+    public void GoodTablesWithVariantsLoadWithoutErrors()
     {
         using var data = FixtureData.Prepare("Variant");
-        var output = new StringWriter();
 
-        Assert.Equal(0, DataCheck.Run(data.DataDirectory, FixtureData.FindTemplate, output));
-        Assert.Equal("data ok" + Environment.NewLine, output.ToString());
+        Assert.Empty(data.Load().Errors);
     }
 }

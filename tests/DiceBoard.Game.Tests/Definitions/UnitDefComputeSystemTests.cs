@@ -1,4 +1,3 @@
-using DiceBoard.Definitions;
 using DiceBoard.Definitions.Boosts;
 using static DiceBoard.Game.Tests.Definitions.DefinitionRows;
 

@@ -7,7 +7,6 @@ using DiceBoard.Definitions;
 using DiceBoard.Economy.Chests;
 using DiceBoard.Game.Tests.Battle;
 using DiceBoard.Game.Tests.Support;
-using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;

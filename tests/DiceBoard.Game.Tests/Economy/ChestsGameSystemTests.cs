@@ -4,7 +4,6 @@ using DiceBoard.Definitions;
 using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Game.Tests.Battle;
-using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Game.Tests.Economy;
 

@@ -1,4 +1,3 @@
-using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Game.Tests.Economy;

@@ -129,7 +129,7 @@ public class BootSequenceTests
     }
 
     [Fact]
-    public void AFailedModuleInitializationEndsTheStartUpAndThePreloaderStays()
+    public void AFailedModuleInitializationEndsTheStartUpOnTheErrorListNotOnLoading()
     {
         using var game = new GameTestHost(start: false);
         GameContent.Register();
@@ -143,7 +143,9 @@ public class BootSequenceTests
 
         Assert.IsType<InvalidOperationException>(game.Boot?.Failure);
         Assert.Contains(game.Log.Errors, e => e.Message == "[Install] 'FailingModule' initialization failed: no network");
-        Assert.NotNull(SceneManager.FindObject(BootLoader.PreloaderName));
+        game.Host.Tick(5);
+        Assert.Null(SceneManager.FindObject(BootLoader.PreloaderName));
+        Assert.Equal(GameScenes.DataErrors, SceneManager.ActiveScene.Name);
         Assert.DoesNotContain(SceneManager.LoadedScenes, s => s.Name == GameScenes.Logic || s.Name == GameScenes.Battle);
     }
 

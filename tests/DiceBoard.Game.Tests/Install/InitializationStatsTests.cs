@@ -1,4 +1,3 @@
-using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Tasks;
 

@@ -1,4 +1,3 @@
-using DiceBoard.Install;
 using DiceBoard.Platform.Tasks;
 using static DiceBoard.Install.ScriptableCompositionRoot;
 

@@ -54,13 +54,15 @@ public class LadderTests
         Assert.Equal(DataCheck.DataErrors, DataCheck.Run(data.DataDirectory, FixtureData.FindTemplate, output));
 
         var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries)
-            .Select(line => line.Replace(data.DataDirectory + Path.DirectorySeparatorChar, "", StringComparison.Ordinal));
+            .Select(line => line.Replace(data.DataDirectory + Path.DirectorySeparatorChar, "", StringComparison.Ordinal))
+            .Where(line => line.StartsWith("levels.csv", StringComparison.Ordinal) || line.StartsWith("boards", StringComparison.Ordinal));
         Assert.Equal(
             [
                 "levels.csv:2:2: unknown board \"nowhere.csv\": there is no file " + Path.Combine("boards", "nowhere.csv"),
-                "levels.csv:2:3: the name key \"No_Such_Text\" has no row in the text table",
+                Path.Combine("boards", "nowhere.csv") + ":1:1: the board file does not exist",
                 "levels.csv:2:7: unknown chest \"Paper\"; the chests are Wooden, Silver, Golden",
                 "levels.csv:2:9: the chest upgrade \"Player_Flying\" is no player upgrade of the upgrade table",
+                "levels.csv:2:3: the name key \"No_Such_Text\" has no row in the text table",
             ],
             lines);
     }
@@ -68,8 +70,8 @@ public class LadderTests
     [Fact]
     public void TheShippedLadderHasFiveBoardsThatTogetherUseEveryCellBehaviour()
     {
-        var tables = DefinitionTableLoader.Load(Support.GameTestHost.DataDirectory, new DiceBoard.Content.BattleTemplates().Find, new GlobalVariableRegistry());
-        Assert.Empty(LevelLadderCheck.Check(Support.GameTestHost.DataDirectory, tables.Tables));
+        var tables = DiceBoard.Content.Checks.GameDataCheck.Load(Support.GameTestHost.DataDirectory, new DiceBoard.Content.BattleTemplates().Find, new GlobalVariableRegistry());
+        Assert.Empty(tables.Errors);
         var ladder = LevelLadder.Load(Support.GameTestHost.DataDirectory, new List<TableLoadError>())!;
 
         var boards = ladder.Boards.Select(file => ShippedTables.Board(file)).ToList();

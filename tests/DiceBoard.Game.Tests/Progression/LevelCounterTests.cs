@@ -2,7 +2,6 @@ using DiceBoard.Autoplay;
 using DiceBoard.Content;
 using DiceBoard.Economy.Unlocking;
 using DiceBoard.Game.Tests.Support;
-using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;

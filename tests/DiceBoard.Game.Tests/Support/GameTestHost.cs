@@ -3,8 +3,6 @@ using DiceBoard.Install;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Scenes;
-using DiceBoard.Platform.Widgets;
-using DiceBoard.Ui.Menu;
 
 namespace DiceBoard.Game.Tests.Support;
 
@@ -14,14 +12,14 @@ namespace DiceBoard.Game.Tests.Support;
 /// </summary>
 internal sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(int seed = 0, bool start = true)
+    public GameTestHost(int seed = 0, bool start = true, string? dataDirectory = null)
     {
         UserDirectory = Path.Combine(Path.GetTempPath(), "diceboard-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed: seed);
         Log = new CaptureLogSink();
         if (start)
         {
-            GameLaunch.Start(new LaunchOptions(UserDirectory, DataDirectory, seed));
+            GameLaunch.Start(new LaunchOptions(UserDirectory, dataDirectory ?? DataDirectory, seed));
         }
     }
 

@@ -15,6 +15,7 @@ public sealed class AnalyticsServiceClientTests : IDisposable
     public AnalyticsServiceClientTests()
     {
         _ = new HeadlessHost();
+        SettingsStore.SetInt(AnalyticsServiceClient.ConsentSettingKey, (int)AnalyticsConsent.Yes);
         client.Open(AnalyticsFolder);
     }
 
@@ -174,6 +175,22 @@ public sealed class AnalyticsServiceClientTests : IDisposable
         client.ReportEvent("on again");
 
         Assert.Equal(["on", "on again"], Names(BufferFile));
+    }
+
+    [Theory]
+    [InlineData(AnalyticsConsent.NotAsked, false, false)]
+    [InlineData(AnalyticsConsent.No, false, false)]
+    [InlineData(AnalyticsConsent.Yes, false, true)]
+    [InlineData(AnalyticsConsent.NotAsked, true, true)]
+    [InlineData(AnalyticsConsent.No, true, true)]
+    public void NothingIsRecordedUntilThePlayerSaysYesOrTheHostStandsForOne(AnalyticsConsent answer, bool hostConsents, bool recorded)
+    {
+        client.Consent = answer;
+        client.ConsentGivenForRun = hostConsents;
+
+        client.ReportEvent("level_start");
+
+        Assert.Equal(recorded, File.Exists(BufferFile));
     }
 
     [Fact]

@@ -5,6 +5,15 @@ namespace DiceBoard.Platform.Tests.Core;
 
 public class GameTimeTests
 {
+    [Theory]
+    [InlineData(float.NaN)] // compares false with everything, so a "<= 0" check once let it through
+    [InlineData(float.PositiveInfinity)]
+    [InlineData(float.NegativeInfinity)]
+    [InlineData(0f)]
+    [InlineData(-0.01f)]
+    public void A_headless_host_refuses_a_frame_time_that_is_not_a_positive_number(float frameTime) =>
+        Assert.Throws<ArgumentOutOfRangeException>(() => new HeadlessHost(frameTime));
+
     [Fact]
     public void SmoothedFrameTimeEqualsTheFrameTimeAtASteadyRate()
     {

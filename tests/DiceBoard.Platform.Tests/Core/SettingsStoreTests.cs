@@ -28,6 +28,9 @@ public sealed class SettingsStoreTests : IDisposable
         SettingsStore.SetInt("уровень", -12);
         SettingsStore.SetInt("gone", 5);
         SettingsStore.DeleteKey("gone");
+        SettingsStore.SetString("endpoint", "https://collector.example.com/\"batches\"");
+        SettingsStore.SetString("was-number", "now text");
+        SettingsStore.SetInt("was-number", 3);
         SettingsStore.Save();
 
         _ = new HeadlessHost();
@@ -40,6 +43,9 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(-12, SettingsStore.GetInt("уровень"));
         Assert.False(SettingsStore.HasKey("gone"));
         Assert.Equal(0, SettingsStore.GetInt("GOLD"));
+        Assert.Equal("https://collector.example.com/\"batches\"", SettingsStore.GetString("endpoint"));
+        Assert.Equal(3, SettingsStore.GetInt("was-number"));
+        Assert.Equal("", SettingsStore.GetString("was-number"));
     }
 
     [Fact]
@@ -61,7 +67,7 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("")]
     [InlineData("[1, 2]")]
     [InlineData("{\"a\": 1.5}")]
-    [InlineData("{\"a\": \"7\"}")]
+    [InlineData("{\"a\": true}")]
     [InlineData("{\"a\": 99999999999}")]
     [InlineData("{\"a\": 1} // note")]
     public void ACorruptFileSurvivesAsideWithAWarningAndTheGameStartsWithDefaults(string content)

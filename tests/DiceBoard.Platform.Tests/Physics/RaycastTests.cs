@@ -3,9 +3,9 @@ using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Physics;
 using DiceBoard.Platform.Scenes;
 
-namespace DiceBoard.Platform.Tests.Physics;
-
 using Picking = DiceBoard.Platform.Physics.Physics;
+
+namespace DiceBoard.Platform.Tests.Physics;
 
 public class RaycastTests
 {

@@ -188,4 +188,58 @@ public class ComponentLifecycleTests
         Assert.True(probe.IsDestroyed);
         Assert.Equal(0, SceneManager.Lifecycle.RunningCount);
     }
+    [Theory]
+    [InlineData(typeof(Probe), ComponentSteps.Start | ComponentSteps.Update | ComponentSteps.FixedUpdate | ComponentSteps.LateUpdate)]
+    [InlineData(typeof(LateOnly), ComponentSteps.LateUpdate)]
+    [InlineData(typeof(StartOnly), ComponentSteps.Start)]
+    [InlineData(typeof(InheritsLateOnly), ComponentSteps.LateUpdate | ComponentSteps.Update)]
+    [InlineData(typeof(HidesUpdate), ComponentSteps.None)]
+    internal void TypesAreCalledOnlyForTheStepsTheyOverride(Type type, ComponentSteps expected) =>
+        Assert.Equal(expected, ComponentStepsOf.Get(type));
+
+    [Fact]
+    public void ComponentsWithoutSomeStepsKeepTheOrderAndTheStartRule()
+    {
+        // Regression guard: skipping steps a type does not override must not let a late update run before the
+        // component has counted as started, nor run a start twice after a re-enable.
+        var spawner = new SceneObject("spawner").AddComponent(new Probe(journal));
+        LateOnly? late = null;
+        var starter = new SceneObject("starter").AddComponent(new StartOnly(journal));
+        spawner.On["Update"] = () => late ??= new SceneObject("late").AddComponent(new LateOnly(journal));
+
+        host.Tick(2);
+        starter.Enabled = false;
+        starter.Enabled = true;
+        host.Tick();
+
+        Assert.Equal(
+            ["spawner.Awake", "spawner.OnEnable", "spawner.Start", "spawner.Update", "starter.Start", "spawner.LateUpdate",
+             "spawner.FixedUpdate", "spawner.Update", "spawner.LateUpdate", "late.LateUpdate",
+             "spawner.FixedUpdate", "spawner.Update", "spawner.LateUpdate", "late.LateUpdate"],
+            journal);
+    }
+
+    private class LateOnly(List<string> journal) : Component
+    {
+        protected internal override void LateUpdate() => journal.Add($"{Name}.LateUpdate");
+    }
+
+    private sealed class InheritsLateOnly() : LateOnly(new List<string>())
+    {
+        protected internal override void Update()
+        {
+        }
+    }
+
+    private sealed class StartOnly(List<string> journal) : Component
+    {
+        protected internal override void Start() => journal.Add($"{Name}.Start");
+    }
+
+    private sealed class HidesUpdate : Component
+    {
+        public new void Update()
+        {
+        }
+    }
 }

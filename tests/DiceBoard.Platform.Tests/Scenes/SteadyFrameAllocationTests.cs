@@ -4,10 +4,9 @@ using DiceBoard.Platform.Physics;
 using DiceBoard.Platform.Pooling;
 using DiceBoard.Platform.Scenes;
 
-namespace DiceBoard.Platform.Tests.Scenes;
-
 using Picking = DiceBoard.Platform.Physics.Physics;
 
+namespace DiceBoard.Platform.Tests.Scenes;
 /// <summary>The per-frame paths of scenes, physics and the pool must not allocate once warmed up.</summary>
 public class SteadyFrameAllocationTests
 {
@@ -67,12 +66,12 @@ public class SteadyFrameAllocationTests
 
     private sealed class Ticker : Component
     {
-        private int frames;
+        public int Frames { get; private set; }
 
-        protected internal override void Update() => frames++;
+        protected internal override void Update() => Frames++;
 
-        protected internal override void FixedUpdate() => frames++;
+        protected internal override void FixedUpdate() => Frames++;
 
-        protected internal override void LateUpdate() => frames++;
+        protected internal override void LateUpdate() => Frames++;
     }
 }

@@ -116,6 +116,27 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_still_mouse_leaves_and_reenters_the_button_as_a_cover_shows_and_hides_over_it()
+    {
+        // The hover is only looked at again when the pointer moves or the shown objects change: a cover shown
+        // under a mouse that stays put must still take the hover away from the button.
+        var cover = UiTree.Element("Cover", canvas, r => r.Stretch());
+        cover.SceneObject.AddComponent<Image>();
+        cover.SceneObject.SetActive(false);
+        Pointer.MoveMouse(host, X, Y);
+        host.Tick(3);
+        Assert.Equal(SelectionState.Highlighted, button.CurrentSelectionState);
+
+        cover.SceneObject.SetActive(true);
+        host.Tick();
+        Assert.Equal(SelectionState.Normal, button.CurrentSelectionState);
+
+        cover.SceneObject.SetActive(false);
+        host.Tick();
+        Assert.Equal(SelectionState.Highlighted, button.CurrentSelectionState);
+    }
+
+    [Fact]
     public void The_tint_follows_hover_press_release_and_the_interactable_flag()
     {
         button.colors.fadeDuration = 0f;

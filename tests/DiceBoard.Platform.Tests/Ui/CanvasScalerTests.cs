@@ -1,8 +1,7 @@
 using System.Numerics;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Ui;
-
-using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Platform.Tests.Ui;
 

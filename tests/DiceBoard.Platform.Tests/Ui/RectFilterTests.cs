@@ -113,7 +113,7 @@ public class RectFilterTests
     public void Without_a_canvas_scaler_the_filter_warns_and_leaves_the_rectangle_alone()
     {
         using var log = new CaptureLogSink();
-        var loose = new DiceBoard.Platform.Scenes.SceneObject("Loose");
+        var loose = new Platform.Scenes.SceneObject("Loose");
         var looseRect = loose.AddComponent<RectTransform>();
         loose.AddComponent<RectFilter>();
         loose.AddComponent<SafeAreaFilter>();

@@ -1,8 +1,7 @@
 using System.Numerics;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Ui;
-
-using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Platform.Tests.Ui;
 
@@ -25,7 +24,7 @@ public class RectTransformTests
     public void Lays_out_inside_the_parent_rect(string name, Rect parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 position, Vector2 sizeDelta, Rect expected)
     {
         _ = new HeadlessHost();
-        var rect = new DiceBoard.Platform.Scenes.SceneObject(name).AddComponent<RectTransform>();
+        var rect = new Platform.Scenes.SceneObject(name).AddComponent<RectTransform>();
         rect.anchorMin = anchorMin;
         rect.anchorMax = anchorMax;
         rect.pivot = pivot;
@@ -46,7 +45,7 @@ public class RectTransformTests
             r.Stretch();
             r.sizeDelta = new Vector2(-100f, -100f);
         });
-        var holder = new DiceBoard.Platform.Scenes.SceneObject("Holder without a rect");
+        var holder = new Platform.Scenes.SceneObject("Holder without a rect");
         holder.Transform.SetParent(panel.Transform, false);
         var badge = UiTree.Element("Badge", holder.AddComponent<OpacityGroup>(), r =>
         {

@@ -60,8 +60,8 @@ public class RichTextTests
     [Fact]
     public void A_text_element_parses_again_only_when_its_text_changes_and_can_show_markup_as_written()
     {
-        _ = new DiceBoard.Platform.Hosting.HeadlessHost();
-        var text = new DiceBoard.Platform.Scenes.SceneObject("Label").AddComponent<TextElement>();
+        _ = new Hosting.HeadlessHost();
+        var text = new Platform.Scenes.SceneObject("Label").AddComponent<TextElement>();
         text.text = "<color=red>7</color>";
         var first = text.Runs;
         Assert.Equal(new[] { TextRun.Characters("7", Color.Red) }, first);

@@ -2,7 +2,6 @@ using System.Numerics;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Input;
-using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 
 namespace DiceBoard.Platform.Tests.Ui;

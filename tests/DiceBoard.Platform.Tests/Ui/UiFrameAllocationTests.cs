@@ -15,7 +15,7 @@ public class UiFrameAllocationTests
         var host = new HeadlessHost();
         var camera = new SceneObject("Main Camera") { Tag = Camera.MainCameraTag };
         camera.AddComponent<Camera>().Transform.Position = new Vector3(0f, 0f, -10f);
-        new SceneObject("Chest").AddComponent<DiceBoard.Platform.Physics.BoxCollider>().SceneObject.AddComponent<ColliderButton>();
+        new SceneObject("Chest").AddComponent<Platform.Physics.BoxCollider>().SceneObject.AddComponent<ColliderButton>();
         var canvas = UiTree.Canvas("UI", new Vector2(1920f, 1080f));
         canvas.SceneObject.AddComponent<OpacityGroup>();
         for (var i = 0; i < 8; i++)

@@ -7,22 +7,21 @@ namespace DiceBoard.Battle.Board;
 /// <see cref="TransformComponent"/> holds (the rotation as a physics move, not a jump). Entities marked
 /// <see cref="TransformNoApplyMarker"/> are left alone.
 /// </summary>
-public sealed class ApplyTransformSystem : IFixedSystem
+public sealed class ApplyTransformSystem : WorldSystem, IFixedSystem
 {
-    private World? world;
     private Filter? bodies;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         bodies = world.Filter.With<TransformComponent>().Without<TransformNoApplyMarker>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         foreach (var entity in bodies!)
         {
-            ref var transform = ref world!.Get<TransformComponent>(entity);
+            ref var transform = ref World.Get<TransformComponent>(entity);
             if (transform.rb is not { } body)
             {
                 continue;
@@ -33,9 +32,9 @@ public sealed class ApplyTransformSystem : IFixedSystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         bodies = null;
-        world = null;
+        base.Dispose();
     }
 }

@@ -1,6 +1,7 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Board;
@@ -10,7 +11,7 @@ namespace DiceBoard.Battle.Board;
 /// other text): one second after the stop (counted only while units may move) the cell is done. One request is
 /// kept; a later one replaces it and starts the second again. Nothing is answered once a unit is dead.
 /// </summary>
-public sealed class CellDefaultSystem : ISystem
+public sealed class CellDefaultSystem : WorldSystem
 {
     /// <summary>Seconds from the stop to the done event.</summary>
     public const float LifeTime = 1f;
@@ -33,7 +34,6 @@ public sealed class CellDefaultSystem : ISystem
     private readonly GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent;
     private readonly GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent;
     private readonly UnitMovementSystem movement;
-    private World? world;
     private Filter? dead;
     private UnitOnCellRequestEvent args;
     private bool onCellRequested;
@@ -44,21 +44,21 @@ public sealed class CellDefaultSystem : ISystem
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent,
         UnitMovementSystem movement)
     {
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
-        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
-        this.movement = movement ?? throw new ArgumentNullException(nameof(movement));
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
+        this.unitOnCellDoneEvent = Guard.NotNull(unitOnCellDoneEvent);
+        this.movement = Guard.NotNull(movement);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         dead = world.Filter.With<DeadMarker>().Build();
         args = default;
         onCellRequested = false;
         currentLifeTime = 0f;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         if (!dead!.IsEmpty())
         {
@@ -82,7 +82,7 @@ public sealed class CellDefaultSystem : ISystem
 
         foreach (var record in unitOnCellRequestEvent.BatchedChanges)
         {
-            if (!world!.IsAlive(record.cellID) || ReactingBehaviours.Contains(world.Get<CellComponent>(record.cellID).def.Value.behaviour))
+            if (!World.IsAlive(record.cellID) || ReactingBehaviours.Contains(World.Get<CellComponent>(record.cellID).def.Value.behaviour))
             {
                 continue;
             }
@@ -93,10 +93,10 @@ public sealed class CellDefaultSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         dead = null;
-        world = null;
+        base.Dispose();
         onCellRequested = false;
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Tweens;
 
@@ -32,7 +33,7 @@ public sealed class CellFallInitializer : IInitializer
     public float startDelay = 1f;
 
     public CellFallInitializer(GlobalEvent<FieldInitializedEvent> fieldInitializedEvent) =>
-        this.fieldInitializedEvent = fieldInitializedEvent ?? throw new ArgumentNullException(nameof(fieldInitializedEvent));
+        this.fieldInitializedEvent = Guard.NotNull(fieldInitializedEvent);
 
     public void OnAwake(World world)
     {

@@ -1,4 +1,5 @@
 using DiceBoard.Battle.Cells;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Rendering;
 
@@ -8,11 +9,10 @@ namespace DiceBoard.Battle.Board;
 /// Highlights the one cell a <see cref="HighlightCellEvent"/> names (a movement goal, a roll preview) by
 /// swapping its renderer's material, and takes every highlight away when a unit stops on a cell.
 /// </summary>
-public sealed class HighlightCellSystem : ISystem
+public sealed class HighlightCellSystem : WorldSystem
 {
     private readonly GlobalEvent<HighlightCellEvent> highlightCellEvent;
     private readonly GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent;
-    private World? world;
     private Filter? cells;
 
     /// <summary>The highlight material.</summary>
@@ -20,17 +20,17 @@ public sealed class HighlightCellSystem : ISystem
 
     public HighlightCellSystem(GlobalEvent<HighlightCellEvent> highlightCellEvent, GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent)
     {
-        this.highlightCellEvent = highlightCellEvent ?? throw new ArgumentNullException(nameof(highlightCellEvent));
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
+        this.highlightCellEvent = Guard.NotNull(highlightCellEvent);
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         cells = world.Filter.With<CellComponent>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         if (highlightCellEvent.IsPublished)
         {
@@ -38,7 +38,7 @@ public sealed class HighlightCellSystem : ISystem
             {
                 foreach (var cell in cells!)
                 {
-                    if (world!.Get<CellComponent>(cell).index == record.cellIndex)
+                    if (World.Get<CellComponent>(cell).index == record.cellIndex)
                     {
                         Highlight(cell);
                     }
@@ -59,21 +59,21 @@ public sealed class HighlightCellSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         cells = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Highlight(EntityHandle cell)
     {
-        if (world!.Has<CellHighlightComponent>(cell))
+        if (World.Has<CellHighlightComponent>(cell))
         {
             return;
         }
 
-        var renderer = world.Get<CellComponent>(cell).renderer;
-        world.Add(cell, new CellHighlightComponent { defaultMaterial = renderer?.SharedMaterial });
+        var renderer = World.Get<CellComponent>(cell).renderer;
+        World.Add(cell, new CellHighlightComponent { defaultMaterial = renderer?.SharedMaterial });
         if (renderer is not null)
         {
             renderer.SharedMaterial = material;
@@ -82,16 +82,16 @@ public sealed class HighlightCellSystem : ISystem
 
     private void RemoveHighlight(EntityHandle cell)
     {
-        if (!world!.TryGet<CellHighlightComponent>(cell, out var highlight))
+        if (!World.TryGet<CellHighlightComponent>(cell, out var highlight))
         {
             return;
         }
 
-        if (world.Get<CellComponent>(cell).renderer is { } renderer)
+        if (World.Get<CellComponent>(cell).renderer is { } renderer)
         {
             renderer.SharedMaterial = highlight.defaultMaterial;
         }
 
-        world.Remove<CellHighlightComponent>(cell);
+        World.Remove<CellHighlightComponent>(cell);
     }
 }

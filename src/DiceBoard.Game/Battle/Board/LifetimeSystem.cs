@@ -4,22 +4,21 @@ using DiceBoard.Platform.Pooling;
 namespace DiceBoard.Battle.Board;
 
 /// <summary>Removes entities whose <see cref="LifetimeComponent"/> ran out, returning their object to the pool if asked.</summary>
-public sealed class LifetimeSystem : ISystem
+public sealed class LifetimeSystem : WorldSystem
 {
-    private World? world;
     private Filter? timed;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         timed = world.Filter.With<LifetimeComponent>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         foreach (var entity in timed!)
         {
-            ref var lifetime = ref world!.Get<LifetimeComponent>(entity);
+            ref var lifetime = ref World.Get<LifetimeComponent>(entity);
             lifetime.lifetime -= deltaTime;
             if (lifetime.lifetime > 0f)
             {
@@ -31,13 +30,13 @@ public sealed class LifetimeSystem : ISystem
                 ObjectPool.Destroy(sceneObject);
             }
 
-            world.RemoveEntity(entity);
+            World.RemoveEntity(entity);
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         timed = null;
-        world = null;
+        base.Dispose();
     }
 }

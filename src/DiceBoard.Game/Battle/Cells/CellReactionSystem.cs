@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -13,12 +14,11 @@ namespace DiceBoard.Battle.Cells;
 /// machine hands the turn to nobody and nobody throws again (not even a unit with extra moves left).
 /// </summary>
 /// <typeparam name="TDone">The record of the effect's done event.</typeparam>
-public abstract class CellReactionSystem<TDone> : ISystem
+public abstract class CellReactionSystem<TDone> : WorldSystem
 {
     private readonly GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent;
     private readonly GlobalEvent<TDone> doneEvent;
     private readonly GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent;
-    private World? world;
     private Filter? units;
     private Filter? cells;
     private Filter? dead;
@@ -30,11 +30,11 @@ public abstract class CellReactionSystem<TDone> : ISystem
         GlobalEvent<TDone> doneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
     {
-        Behaviour = behaviour ?? throw new ArgumentNullException(nameof(behaviour));
+        Behaviour = Guard.NotNull(behaviour);
         LifeTime = lifeTime;
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
-        this.doneEvent = doneEvent ?? throw new ArgumentNullException(nameof(doneEvent));
-        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
+        this.doneEvent = Guard.NotNull(doneEvent);
+        this.unitOnCellDoneEvent = Guard.NotNull(unitOnCellDoneEvent);
     }
 
     /// <summary>The cell behaviour this system answers.</summary>
@@ -43,23 +43,21 @@ public abstract class CellReactionSystem<TDone> : ISystem
     /// <summary>Seconds the turn waits after the cell is done.</summary>
     public float LifeTime { get; }
 
-    protected World World => world ?? throw new InvalidOperationException($"{GetType().Name} has not joined a world.");
-
     /// <summary>Every unit, in entity order.</summary>
     protected Filter Units => units!;
 
     /// <summary>Every cell, in creation (track) order.</summary>
     protected Filter Cells => cells!;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         units = world.Filter.With<UnitComponent>().Build();
         cells = world.Filter.With<CellComponent>().Build();
         dead = world.Filter.With<DeadMarker>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         var world = World;
         if (!dead!.IsEmpty())
@@ -84,12 +82,12 @@ public abstract class CellReactionSystem<TDone> : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         units = null;
         cells = null;
         dead = null;
-        world = null;
+        base.Dispose();
     }
 
     /// <summary>Publishes the effect's request for <paramref name="unit"/>, which stopped on <paramref name="cell"/> (a live cell of <see cref="Behaviour"/>).</summary>

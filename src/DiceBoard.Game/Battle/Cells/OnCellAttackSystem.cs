@@ -1,6 +1,7 @@
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -21,7 +22,7 @@ public sealed class OnCellAttackSystem : CellReactionSystem<UnitAttackDoneEvent>
         GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
         : base(CoreConstants.Behaviours.ATTACK, AttackLifeTime, unitOnCellRequestEvent, unitAttackDoneEvent, unitOnCellDoneEvent) =>
-        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
+        this.unitAttackRequestedEvent = Guard.NotNull(unitAttackRequestedEvent);
 
     protected override void Request(EntityHandle unit, EntityHandle cell)
     {

@@ -1,5 +1,6 @@
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Chests;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -15,7 +16,7 @@ public sealed class OnCellBankSystem : CellReactionSystem<UnitBankDoneEvent>
         GlobalEvent<UnitBankDoneEvent> unitBankDoneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
         : base(CoreConstants.Behaviours.BANK, 0f, unitOnCellRequestEvent, unitBankDoneEvent, unitOnCellDoneEvent) =>
-        this.unitBankRequestedEvent = unitBankRequestedEvent ?? throw new ArgumentNullException(nameof(unitBankRequestedEvent));
+        this.unitBankRequestedEvent = Guard.NotNull(unitBankRequestedEvent);
 
     protected override void Request(EntityHandle unit, EntityHandle cell) =>
         unitBankRequestedEvent.NextFrame(new UnitBankRequestedEvent(unit, cell));

@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Effects;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -15,7 +16,7 @@ public sealed class OnCellExtraMoveSystem : CellReactionSystem<UnitExtraMoveDone
         GlobalEvent<UnitExtraMoveDoneEvent> unitExtraMoveDoneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
         : base(CoreConstants.Behaviours.EXTRA_MOVE, 0f, unitOnCellRequestEvent, unitExtraMoveDoneEvent, unitOnCellDoneEvent) =>
-        this.unitExtraMoveRequestedEvent = unitExtraMoveRequestedEvent ?? throw new ArgumentNullException(nameof(unitExtraMoveRequestedEvent));
+        this.unitExtraMoveRequestedEvent = Guard.NotNull(unitExtraMoveRequestedEvent);
 
     protected override void Request(EntityHandle unit, EntityHandle cell)
     {

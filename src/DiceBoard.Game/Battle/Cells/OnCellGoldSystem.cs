@@ -1,5 +1,6 @@
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Chests;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -15,7 +16,7 @@ public sealed class OnCellGoldSystem : CellReactionSystem<UnitGoldDoneEvent>
         GlobalEvent<UnitGoldDoneEvent> unitGoldDoneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
         : base(CoreConstants.Behaviours.GOLD, 0f, unitOnCellRequestEvent, unitGoldDoneEvent, unitOnCellDoneEvent) =>
-        this.unitGoldRequestedEvent = unitGoldRequestedEvent ?? throw new ArgumentNullException(nameof(unitGoldRequestedEvent));
+        this.unitGoldRequestedEvent = Guard.NotNull(unitGoldRequestedEvent);
 
     protected override void Request(EntityHandle unit, EntityHandle cell) =>
         unitGoldRequestedEvent.NextFrame(new UnitGoldRequestedEvent(unit, cell));

@@ -1,6 +1,7 @@
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -16,7 +17,7 @@ public sealed class OnCellHealSystem : CellReactionSystem<UnitHealDoneEvent>
         GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
         : base(CoreConstants.Behaviours.HEAL, 0f, unitOnCellRequestEvent, unitHealDoneEvent, unitOnCellDoneEvent) =>
-        this.unitHealRequestedEvent = unitHealRequestedEvent ?? throw new ArgumentNullException(nameof(unitHealRequestedEvent));
+        this.unitHealRequestedEvent = Guard.NotNull(unitHealRequestedEvent);
 
     protected override void Request(EntityHandle unit, EntityHandle cell)
     {

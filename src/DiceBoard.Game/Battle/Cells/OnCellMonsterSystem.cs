@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Monster;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -17,7 +18,7 @@ public sealed class OnCellMonsterSystem : CellReactionSystem<UnitMonsterDoneEven
         GlobalEvent<UnitMonsterDoneEvent> unitMonsterDoneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
         : base(CoreConstants.Behaviours.MONSTER, MonsterLifeTime, unitOnCellRequestEvent, unitMonsterDoneEvent, unitOnCellDoneEvent) =>
-        this.unitMonsterRequestedEvent = unitMonsterRequestedEvent ?? throw new ArgumentNullException(nameof(unitMonsterRequestedEvent));
+        this.unitMonsterRequestedEvent = Guard.NotNull(unitMonsterRequestedEvent);
 
     protected override void Request(EntityHandle unit, EntityHandle cell) =>
         unitMonsterRequestedEvent.NextFrame(new UnitMonsterRequestedEvent(unit, cell));

@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Effects;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -15,7 +16,7 @@ public sealed class OnCellShieldSystem : CellReactionSystem<UnitShieldDoneEvent>
         GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
         : base(CoreConstants.Behaviours.SHIELD, 0f, unitOnCellRequestEvent, unitShieldDoneEvent, unitOnCellDoneEvent) =>
-        this.unitShieldRequestedEvent = unitShieldRequestedEvent ?? throw new ArgumentNullException(nameof(unitShieldRequestedEvent));
+        this.unitShieldRequestedEvent = Guard.NotNull(unitShieldRequestedEvent);
 
     protected override void Request(EntityHandle unit, EntityHandle cell)
     {

@@ -1,5 +1,6 @@
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Shop;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -15,7 +16,7 @@ public sealed class OnCellShopSystem : CellReactionSystem<UnitShopDoneEvent>
         GlobalEvent<UnitShopDoneEvent> unitShopDoneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
         : base(CoreConstants.Behaviours.SHOP, 0f, unitOnCellRequestEvent, unitShopDoneEvent, unitOnCellDoneEvent) =>
-        this.unitShopRequestedEvent = unitShopRequestedEvent ?? throw new ArgumentNullException(nameof(unitShopRequestedEvent));
+        this.unitShopRequestedEvent = Guard.NotNull(unitShopRequestedEvent);
 
     protected override void Request(EntityHandle unit, EntityHandle cell) =>
         unitShopRequestedEvent.NextFrame(new UnitShopRequestedEvent(unit, cell));

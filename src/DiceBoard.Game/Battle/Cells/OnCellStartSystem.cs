@@ -27,11 +27,11 @@ public sealed class OnCellStartSystem : ISystem
         UpgradeSystem upgrades,
         CardSystem cards)
     {
-        this.unitOnStartCellEvent = unitOnStartCellEvent ?? throw new ArgumentNullException(nameof(unitOnStartCellEvent));
-        this.unitOnUpgradeEvent = unitOnUpgradeEvent ?? throw new ArgumentNullException(nameof(unitOnUpgradeEvent));
-        this.movement = movement ?? throw new ArgumentNullException(nameof(movement));
-        this.upgrades = upgrades ?? throw new ArgumentNullException(nameof(upgrades));
-        this.cards = cards ?? throw new ArgumentNullException(nameof(cards));
+        this.unitOnStartCellEvent = Guard.NotNull(unitOnStartCellEvent);
+        this.unitOnUpgradeEvent = Guard.NotNull(unitOnUpgradeEvent);
+        this.movement = Guard.NotNull(movement);
+        this.upgrades = Guard.NotNull(upgrades);
+        this.cards = Guard.NotNull(cards);
     }
 
     /// <summary>The player picked an upgrade in the reward window: the units walk on and the upgrade goes up a rank.</summary>

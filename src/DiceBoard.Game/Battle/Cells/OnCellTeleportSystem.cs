@@ -1,6 +1,7 @@
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -19,7 +20,7 @@ public sealed class OnCellTeleportSystem : CellReactionSystem<UnitPortalDoneEven
         GlobalEvent<UnitPortalDoneEvent> unitPortalDoneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
         : base(CoreConstants.Behaviours.PORTAL, 0f, unitOnCellRequestEvent, unitPortalDoneEvent, unitOnCellDoneEvent) =>
-        this.unitPortalRequestedEvent = unitPortalRequestedEvent ?? throw new ArgumentNullException(nameof(unitPortalRequestedEvent));
+        this.unitPortalRequestedEvent = Guard.NotNull(unitPortalRequestedEvent);
 
     protected override void Request(EntityHandle unit, EntityHandle cell)
     {

@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Effects;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -18,7 +19,7 @@ public sealed class OnCellTrapSystem : CellReactionSystem<UnitTrapDoneEvent>
         GlobalEvent<UnitTrapDoneEvent> unitTrapDoneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
         : base(CoreConstants.Behaviours.TRAP, 0f, unitOnCellRequestEvent, unitTrapDoneEvent, unitOnCellDoneEvent) =>
-        this.unitTrapRequestedEvent = unitTrapRequestedEvent ?? throw new ArgumentNullException(nameof(unitTrapRequestedEvent));
+        this.unitTrapRequestedEvent = Guard.NotNull(unitTrapRequestedEvent);
 
     protected override void Request(EntityHandle unit, EntityHandle cell) =>
         unitTrapRequestedEvent.NextFrame(new UnitTrapRequestedEvent(unit, cell, false));

@@ -1,6 +1,7 @@
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
@@ -19,7 +20,7 @@ public sealed class OnCellTreasureSystem : CellReactionSystem<UnitTreasureDoneEv
         GlobalEvent<UnitTreasureDoneEvent> unitTreasureDoneEvent,
         GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
         : base(CoreConstants.Behaviours.TREASURE, 0f, unitOnCellRequestEvent, unitTreasureDoneEvent, unitOnCellDoneEvent) =>
-        this.unitTreasureRequestedEvent = unitTreasureRequestedEvent ?? throw new ArgumentNullException(nameof(unitTreasureRequestedEvent));
+        this.unitTreasureRequestedEvent = Guard.NotNull(unitTreasureRequestedEvent);
 
     protected override void Request(EntityHandle unit, EntityHandle cell) =>
         unitTreasureRequestedEvent.NextFrame(new UnitTreasureRequestedEvent(unit, cell));

@@ -1,23 +1,23 @@
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Cells;
 
 /// <summary>Every stop on a cell, of any behaviour, asks for the cell's particle effect on the unit that stopped.</summary>
-public sealed class SpawnEffectOnCellSystem : ISystem
+public sealed class SpawnEffectOnCellSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent;
-    private World? world;
 
     public SpawnEffectOnCellSystem(GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent) =>
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
 
-    public void OnAwake(World world) => this.world = world;
+    public override void OnAwake(World world) => base.OnAwake(world);
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitOnCellRequestEvent.BatchedChanges)
         {
             if (world.IsAlive(record.cellID) && world.IsAlive(record.unitID))
@@ -27,5 +27,5 @@ public sealed class SpawnEffectOnCellSystem : ISystem
         }
     }
 
-    public void Dispose() => world = null;
+    public override void Dispose() => base.Dispose();
 }

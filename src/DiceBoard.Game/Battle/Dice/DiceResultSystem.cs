@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Dice;
@@ -10,8 +11,8 @@ public sealed class DiceResultSystem : ISystem
 
     public DiceResultSystem(GlobalEvent<DiceResultEvent> diceResultEvent, GlobalEvent<MoveEvent> moveEvent)
     {
-        this.diceResultEvent = diceResultEvent ?? throw new ArgumentNullException(nameof(diceResultEvent));
-        this.moveEvent = moveEvent ?? throw new ArgumentNullException(nameof(moveEvent));
+        this.diceResultEvent = Guard.NotNull(diceResultEvent);
+        this.moveEvent = Guard.NotNull(moveEvent);
     }
 
     public void OnAwake(World world)

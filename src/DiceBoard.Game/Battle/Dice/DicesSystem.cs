@@ -18,7 +18,7 @@ namespace DiceBoard.Battle.Dice;
 /// in flight. A throw asked for while dice are in flight is ignored. Dice are made only when fewer than
 /// <see cref="diceCount"/> idle ones exist and are reused afterwards; idle dice shrink away when a unit stops on a cell.
 /// </summary>
-public sealed class DicesSystem : ISystem
+public sealed class DicesSystem : WorldSystem
 {
     /// <summary>Name of the scene object the dice are placed under.</summary>
     public const string RuntimeRootName = "RUNTIME Dices";
@@ -28,7 +28,7 @@ public sealed class DicesSystem : ISystem
     private readonly Observable<bool> canRoll = new(true, name: "canRoll");
     private readonly Observable<bool> rollForValue = new(false, name: "rollForValue");
     private readonly List<EntityHandle> idleBeforeThrow = new();
-    private World? world;
+    private readonly List<int> thrownFaces = new();
     private Filter? inFlight;
     private Filter? idle;
     private Filter? rollingUnits;
@@ -41,8 +41,14 @@ public sealed class DicesSystem : ISystem
     /// <summary>Template of one die.</summary>
     public ObjectTemplate? diceTemplate;
 
+    /// <summary>The dice the battle throws unless a designer changes <see cref="diceCount"/>.</summary>
+    public const int DefaultDiceCount = 2;
+
+    /// <summary>The faces of a die, 1 to 6.</summary>
+    public const int Faces = 6;
+
     /// <summary>Number of dice thrown.</summary>
-    public int diceCount = 2;
+    public int diceCount = DefaultDiceCount;
 
     /// <summary>Where the dice land, in order.</summary>
     public List<Vector3> points = new();
@@ -65,10 +71,10 @@ public sealed class DicesSystem : ISystem
         GlobalBool debugDices,
         GlobalInt debugDicesPoints)
     {
-        this.diceResultEvent = diceResultEvent ?? throw new ArgumentNullException(nameof(diceResultEvent));
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
-        this.debugDices = debugDices ?? throw new ArgumentNullException(nameof(debugDices));
-        this.debugDicesPoints = debugDicesPoints ?? throw new ArgumentNullException(nameof(debugDicesPoints));
+        this.diceResultEvent = Guard.NotNull(diceResultEvent);
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
+        this.debugDices = Guard.NotNull(debugDices);
+        this.debugDicesPoints = Guard.NotNull(debugDicesPoints);
     }
 
     /// <summary>The player may throw now (observable; true after awake, false from every throw until the turn logic sets it).</summary>
@@ -81,11 +87,14 @@ public sealed class DicesSystem : ISystem
     /// <summary>The player's next throw is a roll for a trap or treasure value (observable).</summary>
     public bool RollForValue => rollForValue.Value;
 
+    /// <summary>The faces of the last throw, one per die shown (read by the simulator's records).</summary>
+    public IReadOnlyList<int> ThrownFaces => thrownFaces;
+
     /// <summary>The smallest total: one per die.</summary>
     public int MinCount => diceCount;
 
     /// <summary>The largest total: six per die.</summary>
-    public int MaxCount => 6 * diceCount;
+    public int MaxCount => Faces * diceCount;
 
     /// <summary>Throws for <paramref name="unitKey"/> with a random total (or the forced one); ignored while dice are in flight.</summary>
     public void RollRandom(string unitKey)
@@ -145,6 +154,8 @@ public sealed class DicesSystem : ISystem
         }
 
         result = sum;
+        thrownFaces.Clear();
+        thrownFaces.AddRange(values);
         canRoll.Value = false;
         thrown = true;
         currentUnitType = unitKey;
@@ -170,9 +181,9 @@ public sealed class DicesSystem : ISystem
         idleBeforeThrow.Clear();
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         inFlight = world.Filter.With<DiceComponent>().With<ThrowLifeTimeComponent>().Build();
         idle = world.Filter.With<DiceComponent>().Without<ThrowLifeTimeComponent>().Build();
         rollingUnits = world.Filter.With<UnitComponent>().With<RollValueComponent>().Build();
@@ -184,17 +195,17 @@ public sealed class DicesSystem : ISystem
         currentUnitType = "";
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         rollForValue.Value = IsPlayerRollingForValue();
 
         foreach (var die in inFlight!)
         {
-            ref var flight = ref world!.Get<ThrowLifeTimeComponent>(die);
+            ref var flight = ref World.Get<ThrowLifeTimeComponent>(die);
             flight.lifeTime -= deltaTime;
             if (flight.lifeTime <= 0f)
             {
-                world.Remove<ThrowLifeTimeComponent>(die);
+                World.Remove<ThrowLifeTimeComponent>(die);
             }
         }
 
@@ -208,18 +219,18 @@ public sealed class DicesSystem : ISystem
         {
             foreach (var die in idle!)
             {
-                Tweener.Scale(world!.Get<DiceComponent>(die).root, Vector3.Zero, scaleDuration);
+                Tweener.Scale(World.Get<DiceComponent>(die).root, Vector3.Zero, scaleDuration);
             }
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        if (world is { IsDisposed: false } && idle is not null)
+        if (HasLiveWorld && idle is not null)
         {
             foreach (var die in idle)
             {
-                world.RemoveEntity(die);
+                World.RemoveEntity(die);
             }
         }
 
@@ -227,7 +238,7 @@ public sealed class DicesSystem : ISystem
         idle = null;
         rollingUnits = null;
         runtimeRoot = null;
-        world = null;
+        base.Dispose();
         thrown = false;
     }
 
@@ -237,7 +248,7 @@ public sealed class DicesSystem : ISystem
     {
         foreach (var unit in rollingUnits!)
         {
-            if (world!.Get<UnitComponent>(unit).def.Value.key == CoreConstants.Units.PLAYER)
+            if (World.Get<UnitComponent>(unit).def.Value.key == CoreConstants.Units.PLAYER)
             {
                 return true;
             }
@@ -252,8 +263,8 @@ public sealed class DicesSystem : ISystem
         var obj = ObjectPool.Instantiate(template, Vector3.Zero, Quaternion.Identity, runtimeRoot?.Transform);
         var dice = obj.GetComponentInChildren<Dice>(includeInactive: true)
             ?? throw new InvalidOperationException($"The dice template '{template.Name}' has no Dice component.");
-        var entity = world!.CreateEntity();
-        world.Add(entity, new DiceComponent
+        var entity = World.CreateEntity();
+        World.Add(entity, new DiceComponent
         {
             root = dice.root?.Transform ?? dice.Transform,
             animator = obj.GetComponentInChildren<Animator>(includeInactive: true),
@@ -264,7 +275,7 @@ public sealed class DicesSystem : ISystem
 
     private void Throw(EntityHandle die, int slot, IReadOnlyList<int> values)
     {
-        ref var dice = ref world!.Get<DiceComponent>(die);
+        ref var dice = ref World.Get<DiceComponent>(die);
         var root = dice.root;
         Tweener.Kill(root);
         if (slot >= values.Count)
@@ -286,7 +297,7 @@ public sealed class DicesSystem : ISystem
             dice.sides[k].SetActive(k == face - 1);
         }
 
-        world.Set(die, new ThrowLifeTimeComponent { lifeTime = animationLifeTime });
+        World.Set(die, new ThrowLifeTimeComponent { lifeTime = animationLifeTime });
     }
 
     /// <summary>Present while a die is in flight.</summary>

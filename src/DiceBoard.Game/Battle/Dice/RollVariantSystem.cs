@@ -11,22 +11,21 @@ namespace DiceBoard.Battle.Dice;
 /// The variant-dice mode: the player is offered three distinct faces of one die. A first tap on a value shows
 /// its target cell; a second tap on the same value throws it. Each turn offers three new values.
 /// </summary>
-public sealed class RollVariantSystem : ISystem
+public sealed class RollVariantSystem : WorldSystem
 {
     private readonly DicesSystem dices;
     private readonly GlobalEvent<HighlightCellEvent> highlightCellEvent;
     private readonly GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent;
     private readonly Observable<int> currentIndex = new(-1, name: "currentIndex");
     private int[] values = [];
-    private World? world;
     private Filter? turnHolders;
     private Filter? cells;
 
     public RollVariantSystem(DicesSystem dices, GlobalEvent<HighlightCellEvent> highlightCellEvent, GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent)
     {
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
-        this.highlightCellEvent = highlightCellEvent ?? throw new ArgumentNullException(nameof(highlightCellEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
+        this.dices = Guard.NotNull(dices);
+        this.highlightCellEvent = Guard.NotNull(highlightCellEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
     }
 
     /// <summary>The value button tapped last in this turn, or -1 (observable).</summary>
@@ -71,7 +70,7 @@ public sealed class RollVariantSystem : ISystem
             var cellCount = cells!.Count();
             foreach (var unit in turnHolders!)
             {
-                var target = world!.Get<UnitComponent>(unit).currentIndex + offered[index];
+                var target = World.Get<UnitComponent>(unit).currentIndex + offered[index];
                 if (target >= cellCount)
                 {
                     target -= cellCount;
@@ -86,16 +85,16 @@ public sealed class RollVariantSystem : ISystem
         dices.RollValue(CoreConstants.Units.PLAYER, [offered[index]]);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         turnHolders = world.Filter.With<UnitComponent>().With<UnitThrowComponent>().Build();
         cells = world.Filter.With<CellComponent>().Build();
         values = [];
         currentIndex.Value = -1;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         if (unitStepDoneEvent.IsPublished)
         {
@@ -104,10 +103,10 @@ public sealed class RollVariantSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         turnHolders = null;
         cells = null;
-        world = null;
+        base.Dispose();
     }
 }

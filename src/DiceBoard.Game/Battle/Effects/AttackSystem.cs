@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Effects;
@@ -9,28 +10,27 @@ namespace DiceBoard.Battle.Effects;
 /// hurt by its own trap is its own attacker). Health never goes below 0; at 0 the unit is dead, once, and later
 /// hits on it are ignored.
 /// </summary>
-public sealed class AttackSystem : ISystem
+public sealed class AttackSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitAttackRequestedEvent> unitAttackRequestedEvent;
     private readonly GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent;
     private readonly GlobalEvent<UnitDieEvent> unitDieEvent;
-    private World? world;
 
     public AttackSystem(
         GlobalEvent<UnitAttackRequestedEvent> unitAttackRequestedEvent,
         GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent,
         GlobalEvent<UnitDieEvent> unitDieEvent)
     {
-        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
-        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
-        this.unitDieEvent = unitDieEvent ?? throw new ArgumentNullException(nameof(unitDieEvent));
+        this.unitAttackRequestedEvent = Guard.NotNull(unitAttackRequestedEvent);
+        this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
+        this.unitDieEvent = Guard.NotNull(unitDieEvent);
     }
 
-    public void OnAwake(World world) => this.world = world;
+    public override void OnAwake(World world) => base.OnAwake(world);
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitAttackRequestedEvent.BatchedChanges)
         {
             if (!world.IsAlive(record.targetID) || world.Has<DeadMarker>(record.targetID) || !world.IsAlive(record.attackerID))
@@ -42,11 +42,11 @@ public sealed class AttackSystem : ISystem
         }
     }
 
-    public void Dispose() => world = null;
+    public override void Dispose() => base.Dispose();
 
     private void Hit(UnitAttackRequestedEvent record)
     {
-        var world = this.world!;
+        var world = World;
         var damage = record.damage;
         var shields = world.Get<UnitComponent>(record.targetID).shields;
         var penetrates = world.Get<UnitComponent>(record.attackerID).def.Value.currentArmorPenetration.Value;

@@ -6,23 +6,22 @@ using DiceBoard.Platform.Ecs;
 namespace DiceBoard.Battle.Effects;
 
 /// <summary>Gives the unit holding the turn one more move in this turn: it throws again before the turn passes.</summary>
-public sealed class ExtraMoveSystem : ISystem
+public sealed class ExtraMoveSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitExtraMoveRequestedEvent> unitExtraMoveRequestedEvent;
     private readonly GlobalEvent<UnitExtraMoveDoneEvent> unitExtraMoveDoneEvent;
-    private World? world;
 
     public ExtraMoveSystem(GlobalEvent<UnitExtraMoveRequestedEvent> unitExtraMoveRequestedEvent, GlobalEvent<UnitExtraMoveDoneEvent> unitExtraMoveDoneEvent)
     {
-        this.unitExtraMoveRequestedEvent = unitExtraMoveRequestedEvent ?? throw new ArgumentNullException(nameof(unitExtraMoveRequestedEvent));
-        this.unitExtraMoveDoneEvent = unitExtraMoveDoneEvent ?? throw new ArgumentNullException(nameof(unitExtraMoveDoneEvent));
+        this.unitExtraMoveRequestedEvent = Guard.NotNull(unitExtraMoveRequestedEvent);
+        this.unitExtraMoveDoneEvent = Guard.NotNull(unitExtraMoveDoneEvent);
     }
 
-    public void OnAwake(World world) => this.world = world;
+    public override void OnAwake(World world) => base.OnAwake(world);
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitExtraMoveRequestedEvent.BatchedChanges)
         {
             if (!world.IsAlive(record.targetID))
@@ -42,5 +41,5 @@ public sealed class ExtraMoveSystem : ISystem
         }
     }
 
-    public void Dispose() => world = null;
+    public override void Dispose() => base.Dispose();
 }

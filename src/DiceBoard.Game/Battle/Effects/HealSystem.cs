@@ -1,27 +1,27 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Effects;
 
 /// <summary>Heals the requested units, up to their full health; a dead unit is not healed.</summary>
-public sealed class HealSystem : ISystem
+public sealed class HealSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitHealRequestedEvent> unitHealRequestedEvent;
     private readonly GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent;
-    private World? world;
 
     public HealSystem(GlobalEvent<UnitHealRequestedEvent> unitHealRequestedEvent, GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent)
     {
-        this.unitHealRequestedEvent = unitHealRequestedEvent ?? throw new ArgumentNullException(nameof(unitHealRequestedEvent));
-        this.unitHealDoneEvent = unitHealDoneEvent ?? throw new ArgumentNullException(nameof(unitHealDoneEvent));
+        this.unitHealRequestedEvent = Guard.NotNull(unitHealRequestedEvent);
+        this.unitHealDoneEvent = Guard.NotNull(unitHealDoneEvent);
     }
 
-    public void OnAwake(World world) => this.world = world;
+    public override void OnAwake(World world) => base.OnAwake(world);
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitHealRequestedEvent.BatchedChanges)
         {
             if (!world.IsAlive(record.targetID) || world.Has<DeadMarker>(record.targetID))
@@ -35,5 +35,5 @@ public sealed class HealSystem : ISystem
         }
     }
 
-    public void Dispose() => world = null;
+    public override void Dispose() => base.Dispose();
 }

@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Effects;
@@ -8,23 +9,22 @@ namespace DiceBoard.Battle.Effects;
 /// Gives the requested units shields, never more than their current most; the done record carries the count asked
 /// for, also when the unit already held its most. A dead unit gets none.
 /// </summary>
-public sealed class ShieldSystem : ISystem
+public sealed class ShieldSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitShieldRequestedEvent> unitShieldRequestedEvent;
     private readonly GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent;
-    private World? world;
 
     public ShieldSystem(GlobalEvent<UnitShieldRequestedEvent> unitShieldRequestedEvent, GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent)
     {
-        this.unitShieldRequestedEvent = unitShieldRequestedEvent ?? throw new ArgumentNullException(nameof(unitShieldRequestedEvent));
-        this.unitShieldDoneEvent = unitShieldDoneEvent ?? throw new ArgumentNullException(nameof(unitShieldDoneEvent));
+        this.unitShieldRequestedEvent = Guard.NotNull(unitShieldRequestedEvent);
+        this.unitShieldDoneEvent = Guard.NotNull(unitShieldDoneEvent);
     }
 
-    public void OnAwake(World world) => this.world = world;
+    public override void OnAwake(World world) => base.OnAwake(world);
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitShieldRequestedEvent.BatchedChanges)
         {
             if (!world.IsAlive(record.targetID) || world.Has<DeadMarker>(record.targetID))
@@ -39,5 +39,5 @@ public sealed class ShieldSystem : ISystem
         }
     }
 
-    public void Dispose() => world = null;
+    public override void Dispose() => base.Dispose();
 }

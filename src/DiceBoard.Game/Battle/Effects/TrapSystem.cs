@@ -4,6 +4,7 @@ using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Level;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Effects;
@@ -13,7 +14,7 @@ namespace DiceBoard.Battle.Effects;
 /// waits for the next one): a hit frees it and it walks by that throw; a miss hurts it by the trap's damage and
 /// costs the move. The player is shown the values and throws with the roll button; the rival throws at once.
 /// </summary>
-public sealed class TrapSystem : ISystem
+public sealed class TrapSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitTrapRequestedEvent> unitTrapRequestedEvent;
     private readonly GlobalEvent<UnitTrapDoneEvent> unitTrapDoneEvent;
@@ -25,7 +26,6 @@ public sealed class TrapSystem : ISystem
     private readonly GlobalEvent<ShowThrowValueEvent> showThrowValueEvent;
     private readonly DicesSystem dices;
     private readonly GlobalBool isActiveThrowValue;
-    private World? world;
     private Filter? waitingForOffer;
     private Filter? offered;
 
@@ -41,28 +41,28 @@ public sealed class TrapSystem : ISystem
         DicesSystem dices,
         GlobalBool isActiveThrowValue)
     {
-        this.unitTrapRequestedEvent = unitTrapRequestedEvent ?? throw new ArgumentNullException(nameof(unitTrapRequestedEvent));
-        this.unitTrapDoneEvent = unitTrapDoneEvent ?? throw new ArgumentNullException(nameof(unitTrapDoneEvent));
-        this.diceResultEvent = diceResultEvent ?? throw new ArgumentNullException(nameof(diceResultEvent));
-        this.moveEvent = moveEvent ?? throw new ArgumentNullException(nameof(moveEvent));
-        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
-        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
-        this.showThrowValueEvent = showThrowValueEvent ?? throw new ArgumentNullException(nameof(showThrowValueEvent));
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
-        this.isActiveThrowValue = isActiveThrowValue ?? throw new ArgumentNullException(nameof(isActiveThrowValue));
+        this.unitTrapRequestedEvent = Guard.NotNull(unitTrapRequestedEvent);
+        this.unitTrapDoneEvent = Guard.NotNull(unitTrapDoneEvent);
+        this.diceResultEvent = Guard.NotNull(diceResultEvent);
+        this.moveEvent = Guard.NotNull(moveEvent);
+        this.unitAttackRequestedEvent = Guard.NotNull(unitAttackRequestedEvent);
+        this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
+        this.showThrowValueEvent = Guard.NotNull(showThrowValueEvent);
+        this.dices = Guard.NotNull(dices);
+        this.isActiveThrowValue = Guard.NotNull(isActiveThrowValue);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         waitingForOffer = world.Filter.With<UnitComponent>().With<RollValueComponent>().With<UnitThrowComponent>()
             .Without<ThrowValueInitializedMarker>().Without<WaitNextStepMarker>().Build();
         offered = world.Filter.With<UnitComponent>().With<RollValueComponent>().With<UnitThrowComponent>()
             .With<ThrowValueInitializedMarker>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         Offer();
         foreach (var record in unitTrapRequestedEvent.BatchedChanges)
@@ -84,16 +84,16 @@ public sealed class TrapSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         waitingForOffer = null;
         offered = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Offer()
     {
-        var world = this.world!;
+        var world = World;
         foreach (var unit in waitingForOffer!)
         {
             ref var roll = ref world.Get<RollValueComponent>(unit);
@@ -119,7 +119,7 @@ public sealed class TrapSystem : ISystem
 
     private void Trap(UnitTrapRequestedEvent record)
     {
-        var world = this.world!;
+        var world = World;
         if (!world.IsAlive(record.targetID))
         {
             return;
@@ -139,7 +139,7 @@ public sealed class TrapSystem : ISystem
 
     private void Judge(DiceResultEvent record)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var unit in offered!)
         {
             var roll = world.Get<RollValueComponent>(unit);
@@ -166,7 +166,7 @@ public sealed class TrapSystem : ISystem
 
     private void Free(UnitAttackDoneEvent record)
     {
-        var world = this.world!;
+        var world = World;
         if (!world.IsAlive(record.cellID) || world.Get<CellComponent>(record.cellID).def.Value.behaviour != CoreConstants.Behaviours.TRAP
             || !world.IsAlive(record.targetID))
         {

@@ -16,7 +16,7 @@ namespace DiceBoard.Battle.Effects;
 /// <c>minGold</c> into the unit's own gold. The player is shown the values and throws with the roll button; the
 /// rival throws at once. The throw never moves the unit.
 /// </summary>
-public sealed class TreasureSystem : ISystem
+public sealed class TreasureSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitTreasureRequestedEvent> unitTreasureRequestedEvent;
     private readonly GlobalEvent<UnitTreasureDoneEvent> unitTreasureDoneEvent;
@@ -25,7 +25,6 @@ public sealed class TreasureSystem : ISystem
     private readonly GlobalEvent<ShowThrowValueEvent> showThrowValueEvent;
     private readonly DicesSystem dices;
     private readonly GlobalBool isActiveThrowValue;
-    private World? world;
     private Filter? rolling;
 
     public TreasureSystem(
@@ -37,22 +36,22 @@ public sealed class TreasureSystem : ISystem
         DicesSystem dices,
         GlobalBool isActiveThrowValue)
     {
-        this.unitTreasureRequestedEvent = unitTreasureRequestedEvent ?? throw new ArgumentNullException(nameof(unitTreasureRequestedEvent));
-        this.unitTreasureDoneEvent = unitTreasureDoneEvent ?? throw new ArgumentNullException(nameof(unitTreasureDoneEvent));
-        this.diceResultEvent = diceResultEvent ?? throw new ArgumentNullException(nameof(diceResultEvent));
-        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
-        this.showThrowValueEvent = showThrowValueEvent ?? throw new ArgumentNullException(nameof(showThrowValueEvent));
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
-        this.isActiveThrowValue = isActiveThrowValue ?? throw new ArgumentNullException(nameof(isActiveThrowValue));
+        this.unitTreasureRequestedEvent = Guard.NotNull(unitTreasureRequestedEvent);
+        this.unitTreasureDoneEvent = Guard.NotNull(unitTreasureDoneEvent);
+        this.diceResultEvent = Guard.NotNull(diceResultEvent);
+        this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
+        this.showThrowValueEvent = Guard.NotNull(showThrowValueEvent);
+        this.dices = Guard.NotNull(dices);
+        this.isActiveThrowValue = Guard.NotNull(isActiveThrowValue);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         rolling = world.Filter.With<UnitComponent>().With<RollValueComponent>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         foreach (var record in unitTreasureRequestedEvent.BatchedChanges)
         {
@@ -68,15 +67,15 @@ public sealed class TreasureSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         rolling = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Request(UnitTreasureRequestedEvent record)
     {
-        var world = this.world!;
+        var world = World;
         if (!world.IsAlive(record.targetID))
         {
             return;
@@ -98,7 +97,7 @@ public sealed class TreasureSystem : ISystem
 
     private void Judge(DiceResultEvent record)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var unit in rolling!)
         {
             var roll = world.Get<RollValueComponent>(unit);

@@ -13,10 +13,9 @@ namespace DiceBoard.Battle.Effects;
 /// for the battle; at most one unit's effect is played per frame, the waiting units taken in turn every
 /// <see cref="spawnInterval"/> divided by how many wait.
 /// </summary>
-public sealed class UnitEffectSystem : ISystem
+public sealed class UnitEffectSystem : WorldSystem
 {
     private readonly List<(UnitEffectEntry entry, SceneObject obj, ParticleEffect? particles)> live = new();
-    private World? world;
     private Filter? waiting;
     private float elapsed;
     private int lastSpawnIndex;
@@ -30,9 +29,9 @@ public sealed class UnitEffectSystem : ISystem
     /// <summary>The effect of each cell key.</summary>
     public List<UnitEffectEntry> effects = new();
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         waiting = world.Filter.With<UnitEffectComponent>().With<TransformComponent>().Build();
         elapsed = 0f;
         lastSpawnIndex = 0;
@@ -50,7 +49,7 @@ public sealed class UnitEffectSystem : ISystem
         }
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         var count = waiting!.Count();
         if (count == 0)
@@ -68,7 +67,7 @@ public sealed class UnitEffectSystem : ISystem
         elapsed -= interval;
         lastSpawnIndex = (lastSpawnIndex + 1) % count;
         var unit = UnitAt(lastSpawnIndex);
-        var world = this.world!;
+        var world = World;
         var cellKey = world.Get<UnitEffectComponent>(unit).cellKey;
         var position = world.Get<TransformComponent>(unit).transform.Position + offset;
         foreach (var (entry, obj, particles) in live)
@@ -83,7 +82,7 @@ public sealed class UnitEffectSystem : ISystem
         world.Remove<UnitEffectComponent>(unit);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         foreach (var (_, obj, _) in live)
         {
@@ -92,7 +91,7 @@ public sealed class UnitEffectSystem : ISystem
 
         live.Clear();
         waiting = null;
-        world = null;
+        base.Dispose();
     }
 
     private EntityHandle UnitAt(int position)

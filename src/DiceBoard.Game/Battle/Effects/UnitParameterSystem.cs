@@ -1,5 +1,6 @@
 using System.Globalization;
 using DiceBoard.Battle.Board;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Scenes;
@@ -11,7 +12,7 @@ namespace DiceBoard.Battle.Effects;
 /// the frame a hit or heal is done, with the unit, the kind ("Attack" or "Heal") and the amount as text. When
 /// several come in one frame the last one is shown; shields and extra moves show nothing.
 /// </summary>
-public sealed class UnitParameterSystem : ISystem
+public sealed class UnitParameterSystem : WorldSystem
 {
     public const string AttackParameter = "Attack";
     public const string HealParameter = "Heal";
@@ -19,12 +20,11 @@ public sealed class UnitParameterSystem : ISystem
     private readonly GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent;
     private readonly GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent;
     private readonly Observable<bool> needNotify = new(false, name: "needNotify");
-    private World? world;
 
     public UnitParameterSystem(GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent, GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent)
     {
-        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
-        this.unitHealDoneEvent = unitHealDoneEvent ?? throw new ArgumentNullException(nameof(unitHealDoneEvent));
+        this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
+        this.unitHealDoneEvent = Guard.NotNull(unitHealDoneEvent);
     }
 
     /// <summary>A hit or heal was done this frame (observable).</summary>
@@ -39,15 +39,15 @@ public sealed class UnitParameterSystem : ISystem
     /// <summary>The amount as text (7, 12.5).</summary>
     public string Value { get; private set; } = "";
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         needNotify.Value = false;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         needNotify.Value = false;
         foreach (var record in unitAttackDoneEvent.BatchedChanges)
         {
@@ -66,15 +66,15 @@ public sealed class UnitParameterSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         UnitTransform = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Show(EntityHandle unit, string parameter, float amount)
     {
-        UnitTransform = world!.TryGet<TransformComponent>(unit, out var transform) ? transform.transform : null;
+        UnitTransform = World.TryGet<TransformComponent>(unit, out var transform) ? transform.transform : null;
         Parameter = parameter;
         Value = amount.ToString(CultureInfo.InvariantCulture);
         needNotify.Value = true;

@@ -2,6 +2,7 @@ using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Pooling;
 using DiceBoard.Platform.Rendering;
@@ -16,7 +17,7 @@ namespace DiceBoard.Battle.Effects;
 /// index is the target's from the moment it starts sinking; a later request for the same unit replaces one
 /// still counting down.
 /// </summary>
-public sealed class UnitPortalSystem : ISystem
+public sealed class UnitPortalSystem : WorldSystem
 {
     /// <summary>Seconds from the request to the start of the teleport.</summary>
     public const float LifeTime = 0.25f;
@@ -29,7 +30,6 @@ public sealed class UnitPortalSystem : ISystem
 
     private readonly GlobalEvent<UnitPortalRequestedEvent> unitPortalRequestedEvent;
     private readonly GlobalEvent<UnitPortalDoneEvent> unitPortalDoneEvent;
-    private World? world;
     private Filter? teleporting;
     private SceneObject? effectObject;
     private ParticleEffect? effect;
@@ -39,13 +39,13 @@ public sealed class UnitPortalSystem : ISystem
 
     public UnitPortalSystem(GlobalEvent<UnitPortalRequestedEvent> unitPortalRequestedEvent, GlobalEvent<UnitPortalDoneEvent> unitPortalDoneEvent)
     {
-        this.unitPortalRequestedEvent = unitPortalRequestedEvent ?? throw new ArgumentNullException(nameof(unitPortalRequestedEvent));
-        this.unitPortalDoneEvent = unitPortalDoneEvent ?? throw new ArgumentNullException(nameof(unitPortalDoneEvent));
+        this.unitPortalRequestedEvent = Guard.NotNull(unitPortalRequestedEvent);
+        this.unitPortalDoneEvent = Guard.NotNull(unitPortalDoneEvent);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         teleporting = world.Filter.With<UnitComponent>().With<PortalComponent>().With<TransformComponent>().Build();
         if (portalEffect is not null)
         {
@@ -54,9 +54,9 @@ public sealed class UnitPortalSystem : ISystem
         }
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var unit in teleporting!)
         {
             ref var portal = ref world.Get<PortalComponent>(unit);
@@ -80,12 +80,12 @@ public sealed class UnitPortalSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         teleporting = null;
         effectObject = null;
         effect = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Teleport(EntityHandle unit, Transform body, Vector3 position, EntityHandle cellID)

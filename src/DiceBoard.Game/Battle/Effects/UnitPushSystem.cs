@@ -3,6 +3,7 @@ using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
 
@@ -13,7 +14,7 @@ namespace DiceBoard.Battle.Effects;
 /// index (not round the track; the first such cell wins a tie) and is trapped there without a done event for
 /// the trap; then the arriving unit's own cell reaction may start.
 /// </summary>
-public sealed class UnitPushSystem : ISystem
+public sealed class UnitPushSystem : WorldSystem
 {
     public const float G = 10f;
     public const string IdleState = "Idle";
@@ -26,7 +27,6 @@ public sealed class UnitPushSystem : ISystem
     private readonly GlobalEvent<UnitPushRequestEvent> unitPushRequestEvent;
     private readonly GlobalEvent<UnitTrapRequestedEvent> unitTrapRequestedEvent;
     private readonly GlobalEvent<UnitPushDoneEvent> unitPushDoneEvent;
-    private World? world;
     private Filter? bystanders;
     private Filter? flying;
     private Filter? cells;
@@ -42,42 +42,42 @@ public sealed class UnitPushSystem : ISystem
         GlobalEvent<UnitTrapRequestedEvent> unitTrapRequestedEvent,
         GlobalEvent<UnitPushDoneEvent> unitPushDoneEvent)
     {
-        this.unitPushRequestEvent = unitPushRequestEvent ?? throw new ArgumentNullException(nameof(unitPushRequestEvent));
-        this.unitTrapRequestedEvent = unitTrapRequestedEvent ?? throw new ArgumentNullException(nameof(unitTrapRequestedEvent));
-        this.unitPushDoneEvent = unitPushDoneEvent ?? throw new ArgumentNullException(nameof(unitPushDoneEvent));
+        this.unitPushRequestEvent = Guard.NotNull(unitPushRequestEvent);
+        this.unitTrapRequestedEvent = Guard.NotNull(unitTrapRequestedEvent);
+        this.unitPushDoneEvent = Guard.NotNull(unitPushDoneEvent);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         bystanders = world.Filter.With<UnitComponent>().With<TransformComponent>().Without<UnitThrowComponent>().Build();
         flying = world.Filter.With<UnitComponent>().With<TransformComponent>().With<CellGoalComponent>().Build();
         cells = world.Filter.With<CellComponent>().With<TransformComponent>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         Fly(deltaTime);
         foreach (var record in unitPushRequestEvent.BatchedChanges)
         {
-            if (world!.IsAlive(record.targetID))
+            if (World.IsAlive(record.targetID))
             {
                 Push(record);
             }
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         bystanders = null;
         flying = null;
         cells = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Push(UnitPushRequestEvent record)
     {
-        var world = this.world!;
+        var world = World;
         world.Get<UnitComponent>(record.targetID).animator?.Play(PushState);
         foreach (var entity in bystanders!)
         {
@@ -108,7 +108,7 @@ public sealed class UnitPushSystem : ISystem
         var bestDistance = MaxIndexDistance;
         foreach (var cell in cells!)
         {
-            ref var c = ref world!.Get<CellComponent>(cell);
+            ref var c = ref World.Get<CellComponent>(cell);
             if (c.def.Value.behaviour != CoreConstants.Behaviours.TRAP)
             {
                 continue;
@@ -127,7 +127,7 @@ public sealed class UnitPushSystem : ISystem
 
     private void Fly(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var entity in flying!)
         {
             ref var goal = ref world.Get<CellGoalComponent>(entity);
@@ -154,7 +154,7 @@ public sealed class UnitPushSystem : ISystem
 
     private void Land(EntityHandle entity, ref UnitComponent unit, ref TransformComponent transform, CellGoalComponent goal)
     {
-        var world = this.world!;
+        var world = World;
         transform.velocity = Vector3.Zero;
         unit.animator?.Play(IdleState);
         foreach (var cell in cells!)

@@ -2,6 +2,7 @@ using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
 
@@ -11,7 +12,7 @@ namespace DiceBoard.Battle.Level;
 /// The fight's looks: for every attack the two fighters turn to face each other, then the target plays its death,
 /// hurt or block and the attacker its attack. A unit hurt by its own trap only plays its own reaction.
 /// </summary>
-public sealed class AttackLifetimeSystem : ISystem
+public sealed class AttackLifetimeSystem : WorldSystem
 {
     public const string DeathState = "Death";
     public const string AttackState = "Attack";
@@ -20,19 +21,18 @@ public sealed class AttackLifetimeSystem : ISystem
 
     private readonly GlobalEvent<UnitAttackRequestedEvent> unitAttackRequestedEvent;
     private readonly GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent;
-    private World? world;
 
     public AttackLifetimeSystem(GlobalEvent<UnitAttackRequestedEvent> unitAttackRequestedEvent, GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent)
     {
-        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
-        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
+        this.unitAttackRequestedEvent = Guard.NotNull(unitAttackRequestedEvent);
+        this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
     }
 
-    public void OnAwake(World world) => this.world = world;
+    public override void OnAwake(World world) => base.OnAwake(world);
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitAttackRequestedEvent.BatchedChanges)
         {
             if (record.attackerID != record.targetID && world.IsAlive(record.attackerID) && world.IsAlive(record.targetID))
@@ -57,12 +57,12 @@ public sealed class AttackLifetimeSystem : ISystem
         }
     }
 
-    public void Dispose() => world = null;
+    public override void Dispose() => base.Dispose();
 
     private void Face(EntityHandle attacker, EntityHandle target)
     {
-        ref var from = ref world!.Get<TransformComponent>(attacker);
-        ref var to = ref world.Get<TransformComponent>(target);
+        ref var from = ref World.Get<TransformComponent>(attacker);
+        ref var to = ref World.Get<TransformComponent>(target);
         var attackerPosition = from.transform.Position;
         var targetPosition = to.transform.Position;
         from.rotation = Transform.LookRotation(targetPosition - attackerPosition, System.Numerics.Vector3.UnitY);

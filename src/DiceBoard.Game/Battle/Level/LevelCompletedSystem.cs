@@ -1,6 +1,7 @@
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Level;
@@ -9,7 +10,7 @@ namespace DiceBoard.Battle.Level;
 /// Ends the level one second after a unit's death: <c>levelCompleted</c> turns true, and <c>levelFailed</c> tells
 /// whether the dead unit was the player's. A later death within that second starts the wait again and decides.
 /// </summary>
-public sealed class LevelCompletedSystem : ISystem
+public sealed class LevelCompletedSystem : WorldSystem
 {
     /// <summary>Seconds from the death to the end of the level.</summary>
     public const float LifeTime = 1f;
@@ -17,29 +18,28 @@ public sealed class LevelCompletedSystem : ISystem
     private readonly GlobalEvent<UnitDieEvent> unitDieEvent;
     private readonly GlobalBool levelCompleted;
     private readonly GlobalBool levelFailed;
-    private World? world;
     private UnitDieEvent args;
     private bool onDieRequested;
     private float currentLifeTime;
 
     public LevelCompletedSystem(GlobalEvent<UnitDieEvent> unitDieEvent, GlobalBool levelCompleted, GlobalBool levelFailed)
     {
-        this.unitDieEvent = unitDieEvent ?? throw new ArgumentNullException(nameof(unitDieEvent));
-        this.levelCompleted = levelCompleted ?? throw new ArgumentNullException(nameof(levelCompleted));
-        this.levelFailed = levelFailed ?? throw new ArgumentNullException(nameof(levelFailed));
+        this.unitDieEvent = Guard.NotNull(unitDieEvent);
+        this.levelCompleted = Guard.NotNull(levelCompleted);
+        this.levelFailed = Guard.NotNull(levelFailed);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         args = default;
         onDieRequested = false;
         currentLifeTime = 0f;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         if (onDieRequested)
         {
             currentLifeTime -= deltaTime;
@@ -63,9 +63,9 @@ public sealed class LevelCompletedSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         onDieRequested = false;
-        world = null;
+        base.Dispose();
     }
 }

@@ -1,4 +1,5 @@
 using DiceBoard.Battle.Board;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Level;
@@ -11,8 +12,8 @@ public sealed class LevelInitializedSystem : ISystem
 
     public LevelInitializedSystem(GlobalEvent<FieldInitializedEvent> fieldInitializedEvent, GlobalBool levelInitialized)
     {
-        this.fieldInitializedEvent = fieldInitializedEvent ?? throw new ArgumentNullException(nameof(fieldInitializedEvent));
-        this.levelInitialized = levelInitialized ?? throw new ArgumentNullException(nameof(levelInitialized));
+        this.fieldInitializedEvent = Guard.NotNull(fieldInitializedEvent);
+        this.levelInitialized = Guard.NotNull(levelInitialized);
     }
 
     public void OnAwake(World world)

@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 
@@ -12,7 +13,7 @@ public sealed class MessageSystem : ISystem
     private readonly Observable<int> count = new(0, name: "MessageCount");
 
     public MessageSystem(GlobalEvent<ShowMessageEvent> showMessageEvent) =>
-        this.showMessageEvent = showMessageEvent ?? throw new ArgumentNullException(nameof(showMessageEvent));
+        this.showMessageEvent = Guard.NotNull(showMessageEvent);
 
     /// <summary>Key of the message text (observable).</summary>
     public string MessageKey => messageKey.Value;

@@ -3,6 +3,7 @@ using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Pooling;
 using DiceBoard.Platform.Rendering;
@@ -15,7 +16,7 @@ namespace DiceBoard.Battle.Monster;
 /// turns to it), and at the Attack it dies or strikes, and is gone 2 s later. A won Attack also plays the
 /// fighting unit's attack.
 /// </summary>
-public sealed class MonsterLifetimeSystem : ISystem
+public sealed class MonsterLifetimeSystem : WorldSystem
 {
     public const string RuntimeRootName = "RUNTIME Monster";
     public const string DieState = "Die";
@@ -35,7 +36,6 @@ public sealed class MonsterLifetimeSystem : ISystem
     private readonly GlobalEvent<UnitMonsterRequestedEvent> unitMonsterRequestedEvent;
     private readonly GlobalEvent<UnitMonsterAttackEvent> unitMonsterAttackEvent;
     private readonly MonsterSystem monsterSystem;
-    private World? world;
     private Filter? boards;
     private Filter? monsters;
     private SceneObject? parent;
@@ -46,26 +46,26 @@ public sealed class MonsterLifetimeSystem : ISystem
         GlobalEvent<UnitMonsterAttackEvent> unitMonsterAttackEvent,
         MonsterSystem monsterSystem)
     {
-        this.unitMonsterRequestedEvent = unitMonsterRequestedEvent ?? throw new ArgumentNullException(nameof(unitMonsterRequestedEvent));
-        this.unitMonsterAttackEvent = unitMonsterAttackEvent ?? throw new ArgumentNullException(nameof(unitMonsterAttackEvent));
-        this.monsterSystem = monsterSystem ?? throw new ArgumentNullException(nameof(monsterSystem));
+        this.unitMonsterRequestedEvent = Guard.NotNull(unitMonsterRequestedEvent);
+        this.unitMonsterAttackEvent = Guard.NotNull(unitMonsterAttackEvent);
+        this.monsterSystem = Guard.NotNull(monsterSystem);
     }
 
     /// <summary>The last monster spawned.</summary>
     public SceneObject? MonsterObject => monsterObject;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         boards = world.Filter.With<BoardComponent>().Build();
         monsters = world.Filter.With<MonsterComponent>().Build();
         parent = new SceneObject(RuntimeRootName);
         monsterObject = null;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         if (unitMonsterRequestedEvent.IsPublished && !boards!.IsEmpty())
         {
             foreach (var record in unitMonsterRequestedEvent.BatchedChanges)
@@ -96,22 +96,22 @@ public sealed class MonsterLifetimeSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         boards = null;
         monsters = null;
         parent = null;
         monsterObject = null;
-        world = null;
+        base.Dispose();
     }
 
     private bool IsPlayer(EntityHandle unit) =>
-        world!.IsAlive(unit) && world.Has<UnitComponent>(unit)
-        && string.Equals(world.Get<UnitComponent>(unit).def.Value.key, CoreConstants.Units.PLAYER, StringComparison.Ordinal);
+        World.IsAlive(unit) && World.Has<UnitComponent>(unit)
+        && string.Equals(World.Get<UnitComponent>(unit).def.Value.key, CoreConstants.Units.PLAYER, StringComparison.Ordinal);
 
     private void Spawn(EntityHandle player)
     {
-        var world = this.world!;
+        var world = World;
         var mark = world.Get<BoardComponent>(boards!.First()).enemyTransform;
         if (monsterTemplate is null || mark is null)
         {
@@ -128,7 +128,7 @@ public sealed class MonsterLifetimeSystem : ISystem
 
     private void EndMonsters()
     {
-        var world = this.world!;
+        var world = World;
         var toEnd = new List<EntityHandle>();
         foreach (var monster in monsters!)
         {

@@ -18,7 +18,7 @@ namespace DiceBoard.Battle.Monster;
 /// outside it the monster hits the player's unit. The rival's fight is settled by one random shot in the frame of
 /// its request. Either way <see cref="UnitMonsterDoneEvent"/> ends the fight.
 /// </summary>
-public sealed class MonsterSystem : ISystem
+public sealed class MonsterSystem : WorldSystem
 {
     /// <summary>Current sweep speed, scale units per second; it swells and ebbs and is kept between fights.</summary>
     public float speed = 100f;
@@ -58,7 +58,6 @@ public sealed class MonsterSystem : ISystem
     private readonly Observable<bool> isWon = new(false, name: "isWon");
     private readonly Observable<bool> isAttacked = new(false, name: "isAttacked");
     private readonly Observable<bool> isGameActive = new(false, name: "isGameActive");
-    private World? world;
     private bool isMonsterGame;
     private UnitMonsterRequestedEvent args;
     private bool waitAttackAnimation;
@@ -77,17 +76,17 @@ public sealed class MonsterSystem : ISystem
         UpgradeSystem upgradeSystem,
         CardSystem cardSystem)
     {
-        this.unitMonsterRequestedEvent = unitMonsterRequestedEvent ?? throw new ArgumentNullException(nameof(unitMonsterRequestedEvent));
-        this.unitMonsterAttackEvent = unitMonsterAttackEvent ?? throw new ArgumentNullException(nameof(unitMonsterAttackEvent));
-        this.unitMonsterDoneEvent = unitMonsterDoneEvent ?? throw new ArgumentNullException(nameof(unitMonsterDoneEvent));
-        this.showMonsterGameEvent = showMonsterGameEvent ?? throw new ArgumentNullException(nameof(showMonsterGameEvent));
-        this.unitAttackRequestedEvent = unitAttackRequestedEvent ?? throw new ArgumentNullException(nameof(unitAttackRequestedEvent));
-        this.unitAttackDoneEvent = unitAttackDoneEvent ?? throw new ArgumentNullException(nameof(unitAttackDoneEvent));
-        this.unitOnUpgradeDoneEvent = unitOnUpgradeDoneEvent ?? throw new ArgumentNullException(nameof(unitOnUpgradeDoneEvent));
-        this.unitOnCardDoneEvent = unitOnCardDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCardDoneEvent));
-        this.showMessageEvent = showMessageEvent ?? throw new ArgumentNullException(nameof(showMessageEvent));
-        this.upgradeSystem = upgradeSystem ?? throw new ArgumentNullException(nameof(upgradeSystem));
-        this.cardSystem = cardSystem ?? throw new ArgumentNullException(nameof(cardSystem));
+        this.unitMonsterRequestedEvent = Guard.NotNull(unitMonsterRequestedEvent);
+        this.unitMonsterAttackEvent = Guard.NotNull(unitMonsterAttackEvent);
+        this.unitMonsterDoneEvent = Guard.NotNull(unitMonsterDoneEvent);
+        this.showMonsterGameEvent = Guard.NotNull(showMonsterGameEvent);
+        this.unitAttackRequestedEvent = Guard.NotNull(unitAttackRequestedEvent);
+        this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
+        this.unitOnUpgradeDoneEvent = Guard.NotNull(unitOnUpgradeDoneEvent);
+        this.unitOnCardDoneEvent = Guard.NotNull(unitOnCardDoneEvent);
+        this.showMessageEvent = Guard.NotNull(showMessageEvent);
+        this.upgradeSystem = Guard.NotNull(upgradeSystem);
+        this.cardSystem = Guard.NotNull(cardSystem);
     }
 
     /// <summary>The target mark on the scale (observable).</summary>
@@ -108,16 +107,16 @@ public sealed class MonsterSystem : ISystem
     /// <summary>The cursor is sweeping.</summary>
     public bool IsSweeping => isMonsterGame;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         isMonsterGame = false;
         isGameActive.Value = false;
         args = default;
         waitAttackAnimation = false;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         if (waitAttackAnimation)
         {
@@ -136,8 +135,8 @@ public sealed class MonsterSystem : ISystem
 
         foreach (var record in unitAttackDoneEvent.BatchedChanges)
         {
-            if (world!.IsAlive(record.cellID) && world.Has<CellComponent>(record.cellID)
-                && world.Get<CellComponent>(record.cellID).def.Value.behaviour == CoreConstants.Behaviours.MONSTER)
+            if (World.IsAlive(record.cellID) && World.Has<CellComponent>(record.cellID)
+                && World.Get<CellComponent>(record.cellID).def.Value.behaviour == CoreConstants.Behaviours.MONSTER)
             {
                 EndPlayerFight(record.targetID, record.cellID);
             }
@@ -145,7 +144,7 @@ public sealed class MonsterSystem : ISystem
 
         foreach (var record in unitMonsterRequestedEvent.BatchedChanges)
         {
-            if (world!.IsAlive(record.targetID) && world.Has<UnitComponent>(record.targetID))
+            if (World.IsAlive(record.targetID) && World.Has<UnitComponent>(record.targetID))
             {
                 Request(record);
             }
@@ -167,12 +166,12 @@ public sealed class MonsterSystem : ISystem
         isWon.Value = won;
         if (!won)
         {
-            if (!world!.IsAlive(args.cellID) || !world.Has<CellComponent>(args.cellID))
+            if (!World.IsAlive(args.cellID) || !World.Has<CellComponent>(args.cellID))
             {
                 return;
             }
 
-            ref var cell = ref world.Get<CellComponent>(args.cellID).def.Value;
+            ref var cell = ref World.Get<CellComponent>(args.cellID).def.Value;
             var damage = NeededValues.Damage(cell.minDamage, cell.maxDamage);
             unitAttackRequestedEvent.NextFrame(new UnitAttackRequestedEvent(args.targetID, args.targetID, args.cellID, damage));
         }
@@ -180,9 +179,9 @@ public sealed class MonsterSystem : ISystem
         unitMonsterAttackEvent.NextFrame(new UnitMonsterAttackEvent(args.targetID, args.cellID));
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        world = null;
+        base.Dispose();
         isMonsterGame = false;
         waitAttackAnimation = false;
         args = default;
@@ -203,7 +202,7 @@ public sealed class MonsterSystem : ISystem
         currentCursor.Value = GameRandom.Range(0f, max + 1f);
         isWon.Value = false;
         isAttacked.Value = false;
-        var unitKey = world!.Get<UnitComponent>(record.targetID).def.Value.key;
+        var unitKey = World.Get<UnitComponent>(record.targetID).def.Value.key;
         if (string.Equals(unitKey, CoreConstants.Units.PLAYER, StringComparison.Ordinal))
         {
             showMonsterGameEvent.NextFrame(0);

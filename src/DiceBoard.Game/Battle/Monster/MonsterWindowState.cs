@@ -1,6 +1,7 @@
 using DiceBoard.Economy.Cards;
 using DiceBoard.Economy.Rewards;
 using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Widgets;
 
@@ -20,7 +21,7 @@ public sealed class MonsterWindowState : State<MonsterWindowWidget>, IMonsterWin
     public MonsterWindowState(ViewReference view, MonsterSystem monsterSystem, UpgradeSystem upgradeSystem, CardSystem cardSystem)
     {
         this.view = view;
-        this.monsterSystem = monsterSystem ?? throw new ArgumentNullException(nameof(monsterSystem));
+        this.monsterSystem = Guard.NotNull(monsterSystem);
         ArgumentNullException.ThrowIfNull(upgradeSystem);
         ArgumentNullException.ThrowIfNull(cardSystem);
         UpgradesState = CreateChild(_ => monsterSystem.IsWon && monsterSystem.IsAttacked

@@ -82,7 +82,7 @@ public sealed class MonsterWindowView : View<IMonsterWindowState>
 
     protected override void Update()
     {
-        if (InputState.GetKeyDown(DiceBoard.Platform.Input.Key.Space) && attackButton.SceneObject.ActiveInHierarchy)
+        if (InputState.GetKeyDown(Platform.Input.Key.Space) && attackButton.SceneObject.ActiveInHierarchy)
         {
             attackButton.Click();
         }

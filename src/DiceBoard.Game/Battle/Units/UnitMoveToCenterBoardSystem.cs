@@ -2,6 +2,7 @@ using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
 
@@ -12,13 +13,12 @@ namespace DiceBoard.Battle.Units;
 /// where it stood once a cell whose behaviour is in <see cref="cells"/> is done. Nothing in a normal battle marks
 /// a unit, and <see cref="cells"/> is empty by default.
 /// </summary>
-public sealed class UnitMoveToCenterBoardSystem : ISystem
+public sealed class UnitMoveToCenterBoardSystem : WorldSystem
 {
     public const string WalkingState = "Walking";
     public const string IdleState = "Idle";
 
     private readonly GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent;
-    private World? world;
     private Filter? going;
     private Filter? atStand;
     private Filter? moving;
@@ -30,20 +30,20 @@ public sealed class UnitMoveToCenterBoardSystem : ISystem
     public HashSet<string> cells = new(StringComparer.Ordinal);
 
     public UnitMoveToCenterBoardSystem(GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent) =>
-        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
+        this.unitOnCellDoneEvent = Guard.NotNull(unitOnCellDoneEvent);
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         going = world.Filter.With<UnitComponent>().With<UnitToCenterBoardComponent>()
             .Without<MovementTargetComponent>().Without<UnitInCenterBoardMarker>().Build();
         atStand = world.Filter.With<UnitComponent>().With<UnitToCenterBoardComponent>().Build();
         moving = world.Filter.With<UnitComponent>().With<MovementTargetComponent>().With<TransformComponent>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         var board = world.Singleton<BoardComponent>();
         if (board.Exists)
         {
@@ -98,12 +98,12 @@ public sealed class UnitMoveToCenterBoardSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         going = null;
         atStand = null;
         moving = null;
-        world = null;
+        base.Dispose();
     }
 
     /// <summary>Where a unit walks to beside the board, or back.</summary>

@@ -2,6 +2,7 @@ using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Units;
@@ -10,14 +11,13 @@ namespace DiceBoard.Battle.Units;
 /// At the end of a move: when the arriving unit shares a cell that is not a trap with the other unit, it pushes
 /// that one away first; otherwise, and once the push is done, the cell is asked for its reaction.
 /// </summary>
-public sealed class UnitMovementDoneSystem : ISystem
+public sealed class UnitMovementDoneSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitMovementDoneEvent> unitMovementDoneEvent;
     private readonly GlobalEvent<UnitPushDoneEvent> unitPushDoneEvent;
     private readonly GlobalEvent<UnitPushRequestEvent> unitPushRequestEvent;
     private readonly GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent;
     private readonly List<int> standing = new();
-    private World? world;
     private Filter? units;
 
     public UnitMovementDoneSystem(
@@ -26,21 +26,21 @@ public sealed class UnitMovementDoneSystem : ISystem
         GlobalEvent<UnitPushRequestEvent> unitPushRequestEvent,
         GlobalEvent<UnitOnCellRequestEvent> unitOnCellRequestEvent)
     {
-        this.unitMovementDoneEvent = unitMovementDoneEvent ?? throw new ArgumentNullException(nameof(unitMovementDoneEvent));
-        this.unitPushDoneEvent = unitPushDoneEvent ?? throw new ArgumentNullException(nameof(unitPushDoneEvent));
-        this.unitPushRequestEvent = unitPushRequestEvent ?? throw new ArgumentNullException(nameof(unitPushRequestEvent));
-        this.unitOnCellRequestEvent = unitOnCellRequestEvent ?? throw new ArgumentNullException(nameof(unitOnCellRequestEvent));
+        this.unitMovementDoneEvent = Guard.NotNull(unitMovementDoneEvent);
+        this.unitPushDoneEvent = Guard.NotNull(unitPushDoneEvent);
+        this.unitPushRequestEvent = Guard.NotNull(unitPushRequestEvent);
+        this.unitOnCellRequestEvent = Guard.NotNull(unitOnCellRequestEvent);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         units = world.Filter.With<UnitComponent>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitMovementDoneEvent.BatchedChanges)
         {
             if (!world.IsAlive(record.targetID))
@@ -65,10 +65,10 @@ public sealed class UnitMovementDoneSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         units = null;
-        world = null;
+        base.Dispose();
     }
 
     private bool TwoUnitsShareACell()
@@ -76,7 +76,7 @@ public sealed class UnitMovementDoneSystem : ISystem
         standing.Clear();
         foreach (var unit in units!)
         {
-            standing.Add(world!.Get<UnitComponent>(unit).currentIndex);
+            standing.Add(World.Get<UnitComponent>(unit).currentIndex);
         }
 
         for (var i = 1; i < standing.Count; i++)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Dice;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Scenes;
@@ -14,7 +15,7 @@ namespace DiceBoard.Battle.Units;
 /// (<see cref="RollValueComponent"/>) is not moved by its dice result. All movement can be locked while the
 /// player chooses a reward.
 /// </summary>
-public sealed class UnitMovementSystem : ISystem
+public sealed class UnitMovementSystem : WorldSystem
 {
     public const string WalkingState = "Walking";
     public const string IdleState = "Idle";
@@ -28,7 +29,6 @@ public sealed class UnitMovementSystem : ISystem
     private readonly GlobalEvent<UnitMovementDoneEvent> unitMovementDoneEvent;
     private readonly Observable<bool> canMove = new(true, name: "canMove");
     private readonly Dictionary<int, EntityHandle> cellsByIndex = new();
-    private World? world;
     private Filter? walking;
     private Filter? movable;
     private Filter? cells;
@@ -39,10 +39,10 @@ public sealed class UnitMovementSystem : ISystem
         GlobalEvent<UnitOnStartCellEvent> unitOnStartCellEvent,
         GlobalEvent<UnitMovementDoneEvent> unitMovementDoneEvent)
     {
-        this.moveEvent = moveEvent ?? throw new ArgumentNullException(nameof(moveEvent));
-        this.highlightCellEvent = highlightCellEvent ?? throw new ArgumentNullException(nameof(highlightCellEvent));
-        this.unitOnStartCellEvent = unitOnStartCellEvent ?? throw new ArgumentNullException(nameof(unitOnStartCellEvent));
-        this.unitMovementDoneEvent = unitMovementDoneEvent ?? throw new ArgumentNullException(nameof(unitMovementDoneEvent));
+        this.moveEvent = Guard.NotNull(moveEvent);
+        this.highlightCellEvent = Guard.NotNull(highlightCellEvent);
+        this.unitOnStartCellEvent = Guard.NotNull(unitOnStartCellEvent);
+        this.unitMovementDoneEvent = Guard.NotNull(unitMovementDoneEvent);
     }
 
     /// <summary>Units may walk (observable; false while movement is locked).</summary>
@@ -55,7 +55,7 @@ public sealed class UnitMovementSystem : ISystem
         {
             foreach (var unit in walking)
             {
-                world!.Get<TransformComponent>(unit).velocity = Vector3.Zero;
+                World.Get<TransformComponent>(unit).velocity = Vector3.Zero;
                 SetAnimatorEnabled(unit, false);
             }
         }
@@ -77,16 +77,16 @@ public sealed class UnitMovementSystem : ISystem
         canMove.Value = true;
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         walking = world.Filter.With<UnitComponent>().With<CellGoalComponent>().With<TransformComponent>().Build();
         movable = world.Filter.With<UnitComponent>().With<UnitThrowComponent>().Without<RollValueComponent>().Build();
         cells = world.Filter.With<CellComponent>().With<TransformComponent>().Build();
         canMove.Value = true;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         Walk();
         foreach (var record in moveEvent.BatchedChanges)
@@ -95,12 +95,12 @@ public sealed class UnitMovementSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         walking = null;
         movable = null;
         cells = null;
-        world = null;
+        base.Dispose();
         cellsByIndex.Clear();
     }
 
@@ -111,7 +111,7 @@ public sealed class UnitMovementSystem : ISystem
             return;
         }
 
-        var world = this.world!;
+        var world = World;
         cellsByIndex.Clear();
         foreach (var cell in cells!)
         {
@@ -156,11 +156,11 @@ public sealed class UnitMovementSystem : ISystem
         }
     }
 
-    private Vector3 CellPosition(int index) => world!.Get<TransformComponent>(cellsByIndex[index]).transform.Position;
+    private Vector3 CellPosition(int index) => World.Get<TransformComponent>(cellsByIndex[index]).transform.Position;
 
     private void SetGoal(MoveEvent record)
     {
-        var world = this.world!;
+        var world = World;
         var cellCount = cells!.Count();
         foreach (var entity in movable!)
         {
@@ -192,7 +192,7 @@ public sealed class UnitMovementSystem : ISystem
 
     private void SetAnimatorEnabled(EntityHandle unit, bool enabled)
     {
-        if (world!.Get<UnitComponent>(unit).animator is { } animator)
+        if (World.Get<UnitComponent>(unit).animator is { } animator)
         {
             animator.Enabled = enabled;
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Physics;
 using DiceBoard.Platform.Pooling;
@@ -14,7 +15,7 @@ namespace DiceBoard.Battle.Units;
 /// Brings the units onto the board when the field is ready: first the rival, then the player's unit, each on the
 /// last "Home" cell of its key, with full health and no shields.
 /// </summary>
-public sealed class UnitSpawnSystem : ISystem
+public sealed class UnitSpawnSystem : WorldSystem
 {
     /// <summary>Name of the scene object the units are placed under.</summary>
     public const string RuntimeRootName = "RUNTIME Units";
@@ -22,7 +23,6 @@ public sealed class UnitSpawnSystem : ISystem
     private readonly GlobalEvent<FieldInitializedEvent> fieldInitializedEvent;
     private readonly GlobalEvent<UnitSpawnRequestedEvent> unitSpawnRequestedEvent;
     private readonly GlobalEvent<UnitSpawnDoneEvent> unitSpawnDoneEvent;
-    private World? world;
     private Filter? cells;
     private Filter? units;
     private SceneObject? runtimeRoot;
@@ -32,20 +32,20 @@ public sealed class UnitSpawnSystem : ISystem
         GlobalEvent<UnitSpawnRequestedEvent> unitSpawnRequestedEvent,
         GlobalEvent<UnitSpawnDoneEvent> unitSpawnDoneEvent)
     {
-        this.fieldInitializedEvent = fieldInitializedEvent ?? throw new ArgumentNullException(nameof(fieldInitializedEvent));
-        this.unitSpawnRequestedEvent = unitSpawnRequestedEvent ?? throw new ArgumentNullException(nameof(unitSpawnRequestedEvent));
-        this.unitSpawnDoneEvent = unitSpawnDoneEvent ?? throw new ArgumentNullException(nameof(unitSpawnDoneEvent));
+        this.fieldInitializedEvent = Guard.NotNull(fieldInitializedEvent);
+        this.unitSpawnRequestedEvent = Guard.NotNull(unitSpawnRequestedEvent);
+        this.unitSpawnDoneEvent = Guard.NotNull(unitSpawnDoneEvent);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         cells = world.Filter.With<CellComponent>().With<TransformComponent>().Build();
         units = world.Filter.With<UnitComponent>().Build();
         runtimeRoot = new SceneObject(RuntimeRootName);
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         foreach (var record in unitSpawnRequestedEvent.BatchedChanges)
         {
@@ -59,25 +59,25 @@ public sealed class UnitSpawnSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        if (world is { IsDisposed: false } && units is not null)
+        if (HasLiveWorld && units is not null)
         {
             foreach (var unit in units)
             {
-                world.RemoveEntity(unit);
+                World.RemoveEntity(unit);
             }
         }
 
         cells = null;
         units = null;
         runtimeRoot = null;
-        world = null;
+        base.Dispose();
     }
 
     private void Spawn(string unitType)
     {
-        var world = this.world!;
+        var world = World;
         var home = FindHomeCell(unitType);
         var definitions = world.Singleton<DefinitionLookup<UnitDefComponent>>().Value;
         var def = definitions.GetRef(unitType);
@@ -124,7 +124,7 @@ public sealed class UnitSpawnSystem : ISystem
         var home = default(EntityHandle);
         foreach (var cell in cells!)
         {
-            ref var def = ref world!.Get<CellComponent>(cell).def.Value;
+            ref var def = ref World.Get<CellComponent>(cell).def.Value;
             if (def.behaviour == CoreConstants.Behaviours.HOME && def.unitType == unitType)
             {
                 home = cell;

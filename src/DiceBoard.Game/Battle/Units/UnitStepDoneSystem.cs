@@ -1,31 +1,31 @@
 using DiceBoard.Battle.Cells;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Units;
 
 /// <summary>Waits the pause a cell's reaction asked for, then reports the unit's step as done.</summary>
-public sealed class UnitStepDoneSystem : ISystem
+public sealed class UnitStepDoneSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent;
     private readonly GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent;
-    private World? world;
     private Filter? waiting;
 
     public UnitStepDoneSystem(GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent, GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent)
     {
-        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
+        this.unitOnCellDoneEvent = Guard.NotNull(unitOnCellDoneEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         waiting = world.Filter.With<LifeTimeCompleted>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitOnCellDoneEvent.BatchedChanges)
         {
             if (world.IsAlive(record.unitID))
@@ -46,10 +46,10 @@ public sealed class UnitStepDoneSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         waiting = null;
-        world = null;
+        base.Dispose();
     }
 
     /// <summary>The pause after a cell's reaction, counting down.</summary>

@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Dice;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Units;
@@ -9,32 +10,31 @@ namespace DiceBoard.Battle.Units;
 /// the turn spends a move; with none left the turn passes to the other unit (kept if that one loses its turn,
 /// given to nobody if it is dead). The rival throws at once; for the player the roll button is enabled.
 /// </summary>
-public sealed class UnitStepLogicSystem : ISystem
+public sealed class UnitStepLogicSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitSpawnDoneEvent> unitSpawnDoneEvent;
     private readonly GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent;
     private readonly DicesSystem dices;
-    private World? world;
     private Filter? units;
     private Filter? turnHolders;
 
     public UnitStepLogicSystem(GlobalEvent<UnitSpawnDoneEvent> unitSpawnDoneEvent, GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent, DicesSystem dices)
     {
-        this.unitSpawnDoneEvent = unitSpawnDoneEvent ?? throw new ArgumentNullException(nameof(unitSpawnDoneEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
+        this.unitSpawnDoneEvent = Guard.NotNull(unitSpawnDoneEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
+        this.dices = Guard.NotNull(dices);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         units = world.Filter.With<UnitComponent>().Build();
         turnHolders = world.Filter.With<UnitComponent>().With<UnitThrowComponent>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        var world = this.world!;
+        var world = World;
         foreach (var record in unitSpawnDoneEvent.BatchedChanges)
         {
             if (record.unitType == CoreConstants.Units.PLAYER && world.IsAlive(record.entityID))
@@ -52,16 +52,16 @@ public sealed class UnitStepLogicSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         units = null;
         turnHolders = null;
-        world = null;
+        base.Dispose();
     }
 
     private void PassTurn(EntityHandle unit)
     {
-        var world = this.world!;
+        var world = World;
         var key = world.Get<UnitComponent>(unit).def.Value.key;
         ref var turn = ref world.Get<UnitThrowComponent>(unit);
         turn.count--;
@@ -103,7 +103,7 @@ public sealed class UnitStepLogicSystem : ISystem
     {
         foreach (var unit in units!)
         {
-            if (world!.Get<UnitComponent>(unit).def.Value.key == key)
+            if (World.Get<UnitComponent>(unit).def.Value.key == key)
             {
                 return unit;
             }

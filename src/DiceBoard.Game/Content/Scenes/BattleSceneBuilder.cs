@@ -21,7 +21,7 @@ namespace DiceBoard.Content.Scenes;
 internal static class BattleSceneBuilder
 {
     /// <summary>The board played when there is no ladder level, inside the data folder.</summary>
-    public static readonly string BoardFile = Path.Combine("boards", "level1.csv");
+    public static readonly string BoardFile = Checks.GameDataCheck.BoardFile;
 
     /// <summary>The units that spawn on every board.</summary>
     private static readonly string[] Units = [CoreConstants.Units.ENEMY, CoreConstants.Units.PLAYER];

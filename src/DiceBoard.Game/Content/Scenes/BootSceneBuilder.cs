@@ -1,6 +1,5 @@
 using System.Numerics;
 using DiceBoard.Install;
-using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;
@@ -33,5 +32,6 @@ internal static class BootSceneBuilder
         var boot = new SceneObject("BootLoader").AddComponent<BootLoader>();
         boot.rootViewPanel = panel;
         boot.runApplication = panel => WidgetsApp.Run(panel!, () => new AppFlow());
+        boot.showFailure = failure => GameLaunch.Content?.ShowStartFailure(failure);
     }
 }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using DiceBoard.Content.Tables;
 using DiceBoard.Platform.Ui;
 
 namespace DiceBoard.Content.Scenes;
@@ -9,14 +8,14 @@ internal static class DataErrorsSceneBuilder
 {
     private const int MaxLines = 24;
 
-    public static void Build(IReadOnlyList<TableLoadError> errors)
+    public static void Build(IReadOnlyList<string> errors)
     {
         var canvas = UiBuilder.Canvas("DATA ERRORS", sortOrder: 0);
         UiBuilder.Element("Background", canvas.SceneObject).Stretch().SceneObject.AddComponent<Image>().color = Palette.Night;
         UiBuilder.Text(canvas.SceneObject, "Title", "The game data has errors", 56f, Palette.Gold, new Vector2(0f, -460f), new Vector2(1800f, 80f));
         for (var i = 0; i < Math.Min(errors.Count, MaxLines); i++)
         {
-            var line = UiBuilder.Text(canvas.SceneObject, $"Error {i}", errors[i].ToString(), 24f, Palette.Parchment,
+            var line = UiBuilder.Text(canvas.SceneObject, $"Error {i}", errors[i], 24f, Palette.Parchment,
                 new Vector2(0f, -380f + (i * 32f)), new Vector2(1800f, 32f));
             line.alignment = TextAlignment.Left;
         }

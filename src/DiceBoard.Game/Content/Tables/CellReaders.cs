@@ -2,6 +2,7 @@ using System.Globalization;
 using DiceBoard.Definitions;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Expressions;
 using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Content.Tables;
@@ -165,7 +166,7 @@ internal static class CellReaders
             }
             else if (!tryCompile(formula, out var error))
             {
-                context.Fail($"formula \"{formula}\" does not compile: {error}");
+                context.Fail($"formula \"{ExpressionLimits.Excerpt(formula)}\" does not compile: {error}");
             }
 
             formulas.Add(formula);

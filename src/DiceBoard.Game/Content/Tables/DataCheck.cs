@@ -1,9 +1,9 @@
+using DiceBoard.Content.Checks;
 using DiceBoard.Platform.Scenes;
-using DiceBoard.Progression;
 
 namespace DiceBoard.Content.Tables;
 
-/// <summary>Loads the tables without starting the game and reports the outcome, for <c>--check-data</c>.</summary>
+/// <summary>Runs the game's data check without starting the game and reports the outcome, for <c>--check-data</c>.</summary>
 public static class DataCheck
 {
     /// <summary>Exit code when the data has errors.</summary>
@@ -16,21 +16,13 @@ public static class DataCheck
     public static int Run(string dataDirectory, Func<string, ObjectTemplate?> findTemplate, TextWriter output)
     {
         ArgumentNullException.ThrowIfNull(output);
-        var result = DefinitionTableLoader.Load(dataDirectory, findTemplate, new GlobalVariableRegistry());
-        var errors = result.Errors.ToList();
-
-        // The ladder's cross checks read the tables, so they run once the tables load.
-        if (result.Succeeded)
-        {
-            errors.AddRange(LevelLadderCheck.Check(dataDirectory, result.Tables));
-        }
-
-        foreach (var error in errors)
+        var result = GameDataCheck.Load(dataDirectory, findTemplate, new GlobalVariableRegistry());
+        foreach (var error in result.Errors)
         {
             output.WriteLine(error.ToString());
         }
 
-        if (errors.Count > 0)
+        if (!result.Succeeded)
         {
             return DataErrors;
         }

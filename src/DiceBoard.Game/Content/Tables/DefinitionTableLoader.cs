@@ -38,6 +38,7 @@ public static class DefinitionTableLoader
         var localization = LoadSet<LocalizationDataTable, LocalizationDefComponent>(folder, LocalizationDataTable.TableName, static n => new LocalizationDataTable(n), findTemplate, variables, errors);
 
         TableChecks.Run(units, cells, cards, currencies, upgrades, errors);
+        ValueChecks.Run(units, cells, cards, upgrades, errors);
 
         var tables = new DefinitionTables(
             selector,

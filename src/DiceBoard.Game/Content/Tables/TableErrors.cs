@@ -8,6 +8,10 @@ internal sealed class TableErrors
 
     public int Count => errors.Count;
 
+    /// <summary>True when a fault is known at this place already (a cell that did not read is not judged again).</summary>
+    public bool Has(string file, int line, int column) =>
+        errors.Exists(e => e.Line == line && e.Column == column && string.Equals(e.File, file, StringComparison.Ordinal));
+
     public void Add(string file, int line, int column, string message)
     {
         var error = new TableLoadError(file, line, column, message);

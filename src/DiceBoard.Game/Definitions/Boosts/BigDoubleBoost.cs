@@ -26,7 +26,7 @@ public sealed class BigDoubleBoost : IDisposable
     public static readonly BigDouble Zero = BigDouble.Zero;
 
     /// <summary>The single-precision 0.01 widened to double (0.009999999776482582): percents match the float kind.</summary>
-    public static readonly BigDouble OneDiv100 = (double)0.01f;
+    public static readonly BigDouble OneDiv100 = 0.01f;
 
     /// <summary>Number of slots of the last <see cref="Calculate"/>.</summary>
     public int Count => count;

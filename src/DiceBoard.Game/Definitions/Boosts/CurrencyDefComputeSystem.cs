@@ -9,9 +9,8 @@ namespace DiceBoard.Definitions.Boosts;
 /// written only when it changed. Nothing registers currency boosts yet, so these equal their bases until
 /// something does. Allocates nothing per frame.
 /// </summary>
-public sealed class CurrencyDefComputeSystem : ISystem
+public sealed class CurrencyDefComputeSystem : WorldSystem
 {
-    private World? world;
     private Filter? definitions;
     private BoolBoost? visible;
     private BigDoubleBoost? limitAdditive;
@@ -19,9 +18,9 @@ public sealed class CurrencyDefComputeSystem : ISystem
     private BigDoubleBoost? rateAdditive;
     private BigDoubleBoost? ratePercent;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         definitions = world.Filter.With<CurrencyDefComponent>().Build();
         visible = BoolBoost.Create<CurrencyVisibleMultiplyBoostMarker>(world);
         limitAdditive = BigDoubleBoost.Create<CurrencyLimitAdditiveBoostMarker>(world);
@@ -30,7 +29,7 @@ public sealed class CurrencyDefComputeSystem : ISystem
         ratePercent = BigDoubleBoost.Create<CurrencyRatePercentBoostMarker>(world);
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         var maxCount = definitions!.Count();
         visible!.CalculateMul(maxCount);
@@ -41,7 +40,7 @@ public sealed class CurrencyDefComputeSystem : ISystem
 
         foreach (var entity in definitions)
         {
-            ref var def = ref world!.Get<CurrencyDefComponent>(entity);
+            ref var def = ref World.Get<CurrencyDefComponent>(entity);
             var slot = def.index;
 
             var newVisible = def.baseVisible;
@@ -61,7 +60,7 @@ public sealed class CurrencyDefComputeSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         visible?.Dispose();
         limitAdditive?.Dispose();
@@ -71,6 +70,6 @@ public sealed class CurrencyDefComputeSystem : ISystem
         visible = null;
         limitAdditive = limitPercent = rateAdditive = ratePercent = null;
         definitions = null;
-        world = null;
+        base.Dispose();
     }
 }

@@ -9,23 +9,22 @@ namespace DiceBoard.Definitions.Boosts;
 /// lost. Reads what <see cref="UnitDefComputeSystem"/> wrote; run after it to see a change in the same frame.
 /// Allocates nothing per frame.
 /// </summary>
-public sealed class UnitComputeSystem : ISystem
+public sealed class UnitComputeSystem : WorldSystem
 {
-    private World? world;
     private Filter? units;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         units = world.Filter.With<UnitComponent>().With<HealthComponent>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         foreach (var entity in units!)
         {
-            ref var unit = ref world!.Get<UnitComponent>(entity);
-            ref var health = ref world.Get<HealthComponent>(entity);
+            ref var unit = ref World.Get<UnitComponent>(entity);
+            ref var health = ref World.Get<HealthComponent>(entity);
             var maxHealth = health.maxHealth.Peek();
             var delta = unit.def.Value.currentHealth.Peek() - maxHealth;
 
@@ -39,9 +38,9 @@ public sealed class UnitComputeSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         units = null;
-        world = null;
+        base.Dispose();
     }
 }

@@ -8,9 +8,8 @@ namespace DiceBoard.Definitions.Boosts;
 /// base + added truncated toward zero; speed is the base; armor penetration is base OR granted. Each value is
 /// written only when it changed, so observers hear of real changes only. Allocates nothing per frame.
 /// </summary>
-public sealed class UnitDefComputeSystem : ISystem
+public sealed class UnitDefComputeSystem : WorldSystem
 {
-    private World? world;
     private Filter? definitions;
     private FloatBoost? damage;
     private FloatBoost? damagePercent;
@@ -21,9 +20,9 @@ public sealed class UnitDefComputeSystem : ISystem
     private FloatBoost? health;
     private BoolBoost? armorPenetration;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         definitions = world.Filter.With<UnitDefComponent>().Build();
         damage = FloatBoost.Create<BoostUnitDamageMarker>(world);
         damagePercent = FloatBoost.Create<BoostUnitDamagePercentMarker>(world);
@@ -35,7 +34,7 @@ public sealed class UnitDefComputeSystem : ISystem
         armorPenetration = BoolBoost.Create<BoostUnitArmorPenetrationMarker>(world);
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         var maxCount = definitions!.Count();
         damage!.Calculate(maxCount);
@@ -49,7 +48,7 @@ public sealed class UnitDefComputeSystem : ISystem
 
         foreach (var entity in definitions)
         {
-            ref var def = ref world!.Get<UnitDefComponent>(entity);
+            ref var def = ref World.Get<UnitDefComponent>(entity);
             var slot = def.index;
 
             var newDamage = def.baseDamage;
@@ -83,7 +82,7 @@ public sealed class UnitDefComputeSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         damage?.Dispose();
         damagePercent?.Dispose();
@@ -96,6 +95,6 @@ public sealed class UnitDefComputeSystem : ISystem
         damage = damagePercent = heal = healPercent = shieldCount = shieldDefence = health = null;
         armorPenetration = null;
         definitions = null;
-        world = null;
+        base.Dispose();
     }
 }

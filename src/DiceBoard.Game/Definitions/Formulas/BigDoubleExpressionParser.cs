@@ -6,7 +6,8 @@ namespace DiceBoard.Definitions;
 /// <summary>
 /// Formulas over big numbers. Comparisons are exact and yield <see cref="One"/> or <see cref="Zero"/>; a value is
 /// true when it is not zero. The remainder rounds the quotient to the nearest whole number (<c>7 % 4</c> is -1, see
-/// <see cref="Mod"/>), and <c>^</c> takes its exponent as a double. Division by zero fails, as big numbers do.
+/// <see cref="Mod"/>), and <c>^</c> takes any finite exponent (<see cref="BigDouble.Pow(BigDouble, BigDouble)"/>).
+/// Division by zero fails, as big numbers do, with the formula error of the formula's text.
 /// </summary>
 public sealed class BigDoubleExpressionParser : ExpressionParser<BigDouble>
 {
@@ -53,7 +54,7 @@ public sealed class BigDoubleExpressionParser : ExpressionParser<BigDouble>
         return a - (b * quotient);
     }
 
-    public override BigDouble Pow(BigDouble a, BigDouble b) => BigDouble.Pow(a, b.ToDouble());
+    public override BigDouble Pow(BigDouble a, BigDouble b) => BigDouble.Pow(a, b);
 
     public override BigDouble Equal(BigDouble a, BigDouble b) => a == b ? One : Zero;
 

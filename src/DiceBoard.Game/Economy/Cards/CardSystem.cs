@@ -12,7 +12,7 @@ namespace DiceBoard.Economy.Cards;
 /// The card rules: which cards are offered at home and in the shop, whether a unit can afford one, buying, and
 /// executing a card's one-shot effect for a unit. Its frame step does nothing.
 /// </summary>
-public sealed class CardSystem : ISystem
+public sealed class CardSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitOnCardDoneEvent> unitOnCardDoneEvent;
     private readonly GlobalEvent<UnitShieldRequestedEvent> unitShieldRequestedEvent;
@@ -21,7 +21,6 @@ public sealed class CardSystem : ISystem
     private readonly GlobalEvent<CurrencyAddEvent> currencyAddEvent;
     private DefinitionLookup<CardDefComponent> cards;
     private DefinitionLookup<CurrencyDefComponent> currencies;
-    private World? world;
     private Filter? units;
 
     public CardSystem(
@@ -31,22 +30,22 @@ public sealed class CardSystem : ISystem
         GlobalEvent<UnitExtraMoveRequestedEvent> unitExtraMoveRequestedEvent,
         GlobalEvent<CurrencyAddEvent> currencyAddEvent)
     {
-        this.unitOnCardDoneEvent = unitOnCardDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCardDoneEvent));
-        this.unitShieldRequestedEvent = unitShieldRequestedEvent ?? throw new ArgumentNullException(nameof(unitShieldRequestedEvent));
-        this.unitHealRequestedEvent = unitHealRequestedEvent ?? throw new ArgumentNullException(nameof(unitHealRequestedEvent));
-        this.unitExtraMoveRequestedEvent = unitExtraMoveRequestedEvent ?? throw new ArgumentNullException(nameof(unitExtraMoveRequestedEvent));
-        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
+        this.unitOnCardDoneEvent = Guard.NotNull(unitOnCardDoneEvent);
+        this.unitShieldRequestedEvent = Guard.NotNull(unitShieldRequestedEvent);
+        this.unitHealRequestedEvent = Guard.NotNull(unitHealRequestedEvent);
+        this.unitExtraMoveRequestedEvent = Guard.NotNull(unitExtraMoveRequestedEvent);
+        this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         cards = world.Singleton<DefinitionLookup<CardDefComponent>>().Value;
         currencies = world.Singleton<DefinitionLookup<CurrencyDefComponent>>().Value;
         units = world.Filter.With<UnitComponent>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
     }
 
@@ -92,7 +91,7 @@ public sealed class CardSystem : ISystem
         }
 
         var unit = FindUnit(unitKey);
-        return unit == default || world!.Get<UnitComponent>(unit).shields.Value == 0;
+        return unit == default || World.Get<UnitComponent>(unit).shields.Value == 0;
     }
 
     /// <summary>Whether the card's price is at most the balance of the unit's gold.</summary>
@@ -133,12 +132,12 @@ public sealed class CardSystem : ISystem
         unitOnCardDoneEvent.NextFrame(new UnitOnCardDoneEvent(unitKey, cardKey));
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
         cards = default;
         currencies = default;
         units = null;
-        world = null;
+        base.Dispose();
     }
 
     private static BigDouble Price(in CardDefComponent card) => card.price[1];
@@ -150,7 +149,7 @@ public sealed class CardSystem : ISystem
     {
         foreach (var unit in units!)
         {
-            var def = world!.Get<UnitComponent>(unit).def;
+            var def = World.Get<UnitComponent>(unit).def;
             if (def.IsValid && string.Equals(def.Value.key, unitKey, StringComparison.Ordinal))
             {
                 return unit;

@@ -37,9 +37,9 @@ public sealed class ChestsGameState : FlowState<ChestsGameFlow>
 
     public ChestsGameState(ChestsGameSystem chestsGameSystem, DropController dropController, IReadOnlyList<ChestScenes> chestScenes)
     {
-        this.chestsGameSystem = chestsGameSystem ?? throw new ArgumentNullException(nameof(chestsGameSystem));
-        this.dropController = dropController ?? throw new ArgumentNullException(nameof(dropController));
-        this.chestScenes = chestScenes ?? throw new ArgumentNullException(nameof(chestScenes));
+        this.chestsGameSystem = Guard.NotNull(chestsGameSystem);
+        this.dropController = Guard.NotNull(dropController);
+        this.chestScenes = Guard.NotNull(chestScenes);
     }
 
     protected override async Task Run()

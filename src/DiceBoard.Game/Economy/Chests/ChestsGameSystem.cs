@@ -17,7 +17,7 @@ namespace DiceBoard.Economy.Chests;
 /// the cell's <c>minGold</c> into 50 %, 35 %, 15 % and 0 %, shuffled; the first <see cref="chestCount"/> − 1 shares
 /// are the chests that may be opened.
 /// </summary>
-public sealed class ChestsGameSystem : ISystem
+public sealed class ChestsGameSystem : WorldSystem
 {
     /// <summary>The loot of a visit has one drop fewer than this.</summary>
     public int chestCount = 4;
@@ -31,7 +31,6 @@ public sealed class ChestsGameSystem : ISystem
     private readonly GlobalEvent<CurrencyAddEvent> currencyAddEvent;
     private readonly GlobalEvent<ShowChestsGameEvent> showChestsGameEvent;
     private readonly Observable<int> lootCount = new(0, name: "lootCount");
-    private World? world;
     private Drop[] loot = [];
     private EntityHandle cellID;
     private EntityHandle targetID;
@@ -44,27 +43,27 @@ public sealed class ChestsGameSystem : ISystem
         GlobalEvent<CurrencyAddEvent> currencyAddEvent,
         GlobalEvent<ShowChestsGameEvent> showChestsGameEvent)
     {
-        this.unitBankRequestedEvent = unitBankRequestedEvent ?? throw new ArgumentNullException(nameof(unitBankRequestedEvent));
-        this.unitBankDoneEvent = unitBankDoneEvent ?? throw new ArgumentNullException(nameof(unitBankDoneEvent));
-        this.unitGoldRequestedEvent = unitGoldRequestedEvent ?? throw new ArgumentNullException(nameof(unitGoldRequestedEvent));
-        this.unitGoldDoneEvent = unitGoldDoneEvent ?? throw new ArgumentNullException(nameof(unitGoldDoneEvent));
-        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
-        this.showChestsGameEvent = showChestsGameEvent ?? throw new ArgumentNullException(nameof(showChestsGameEvent));
+        this.unitBankRequestedEvent = Guard.NotNull(unitBankRequestedEvent);
+        this.unitBankDoneEvent = Guard.NotNull(unitBankDoneEvent);
+        this.unitGoldRequestedEvent = Guard.NotNull(unitGoldRequestedEvent);
+        this.unitGoldDoneEvent = Guard.NotNull(unitGoldDoneEvent);
+        this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
+        this.showChestsGameEvent = Guard.NotNull(showChestsGameEvent);
     }
 
     /// <summary>The index of the next drop <see cref="OpenLoot"/> hands out; −1 once the loot is used up.</summary>
     public IReadOnlyObservable<int> LootCount => lootCount;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         lootCount.Value = 0;
         loot = [];
         cellID = default;
         targetID = default;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         foreach (var request in unitBankRequestedEvent.BatchedChanges)
         {
@@ -88,7 +87,7 @@ public sealed class ChestsGameSystem : ISystem
     /// <summary>Ends the player's open visit with the done event of its cell's behaviour.</summary>
     public void Complete()
     {
-        if (world is null || !world.IsAlive(cellID))
+        if (World is null || !World.IsAlive(cellID))
         {
             return;
         }
@@ -99,12 +98,12 @@ public sealed class ChestsGameSystem : ISystem
     /// <summary>The loot of <paramref name="cell"/>: <see cref="chestCount"/> − 1 gold drops in shuffled order; none for a stale cell.</summary>
     public Drop[] GetLoot(EntityHandle cell)
     {
-        if (world is null || !world.IsAlive(cell))
+        if (World is null || !World.IsAlive(cell))
         {
             return [];
         }
 
-        var m = (float)Math.Truncate(world.Get<CellComponent>(cell).def.Value.minGold);
+        var m = (float)Math.Truncate(World.Get<CellComponent>(cell).def.Value.minGold);
         return GameRandom.Shuffle(Shares.Select(share => (int)(m * share)))
             .Take(Math.Max(0, chestCount - 1))
             .Select(value => Drop.BigDouble("currency", CoreConstants.Currencies.PLAYER_GOLD, value))
@@ -123,15 +122,15 @@ public sealed class ChestsGameSystem : ISystem
         return BigDouble.FromDouble(sum);
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        world = null;
+        base.Dispose();
         loot = [];
     }
 
     private void Handle(EntityHandle unit, EntityHandle cell)
     {
-        var world = this.world!;
+        var world = World;
         if (!world.IsAlive(unit) || !world.IsAlive(cell) || !world.Has<UnitComponent>(unit))
         {
             return;
@@ -154,7 +153,7 @@ public sealed class ChestsGameSystem : ISystem
 
     private void PublishDone(EntityHandle unit, EntityHandle cell)
     {
-        var behaviour = world!.Get<CellComponent>(cell).def.Value.behaviour;
+        var behaviour = World.Get<CellComponent>(cell).def.Value.behaviour;
         if (string.Equals(behaviour, CoreConstants.Behaviours.BANK, StringComparison.Ordinal))
         {
             unitBankDoneEvent.NextFrame(new UnitBankDoneEvent(unit, cell));

@@ -16,7 +16,7 @@ public sealed class CurrencyAddSystem : ISystem
     private DefinitionLookup<CurrencyDefComponent> currencies;
 
     public CurrencyAddSystem(GlobalEvent<CurrencyAddEvent> currencyAddEvent) =>
-        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
+        this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
 
     public void OnAwake(World world) => currencies = world.Singleton<DefinitionLookup<CurrencyDefComponent>>().Value;
 

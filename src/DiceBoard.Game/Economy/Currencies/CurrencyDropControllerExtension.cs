@@ -1,6 +1,7 @@
 using System.Numerics;
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Drops;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Economy.Currencies;
@@ -11,7 +12,7 @@ public sealed class CurrencyDropControllerExtension : IDropControllerExtension
     private readonly GlobalEvent<CurrencyAddEvent> currencyAddEvent;
 
     public CurrencyDropControllerExtension(GlobalEvent<CurrencyAddEvent> currencyAddEvent) =>
-        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
+        this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
 
     public bool CanOpenDrop(Drop drop) => drop.ItemTypeIs(CoreConstants.DropTypes.CURRENCY);
 

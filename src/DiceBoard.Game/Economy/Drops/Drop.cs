@@ -19,12 +19,12 @@ public readonly struct Drop
 
     public readonly SafeInt intAmount;
 
-    public readonly Platform.Core.BigDouble bigDoubleAmount;
+    public readonly BigDouble bigDoubleAmount;
 
     /// <summary>The contents of a box; never null for a box.</summary>
     public readonly Drop[]? lootBoxDrops;
 
-    private Drop(string itemType, string itemKey, DropAmountType amountType, SafeInt intAmount, Platform.Core.BigDouble bigDoubleAmount, Drop[]? lootBoxDrops)
+    private Drop(string itemType, string itemKey, DropAmountType amountType, SafeInt intAmount, BigDouble bigDoubleAmount, Drop[]? lootBoxDrops)
     {
         this.itemType = itemType;
         this.itemKey = itemKey;
@@ -45,7 +45,7 @@ public readonly struct Drop
     public SafeInt ProtectedIntAmount => intAmount;
 
     /// <summary>The amount of a <see cref="DropAmountType.BigDouble"/> drop.</summary>
-    public Platform.Core.BigDouble BigDoubleAmount =>
+    public BigDouble BigDoubleAmount =>
         amountType == DropAmountType.BigDouble ? bigDoubleAmount : throw WrongAmount(nameof(BigDoubleAmount));
 
     /// <summary>The contents of a <see cref="DropAmountType.LootBox"/> drop.</summary>
@@ -56,7 +56,7 @@ public readonly struct Drop
     public static Drop Int(string itemType, string itemKey, SafeInt amount) =>
         new(itemType, itemKey, DropAmountType.Int, amount, default, null);
 
-    public static Drop BigDouble(string itemType, string itemKey, Platform.Core.BigDouble amount) =>
+    public static Drop BigDouble(string itemType, string itemKey, BigDouble amount) =>
         new(itemType, itemKey, DropAmountType.BigDouble, default, amount, null);
 
     /// <summary>A box of <paramref name="drops"/>; null makes an empty box.</summary>

@@ -3,6 +3,7 @@ using DiceBoard.Definitions;
 using DiceBoard.Economy.Cards;
 using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Economy.Rewards;
@@ -28,10 +29,10 @@ public sealed class UpgradeWindowState : State<UpgradeWindowWidget>, IUpgradeWin
     public UpgradeWindowState(ViewReference view, UpgradeSystem upgradeSystem, CardSystem cardSystem, ShopSystem shopSystem, OnCellStartSystem onCellStartSystem)
     {
         this.view = view;
-        this.upgradeSystem = upgradeSystem ?? throw new ArgumentNullException(nameof(upgradeSystem));
-        this.cardSystem = cardSystem ?? throw new ArgumentNullException(nameof(cardSystem));
-        this.shopSystem = shopSystem ?? throw new ArgumentNullException(nameof(shopSystem));
-        this.onCellStartSystem = onCellStartSystem ?? throw new ArgumentNullException(nameof(onCellStartSystem));
+        this.upgradeSystem = Guard.NotNull(upgradeSystem);
+        this.cardSystem = Guard.NotNull(cardSystem);
+        this.shopSystem = Guard.NotNull(shopSystem);
+        this.onCellStartSystem = Guard.NotNull(onCellStartSystem);
         Upgrades = CreateChild(_ => BuildOffers());
     }
 

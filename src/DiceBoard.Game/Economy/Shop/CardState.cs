@@ -2,6 +2,7 @@ using System.Globalization;
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Cards;
 using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Widgets;
 
@@ -19,7 +20,7 @@ public sealed class CardState : State<CardWidget>, IShopItemState
     public CardState(ViewReference view, CardSystem cardSystem)
     {
         this.view = view;
-        this.cardSystem = cardSystem ?? throw new ArgumentNullException(nameof(cardSystem));
+        this.cardSystem = Guard.NotNull(cardSystem);
         canBuy = new Computed<bool>(() => this.cardSystem.CanBuy(UpgradeKey, CoreConstants.Units.PLAYER), name: "CanBuy");
         isMaxRank = new Computed<bool>(() => OfferDefinitions.Card(UpgradeKey).isUsed.Value, name: "IsMaxRank");
         price = new Computed<float>(() => (float)this.cardSystem.GetPrice(UpgradeKey).ToDouble(), name: "Price");

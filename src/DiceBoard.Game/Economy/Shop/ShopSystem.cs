@@ -14,7 +14,7 @@ namespace DiceBoard.Economy.Shop;
 /// until nothing affordable is left. Either way <see cref="UnitShopDoneEvent"/> ends the visit. Items bought in a
 /// visit are marked (their definitions' <c>isUsed</c>) until the next step ends.
 /// </summary>
-public sealed class ShopSystem : ISystem
+public sealed class ShopSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitShopRequestedEvent> unitShopRequestedEvent;
     private readonly GlobalEvent<UnitShopDoneEvent> unitShopDoneEvent;
@@ -24,7 +24,6 @@ public sealed class ShopSystem : ISystem
     private readonly CardSystem cardSystem;
     private DefinitionLookup<UpgradeDefComponent> upgrades;
     private DefinitionLookup<CardDefComponent> cards;
-    private World? world;
     private UnitShopRequestedEvent args;
 
     public ShopSystem(
@@ -35,32 +34,32 @@ public sealed class ShopSystem : ISystem
         UpgradeSystem upgradeSystem,
         CardSystem cardSystem)
     {
-        this.unitShopRequestedEvent = unitShopRequestedEvent ?? throw new ArgumentNullException(nameof(unitShopRequestedEvent));
-        this.unitShopDoneEvent = unitShopDoneEvent ?? throw new ArgumentNullException(nameof(unitShopDoneEvent));
-        this.unitStepDoneEvent = unitStepDoneEvent ?? throw new ArgumentNullException(nameof(unitStepDoneEvent));
-        this.showShopEvent = showShopEvent ?? throw new ArgumentNullException(nameof(showShopEvent));
-        this.upgradeSystem = upgradeSystem ?? throw new ArgumentNullException(nameof(upgradeSystem));
-        this.cardSystem = cardSystem ?? throw new ArgumentNullException(nameof(cardSystem));
+        this.unitShopRequestedEvent = Guard.NotNull(unitShopRequestedEvent);
+        this.unitShopDoneEvent = Guard.NotNull(unitShopDoneEvent);
+        this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
+        this.showShopEvent = Guard.NotNull(showShopEvent);
+        this.upgradeSystem = Guard.NotNull(upgradeSystem);
+        this.cardSystem = Guard.NotNull(cardSystem);
     }
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         upgrades = world.Singleton<DefinitionLookup<UpgradeDefComponent>>().Value;
         cards = world.Singleton<DefinitionLookup<CardDefComponent>>().Value;
         args = default;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         foreach (var request in unitShopRequestedEvent.BatchedChanges)
         {
-            if (!world!.IsAlive(request.targetID) || !world.Has<UnitComponent>(request.targetID))
+            if (!World.IsAlive(request.targetID) || !World.Has<UnitComponent>(request.targetID))
             {
                 continue;
             }
 
-            var unitKey = world.Get<UnitComponent>(request.targetID).def.Value.key;
+            var unitKey = World.Get<UnitComponent>(request.targetID).def.Value.key;
             if (string.Equals(unitKey, CoreConstants.Units.PLAYER, StringComparison.Ordinal))
             {
                 args = request;
@@ -125,11 +124,11 @@ public sealed class ShopSystem : ISystem
     /// <summary>Ends the player's open visit.</summary>
     public void CloseShop() => unitShopDoneEvent.NextFrame(new UnitShopDoneEvent(args.targetID, args.cellID));
 
-    public void Dispose()
+    public override void Dispose()
     {
         upgrades = default;
         cards = default;
-        world = null;
+        base.Dispose();
         args = default;
     }
 
@@ -175,12 +174,12 @@ public sealed class ShopSystem : ISystem
     {
         foreach (var entry in cards)
         {
-            world!.Get<CardDefComponent>(entry.Value).isUsed.Value = false;
+            World.Get<CardDefComponent>(entry.Value).isUsed.Value = false;
         }
 
         foreach (var entry in upgrades)
         {
-            world!.Get<UpgradeDefComponent>(entry.Value).isUsed.Value = false;
+            World.Get<UpgradeDefComponent>(entry.Value).isUsed.Value = false;
         }
     }
 }

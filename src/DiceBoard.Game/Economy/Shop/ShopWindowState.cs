@@ -2,6 +2,7 @@ using System.Numerics;
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Cards;
 using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Economy.Shop;
@@ -25,9 +26,9 @@ public sealed class ShopWindowState : State<ShopWindowWidget>, IShopWindowState
     public ShopWindowState(ViewReference view, UpgradeSystem upgradeSystem, CardSystem cardSystem, ShopSystem shopSystem)
     {
         this.view = view;
-        this.upgradeSystem = upgradeSystem ?? throw new ArgumentNullException(nameof(upgradeSystem));
-        this.cardSystem = cardSystem ?? throw new ArgumentNullException(nameof(cardSystem));
-        this.shopSystem = shopSystem ?? throw new ArgumentNullException(nameof(shopSystem));
+        this.upgradeSystem = Guard.NotNull(upgradeSystem);
+        this.cardSystem = Guard.NotNull(cardSystem);
+        this.shopSystem = Guard.NotNull(shopSystem);
         Upgrades = CreateChild(_ => BuildItems());
     }
 

@@ -65,7 +65,7 @@ public sealed class ShopWindowView : View<IShopWindowState>
 
     protected override void Update()
     {
-        if (InputState.GetKeyDown(DiceBoard.Platform.Input.Key.Escape))
+        if (InputState.GetKeyDown(Platform.Input.Key.Escape))
         {
             CurrentState?.Close();
         }

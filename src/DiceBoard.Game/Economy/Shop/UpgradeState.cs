@@ -1,5 +1,6 @@
 using DiceBoard.Definitions.Boosts;
 using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Widgets;
 
@@ -17,7 +18,7 @@ public sealed class UpgradeState : State<UpgradeWidget>, IShopItemState
     public UpgradeState(ViewReference view, UpgradeSystem upgradeSystem)
     {
         this.view = view;
-        this.upgradeSystem = upgradeSystem ?? throw new ArgumentNullException(nameof(upgradeSystem));
+        this.upgradeSystem = Guard.NotNull(upgradeSystem);
         canBuy = new Computed<bool>(() => this.upgradeSystem.CanBuy(UpgradeKey), name: "CanBuy");
         isMaxRank = new Computed<bool>(() => OfferDefinitions.Upgrade(UpgradeKey).isUsed.Value || !this.upgradeSystem.CanUpgrade(UpgradeKey), name: "IsMaxRank");
         price = new Computed<float>(() => (float)this.upgradeSystem.GetPrice(UpgradeKey).ToDouble(), name: "Price");

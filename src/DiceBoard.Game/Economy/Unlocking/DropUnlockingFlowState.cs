@@ -1,5 +1,6 @@
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Drops;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Tasks;
 using DiceBoard.Ui.Flow;
@@ -21,8 +22,8 @@ public sealed class DropUnlockingFlowState : FlowState<DropUnlockingFlow>
 
     public DropUnlockingFlowState(DropController dropController, DropMenuModule dropMenu)
     {
-        this.dropController = dropController ?? throw new ArgumentNullException(nameof(dropController));
-        this.dropMenu = dropMenu ?? throw new ArgumentNullException(nameof(dropMenu));
+        this.dropController = Guard.NotNull(dropController);
+        this.dropMenu = Guard.NotNull(dropMenu);
     }
 
     protected override async Task Run()

@@ -1,5 +1,4 @@
 using DiceBoard.Economy.Drops;
-using DiceBoard.Platform.Tasks;
 using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Economy.Unlocking;

@@ -1,5 +1,3 @@
-using DiceBoard.Platform.Widgets;
-
 namespace DiceBoard.Economy.Upgrades;
 
 /// <summary>What an offer of the reward window shows: an upgrade or a card, with its picture and its booster text.</summary>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Widgets;
@@ -25,7 +26,7 @@ public sealed class UpgradeNotificationState : State<UpgradeNotificationWidget>,
     public UpgradeNotificationState(ViewReference view, UpgradeSystem upgradeSystem)
     {
         this.view = view;
-        this.upgradeSystem = upgradeSystem ?? throw new ArgumentNullException(nameof(upgradeSystem));
+        this.upgradeSystem = Guard.NotNull(upgradeSystem);
         needNotify = new Computed<bool>(
             () => upgradeSystem.NeedNotify.Value && TryGetLastUpgrade(out var upgrade)
                 && string.Equals(upgrade.unitKey, Widget.UnitKey, StringComparison.Ordinal),

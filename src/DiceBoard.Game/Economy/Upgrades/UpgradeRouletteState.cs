@@ -1,4 +1,3 @@
-using DiceBoard.Definitions;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Widgets;
 

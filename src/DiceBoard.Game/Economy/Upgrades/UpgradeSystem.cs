@@ -20,7 +20,7 @@ public sealed class UpgradeSystem : ISystem
 
     public UpgradeSystem(GlobalEvent<UnitOnUpgradeDoneEvent> unitOnUpgradeDoneEvent)
     {
-        this.unitOnUpgradeDoneEvent = unitOnUpgradeDoneEvent ?? throw new ArgumentNullException(nameof(unitOnUpgradeDoneEvent));
+        this.unitOnUpgradeDoneEvent = Guard.NotNull(unitOnUpgradeDoneEvent);
         NeedNotify = new Computed<bool>(() => needNotify.Value, name: "NeedNotify");
     }
 

@@ -15,18 +15,18 @@ public sealed partial class CameraMovementSystem
         switch (State)
         {
             case CameraMovementState.Swipe:
-            {
-                var current = EulerAngles.FromRotation(parentTransform.Rotation);
-                targetRotation = new Vector3(current.X, current.Y + EulerAngles.DeltaAngle(current.Y, targetRotation.Y), current.Z);
-                var next = current + ((targetRotation - current) * Blend(settings.rotationSwipeSpeed));
-                lastRotationDelta = next - current;
-                if (lastRotationDelta != Vector3.Zero)
                 {
-                    parentTransform.Rotation = EulerAngles.ToRotation(next);
-                }
+                    var current = EulerAngles.FromRotation(parentTransform.Rotation);
+                    targetRotation = new Vector3(current.X, current.Y + EulerAngles.DeltaAngle(current.Y, targetRotation.Y), current.Z);
+                    var next = current + ((targetRotation - current) * Blend(settings.rotationSwipeSpeed));
+                    lastRotationDelta = next - current;
+                    if (lastRotationDelta != Vector3.Zero)
+                    {
+                        parentTransform.Rotation = EulerAngles.ToRotation(next);
+                    }
 
-                break;
-            }
+                    break;
+                }
 
             case CameraMovementState.Inertial:
                 // A short turning glide stops turning; the glide as a whole ends when the movement's is short too,
@@ -52,12 +52,12 @@ public sealed partial class CameraMovementSystem
         switch (State)
         {
             case CameraMovementState.Swipe:
-            {
-                var next = current + ((targetPosition - current) * Blend(settings.swipeSpeed));
-                lastMoveDelta = next - current;
-                Place(next);
-                break;
-            }
+                {
+                    var next = current + ((targetPosition - current) * Blend(settings.swipeSpeed));
+                    lastMoveDelta = next - current;
+                    Place(next);
+                    break;
+                }
 
             case CameraMovementState.Inertial:
                 lastMoveDelta *= 1f - Blend(settings.inertiaSpeed);
@@ -70,17 +70,17 @@ public sealed partial class CameraMovementSystem
                 break;
 
             case CameraMovementState.MoveToTarget:
-            {
-                var next = current + ((targetPosition - current) * Blend(settings.targetSpeed));
-                lastMoveDelta = next - current;
-                Place(next);
-                if (lastMoveDelta.Length() < StopLength)
                 {
-                    State = CameraMovementState.None;
-                }
+                    var next = current + ((targetPosition - current) * Blend(settings.targetSpeed));
+                    lastMoveDelta = next - current;
+                    Place(next);
+                    if (lastMoveDelta.Length() < StopLength)
+                    {
+                        State = CameraMovementState.None;
+                    }
 
-                break;
-            }
+                    break;
+                }
         }
     }
 

@@ -235,8 +235,8 @@ public sealed partial class CameraMovementSystem : ISystem
 
     private void Zoom(Vector2 first, Vector2 second)
     {
-        var a = Platform.Rendering.Camera.ScreenToViewportPoint(new Vector3(first, 0f));
-        var b = Platform.Rendering.Camera.ScreenToViewportPoint(new Vector3(second, 0f));
+        var a = Camera.ScreenToViewportPoint(new Vector3(first, 0f));
+        var b = Camera.ScreenToViewportPoint(new Vector3(second, 0f));
         var distance = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y));
         if (State != CameraMovementState.Zoom)
         {

@@ -2,6 +2,7 @@ using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Tweens;
@@ -12,18 +13,17 @@ namespace DiceBoard.Ui.Cameras;
 /// Zooms the battle camera in when a monster fight starts and back out when the player's unit has finished the
 /// fight's cell. The close-up size lies outside the pinch range on purpose; it holds until the tween back.
 /// </summary>
-public sealed class CameraMovementToBoardSystem : ISystem
+public sealed class CameraMovementToBoardSystem : WorldSystem
 {
     private readonly GlobalEvent<int> showMonsterGameEvent;
     private readonly GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent;
-    private World? world;
     private Filter? cameras;
     private Filter? boards;
 
     public CameraMovementToBoardSystem(GlobalEvent<int> showMonsterGameEvent, GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent)
     {
-        this.showMonsterGameEvent = showMonsterGameEvent ?? throw new ArgumentNullException(nameof(showMonsterGameEvent));
-        this.unitOnCellDoneEvent = unitOnCellDoneEvent ?? throw new ArgumentNullException(nameof(unitOnCellDoneEvent));
+        this.showMonsterGameEvent = Guard.NotNull(showMonsterGameEvent);
+        this.unitOnCellDoneEvent = Guard.NotNull(unitOnCellDoneEvent);
     }
 
     /// <summary>The orthographic size of the close-up.</summary>
@@ -38,14 +38,14 @@ public sealed class CameraMovementToBoardSystem : ISystem
     /// <summary>The size to return to, taken when the close-up starts.</summary>
     public float prevSize;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         cameras = world.Filter.With<CameraComponent>().Build();
         boards = world.Filter.With<BoardComponent>().Build();
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
         if (FindCamera() is not { } camera)
         {
@@ -67,9 +67,9 @@ public sealed class CameraMovementToBoardSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        world = null;
+        base.Dispose();
         cameras = null;
         boards = null;
     }
@@ -82,7 +82,7 @@ public sealed class CameraMovementToBoardSystem : ISystem
 
     private bool IsPlayerOnClosingCell(UnitOnCellDoneEvent done)
     {
-        if (!world!.TryGet<CellComponent>(done.cellID, out var cell) || !world.TryGet<UnitComponent>(done.unitID, out var unit))
+        if (!World.TryGet<CellComponent>(done.cellID, out var cell) || !World.TryGet<UnitComponent>(done.unitID, out var unit))
         {
             return false;
         }
@@ -100,7 +100,7 @@ public sealed class CameraMovementToBoardSystem : ISystem
     {
         foreach (var entity in cameras!)
         {
-            if (world!.Get<CameraComponent>(entity).camera is { IsDestroyed: false } camera)
+            if (World.Get<CameraComponent>(entity).camera is { IsDestroyed: false } camera)
             {
                 return camera;
             }

@@ -1,9 +1,9 @@
-using DiceBoard.Platform.Core;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Level;
 using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Drops;
 using DiceBoard.Economy.Unlocking;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Widgets;
@@ -32,9 +32,9 @@ public sealed class AppFlowState : FlowState<AppFlow>
         GlobalEvent<ShowThrowValueEvent> showThrowValueEvent,
         GlobalEvent<ShowDropUnlockingEvent>? showDropUnlockingEvent = null)
     {
-        this.levelCompleted = levelCompleted ?? throw new ArgumentNullException(nameof(levelCompleted));
-        this.levelFailed = levelFailed ?? throw new ArgumentNullException(nameof(levelFailed));
-        this.levelInitialized = levelInitialized ?? throw new ArgumentNullException(nameof(levelInitialized));
+        this.levelCompleted = Guard.NotNull(levelCompleted);
+        this.levelFailed = Guard.NotNull(levelFailed);
+        this.levelInitialized = Guard.NotNull(levelInitialized);
         ArgumentNullException.ThrowIfNull(unitOnUpgradeEvent);
         ArgumentNullException.ThrowIfNull(showMonsterGameEvent);
         ArgumentNullException.ThrowIfNull(showShopEvent);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceBoard.Battle.Effects;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Ui.Menu;
@@ -10,7 +11,7 @@ public sealed class MainMenuParameterState : State<MainMenuParameterWidget>, IMa
     private readonly UnitParameterSystem unitParameterSystem;
 
     public MainMenuParameterState(UnitParameterSystem unitParameterSystem) =>
-        this.unitParameterSystem = unitParameterSystem ?? throw new ArgumentNullException(nameof(unitParameterSystem));
+        this.unitParameterSystem = Guard.NotNull(unitParameterSystem);
 
     public override ViewReference View => ViewReference.None;
 

@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Dice;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Widgets;
 
@@ -17,9 +18,9 @@ public sealed class MainMenuRollButtonState : State<MainMenuRollButtonWidget>, I
 
     public MainMenuRollButtonState(DicesSystem dicesSystem, GlobalBool levelCompleted, GlobalBool useVariantDices)
     {
-        this.dicesSystem = dicesSystem ?? throw new ArgumentNullException(nameof(dicesSystem));
-        this.levelCompleted = levelCompleted ?? throw new ArgumentNullException(nameof(levelCompleted));
-        this.useVariantDices = useVariantDices ?? throw new ArgumentNullException(nameof(useVariantDices));
+        this.dicesSystem = Guard.NotNull(dicesSystem);
+        this.levelCompleted = Guard.NotNull(levelCompleted);
+        this.useVariantDices = Guard.NotNull(useVariantDices);
     }
 
     public override ViewReference View => ViewReference.None;

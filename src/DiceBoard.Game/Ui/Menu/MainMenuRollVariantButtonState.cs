@@ -1,4 +1,5 @@
 using DiceBoard.Battle.Dice;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Widgets;
 
@@ -17,10 +18,10 @@ public sealed class MainMenuRollVariantButtonState : State<MainMenuRollVariantBu
 
     public MainMenuRollVariantButtonState(DicesSystem dicesSystem, RollVariantSystem rollVariantSystem, GlobalBool levelCompleted, GlobalBool useVariantDices)
     {
-        this.dicesSystem = dicesSystem ?? throw new ArgumentNullException(nameof(dicesSystem));
-        this.rollVariantSystem = rollVariantSystem ?? throw new ArgumentNullException(nameof(rollVariantSystem));
-        this.levelCompleted = levelCompleted ?? throw new ArgumentNullException(nameof(levelCompleted));
-        this.useVariantDices = useVariantDices ?? throw new ArgumentNullException(nameof(useVariantDices));
+        this.dicesSystem = Guard.NotNull(dicesSystem);
+        this.rollVariantSystem = Guard.NotNull(rollVariantSystem);
+        this.levelCompleted = Guard.NotNull(levelCompleted);
+        this.useVariantDices = Guard.NotNull(useVariantDices);
     }
 
     public override ViewReference View => ViewReference.None;

@@ -3,7 +3,6 @@ using System.Numerics;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Common;
-using DiceBoard.Ui.Styles;
 
 namespace DiceBoard.Ui.Menu;
 

@@ -1,4 +1,5 @@
 using DiceBoard.Battle.Level;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Ui.Menu;
@@ -12,7 +13,7 @@ public sealed class MessageState : State<MessageWidget>, IMessageState
     public MessageState(ViewReference view, MessageSystem messageSystem)
     {
         this.view = view;
-        this.messageSystem = messageSystem ?? throw new ArgumentNullException(nameof(messageSystem));
+        this.messageSystem = Guard.NotNull(messageSystem);
     }
 
     public override ViewReference View => view;

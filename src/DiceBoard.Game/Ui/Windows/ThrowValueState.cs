@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Widgets;
 
@@ -12,7 +13,7 @@ public sealed class ThrowValueState : State<ThrowValueWidget>, IThrowValueState
     public ThrowValueState(ViewReference view, GlobalBool isActiveThrowValue)
     {
         this.view = view;
-        this.isActiveThrowValue = isActiveThrowValue ?? throw new ArgumentNullException(nameof(isActiveThrowValue));
+        this.isActiveThrowValue = Guard.NotNull(isActiveThrowValue);
     }
 
     public override ViewReference View => view;

@@ -5,6 +5,7 @@ using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Pooling;
 using DiceBoard.Platform.Scenes;
@@ -19,7 +20,7 @@ namespace DiceBoard.Ui.WorldUi;
 /// the last HUD counter of its unit and key, which pulses; an effect without a counter, or off screen when its
 /// animation ends, goes straight back to the pool.
 /// </summary>
-public sealed class SpawnFlyingEffectSystem : ISystem
+public sealed class SpawnFlyingEffectSystem : WorldSystem
 {
     /// <summary>The name of the object the effects live under, made under the world-UI canvas.</summary>
     public const string EffectsRootName = "Currency Effects (RUNTIME)";
@@ -31,7 +32,6 @@ public sealed class SpawnFlyingEffectSystem : ISystem
     private readonly GlobalEvent<CurrencyAddEvent> currencyAddEvent;
     private readonly GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent;
     private readonly GlobalEvent<UnitOnUpgradeDoneEvent> unitOnUpgradeDoneEvent;
-    private World? world;
     private Filter? targets;
     private Filter? effects;
     private Filter? parents;
@@ -45,10 +45,10 @@ public sealed class SpawnFlyingEffectSystem : ISystem
         GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent,
         GlobalEvent<UnitOnUpgradeDoneEvent> unitOnUpgradeDoneEvent)
     {
-        this.flyingContext = flyingContext ?? throw new ArgumentNullException(nameof(flyingContext));
-        this.currencyAddEvent = currencyAddEvent ?? throw new ArgumentNullException(nameof(currencyAddEvent));
-        this.unitShieldDoneEvent = unitShieldDoneEvent ?? throw new ArgumentNullException(nameof(unitShieldDoneEvent));
-        this.unitOnUpgradeDoneEvent = unitOnUpgradeDoneEvent ?? throw new ArgumentNullException(nameof(unitOnUpgradeDoneEvent));
+        this.flyingContext = Guard.NotNull(flyingContext);
+        this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
+        this.unitShieldDoneEvent = Guard.NotNull(unitShieldDoneEvent);
+        this.unitOnUpgradeDoneEvent = Guard.NotNull(unitOnUpgradeDoneEvent);
     }
 
     public FlyingEffectsContext flyingContext;
@@ -56,9 +56,9 @@ public sealed class SpawnFlyingEffectSystem : ISystem
     /// <summary>The object the effects live under, once made.</summary>
     public SceneObject? EffectsRoot => effectsRoot;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         targets = world.Filter.With<FlyingEffectTargetComponent>().Build();
         effects = world.Filter.With<FlyingEffectComponent>().Build();
         parents = world.Filter.With<WorldUIParentComponent>().Build();
@@ -67,9 +67,9 @@ public sealed class SpawnFlyingEffectSystem : ISystem
         effectsRoot = null;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        if (world is null || !EnsureEffectsRoot())
+        if (World is null || !EnsureEffectsRoot())
         {
             return;
         }
@@ -82,7 +82,7 @@ public sealed class SpawnFlyingEffectSystem : ISystem
 
         foreach (var shield in unitShieldDoneEvent.BatchedChanges)
         {
-            if (world.TryGet<UnitComponent>(shield.targetID, out var unit) && unit.def.IsValid)
+            if (World.TryGet<UnitComponent>(shield.targetID, out var unit) && unit.def.IsValid)
             {
                 Spawn(Vector3.Zero, ShieldKey, shield.count.ToString(CultureInfo.InvariantCulture), unit.def.Value.key);
             }
@@ -98,13 +98,13 @@ public sealed class SpawnFlyingEffectSystem : ISystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        if (world is { IsDisposed: false } && effects is not null)
+        if (HasLiveWorld && effects is not null)
         {
             foreach (var effect in effects)
             {
-                world.Remove<WorldUIComponent>(effect);
+                World.Remove<WorldUIComponent>(effect);
             }
         }
 
@@ -114,7 +114,7 @@ public sealed class SpawnFlyingEffectSystem : ISystem
         }
 
         effectsRoot = null;
-        world = null;
+        base.Dispose();
     }
 
     private static DefinitionLookup<T> Lookup<T>(World world)
@@ -167,7 +167,7 @@ public sealed class SpawnFlyingEffectSystem : ISystem
 
     private void Arrive(FlyingEffectProvider effect, string key, string unitKey)
     {
-        if (effect.IsDestroyed || !effect.HasEntity || world is null)
+        if (effect.IsDestroyed || !effect.HasEntity || World is null)
         {
             return;
         }
@@ -204,7 +204,7 @@ public sealed class SpawnFlyingEffectSystem : ISystem
         RectTransform? found = null;
         foreach (var entity in targets!)
         {
-            ref var target = ref world!.Get<FlyingEffectTargetComponent>(entity);
+            ref var target = ref World.Get<FlyingEffectTargetComponent>(entity);
             if (string.Equals(target.unitKey, unitKey, StringComparison.Ordinal)
                 && string.Equals(target.key, key, StringComparison.Ordinal)
                 && target.rectTransform is { IsDestroyed: false } rect)
@@ -243,7 +243,7 @@ public sealed class SpawnFlyingEffectSystem : ISystem
     {
         foreach (var entity in parents!)
         {
-            if (world!.Get<WorldUIParentComponent>(entity).canvasRect is { IsDestroyed: false } rect)
+            if (World.Get<WorldUIParentComponent>(entity).canvasRect is { IsDestroyed: false } rect)
             {
                 return rect;
             }

@@ -11,9 +11,8 @@ namespace DiceBoard.Ui.WorldUi;
 /// <see cref="WorldUIComponent"/>'s rectangle is placed, relative to the world-UI canvas centre, where its world
 /// point shows on screen, lifted along the camera's up direction by an offset that follows the zoom.
 /// </summary>
-public sealed class WorldUIMovementSystem : ILateSystem
+public sealed class WorldUIMovementSystem : WorldSystem, ILateSystem
 {
-    private World? world;
     private Filter? cameras;
     private Filter? parents;
     private Filter? elements;
@@ -26,9 +25,9 @@ public sealed class WorldUIMovementSystem : ILateSystem
     /// <summary>The lift, in world units, at the largest camera size.</summary>
     public float upOffsetFar = 2.5f;
 
-    public void OnAwake(World world)
+    public override void OnAwake(World world)
     {
-        this.world = world;
+        base.OnAwake(world);
         cameras = world.Filter.With<CameraComponent>().Build();
         parents = world.Filter.With<WorldUIParentComponent>().Build();
         elements = world.Filter.With<WorldUIComponent>().Build();
@@ -36,9 +35,9 @@ public sealed class WorldUIMovementSystem : ILateSystem
         canvasRect = null;
     }
 
-    public void OnUpdate(float deltaTime)
+    public override void OnUpdate(float deltaTime)
     {
-        if (world is null)
+        if (World is null)
         {
             return;
         }
@@ -70,7 +69,7 @@ public sealed class WorldUIMovementSystem : ILateSystem
         var size = canvasRect.LayoutRect.Size;
         foreach (var entity in elements)
         {
-            ref var element = ref world.Get<WorldUIComponent>(entity);
+            ref var element = ref World.Get<WorldUIComponent>(entity);
             if (element.rectTransform is null || element.rectTransform.IsDestroyed)
             {
                 continue;
@@ -81,9 +80,9 @@ public sealed class WorldUIMovementSystem : ILateSystem
         }
     }
 
-    public void Dispose()
+    public override void Dispose()
     {
-        world = null;
+        base.Dispose();
         camera = null;
         canvasRect = null;
     }
@@ -93,7 +92,7 @@ public sealed class WorldUIMovementSystem : ILateSystem
     {
         foreach (var entity in cameras!)
         {
-            if (world!.TryGet<CameraMovementComponent>(entity, out var movement))
+            if (World.TryGet<CameraMovementComponent>(entity, out var movement))
             {
                 var range = movement.sizeMax - movement.sizeMin;
                 return range == 0f ? 0f : Math.Clamp((current.OrthographicSize - movement.sizeMin) / range, 0f, 1f);
@@ -107,7 +106,7 @@ public sealed class WorldUIMovementSystem : ILateSystem
     {
         foreach (var entity in cameras!)
         {
-            if (world!.Get<CameraComponent>(entity).camera is { IsDestroyed: false } found)
+            if (World.Get<CameraComponent>(entity).camera is { IsDestroyed: false } found)
             {
                 return found;
             }
@@ -120,7 +119,7 @@ public sealed class WorldUIMovementSystem : ILateSystem
     {
         foreach (var entity in parents!)
         {
-            if (world!.Get<WorldUIParentComponent>(entity).canvasRect is { IsDestroyed: false } rect)
+            if (World.Get<WorldUIParentComponent>(entity).canvasRect is { IsDestroyed: false } rect)
             {
                 return rect;
             }

@@ -74,8 +74,10 @@ public class FormulaListTests
     {
         var list = new FormulaBigDoubleList(["100 / (n - 2)"]);
 
-        Assert.Throws<DivideByZeroException>(() => list[2]);
-        Assert.Throws<DivideByZeroException>(() => list[2]);
+        var failure = Assert.Throws<ExpressionEvaluationException>(() => list[2]);
+        Assert.Throws<ExpressionEvaluationException>(() => list[2]);
+        Assert.Equal("100 / (n - 2)", failure.Text);
+        Assert.IsType<DivideByZeroException>(failure.InnerException);
         Assert.Equal(BigDouble.FromDouble(100), list[3]);
     }
 

@@ -89,9 +89,9 @@ public class ShopWindowTests
                     view.dimCloseButton!.Click();
                     break;
                 default:
-                    InputState.SetKey(DiceBoard.Platform.Input.Key.Escape, true);
+                    InputState.SetKey(Platform.Input.Key.Escape, true);
                     shop.Economy.Tick();
-                    InputState.SetKey(DiceBoard.Platform.Input.Key.Escape, false);
+                    InputState.SetKey(Platform.Input.Key.Escape, false);
                     break;
             }
 

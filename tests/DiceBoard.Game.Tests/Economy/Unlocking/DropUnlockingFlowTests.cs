@@ -1,6 +1,5 @@
 using DiceBoard.Economy.Drops;
 using DiceBoard.Economy.Unlocking;
-using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Level;
 using DiceBoard.Platform.Ui;
-using DiceBoard.Ui.WorldUi;
 
 namespace DiceBoard.Game.Tests.Ui.Menu;
 

@@ -70,7 +70,7 @@ internal sealed class MenuTestBed : IDisposable
 
     public void RunSeconds(float seconds) => Battle.RunSeconds(seconds);
 
-    /// <summary>The object named <paramref name="name"/> under <paramref name="path"/> objects of the page, inactive ones included.</summary>
+    /// <summary>The object at the end of <paramref name="path"/> (names from the page down), inactive ones included.</summary>
     public SceneObject Find(params string[] path)
     {
         var at = Page.Transform;
@@ -89,11 +89,11 @@ internal sealed class MenuTestBed : IDisposable
     public ref CurrencyDefComponent Currency(string key) => ref World.Singleton<DefinitionLookup<CurrencyDefComponent>>().Value.Get(key);
 
     /// <summary>Presses and releases <paramref name="key"/> over two frames, as a person would.</summary>
-    public void Press(DiceBoard.Platform.Input.Key key)
+    public void Press(Platform.Input.Key key)
     {
-        DiceBoard.Platform.Input.InputState.SetKey(key, true);
+        Platform.Input.InputState.SetKey(key, true);
         Tick();
-        DiceBoard.Platform.Input.InputState.SetKey(key, false);
+        Platform.Input.InputState.SetKey(key, false);
         Tick();
     }
 

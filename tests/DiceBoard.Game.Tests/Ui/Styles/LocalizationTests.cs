@@ -8,12 +8,12 @@ namespace DiceBoard.Game.Tests.Ui.Styles;
 
 public class LocalizationTests : IDisposable
 {
-    private readonly HeadlessHost host = new();
     private readonly FakeLocalizationTable table = new();
     private readonly CaptureLogSink log = new();
 
     public LocalizationTests()
     {
+        EngineReset.All();
         TMPLocalizeTextStyle.ResetShared();
         table.Rows["Hello"] = new LocalizationTexts("Hello", "Привет", "Hallo", "", "こんにちは", "안녕하세요", "Hola");
         table.Rows["Enemy_Defeat_Monster"] = new LocalizationTexts("The rival beat the monster: <value>", "", "", "", "", "", "");

@@ -9,7 +9,7 @@ public class StyleContextTests
 {
     private static readonly string[] Variables = ["gold", "12", "name", "<gold>", "goldfish", "fish"];
 
-    private readonly HeadlessHost host = new();
+    public StyleContextTests() => EngineReset.All();
 
     [Theory]
     [InlineData("You have <gold> gold", "You have 12 gold")]

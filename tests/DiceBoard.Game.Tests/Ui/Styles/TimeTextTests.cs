@@ -7,9 +7,11 @@ namespace DiceBoard.Game.Tests.Ui.Styles;
 
 public class TimeTextTests
 {
-    private readonly HeadlessHost host = new();
-
-    public TimeTextTests() => TMPTimeTextStyle.ResetFormats();
+    public TimeTextTests()
+    {
+        EngineReset.All();
+        TMPTimeTextStyle.ResetFormats();
+    }
 
     [Theory]
     [InlineData("2", "5", "0", "0", "2D 5H")]

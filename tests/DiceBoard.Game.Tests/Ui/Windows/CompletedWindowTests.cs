@@ -1,5 +1,4 @@
 using DiceBoard.Platform.Ui;
-using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Common;
 using DiceBoard.Ui.Windows;
 

@@ -1,4 +1,3 @@
-using DiceBoard.Game.Tests.Ui.Flow;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;
@@ -18,7 +17,7 @@ public class LevelEndFlowTests : IDisposable
     [InlineData(false)]
     public void AReloadThatFailsIsLoggedByTheFlowAndItsRouteStillCloses(bool won)
     {
-        StateFactories.Register<DiceBoard.Ui.Windows.LevelCompletedFlow>(() => new DiceBoard.Ui.Windows.LevelCompletedState());
+        StateFactories.Register<LevelCompletedFlow>(() => new LevelCompletedState());
         StateFactories.Register<LevelFailedFlow>(() => new LevelFailedState());
         var (_, closed) = bed.Flow.PushFlow(complete => won
             ? new DiceBoard.Ui.Windows.LevelCompletedFlow { OnComplete = complete }

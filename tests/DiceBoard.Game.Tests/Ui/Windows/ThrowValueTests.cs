@@ -1,4 +1,3 @@
-using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Windows;
 

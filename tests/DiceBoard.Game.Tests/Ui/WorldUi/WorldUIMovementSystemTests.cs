@@ -1,5 +1,4 @@
 using System.Numerics;
-using DiceBoard.Game.Tests.Ui.Cameras;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Cameras;

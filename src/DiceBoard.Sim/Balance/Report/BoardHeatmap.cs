@@ -1,0 +1,53 @@
+using DiceBoard.Battle.Board;
+using ScottPlot;
+
+namespace DiceBoard.Sim.Balance.Report;
+
+/// <summary>
+/// Where the units stop, drawn on the board's own layout: each cell at its place (X across, Z up), coloured by its
+/// share of all stops of both units, with its track index, its key and the share written on it.
+/// </summary>
+internal static class BoardHeatmap
+{
+    public static string Draw(RunFigures run, string board, BoardLayout layout, string directory)
+    {
+        var counts = run.TrackLandings(board, layout.Cells.Count);
+        var total = Math.Max(1, counts.Sum());
+        var lowest = counts.Length == 0 ? 0 : counts.Min();
+        var range = Math.Max(1, (counts.Length == 0 ? 0 : counts.Max()) - lowest);
+        var plot = PlotStyle.Create($"Landings on {board} (both units, {counts.Sum()} stops; blue fewest, red most)", "X", "Z");
+        var colormap = new ScottPlot.Colormaps.Turbo();
+        var spacing = CellSpacing(layout);
+        foreach (var cell in layout.Cells)
+        {
+            var count = counts[cell.trackIndex];
+            var half = spacing * 0.46;
+            var rectangle = plot.Add.Rectangle(cell.x - half, cell.x + half, cell.z - half, cell.z + half);
+            rectangle.FillColor = colormap.GetColor((count - lowest) / (double)range).WithAlpha(0.85);
+            rectangle.LineColor = Colors.Black.WithAlpha(0.4);
+            var text = plot.Add.Text($"{cell.trackIndex}\n{cell.key}\n{100.0 * count / total:F1} %", cell.x, cell.z);
+            text.LabelFontSize = 10;
+            text.LabelAlignment = Alignment.MiddleCenter;
+            text.LabelFontColor = Colors.Black;
+        }
+
+        plot.Axes.SquareUnits();
+        plot.Axes.Margins(0.05, 0.05);
+        var name = $"heatmap-{board}.png";
+        return PlotStyle.Save(plot, directory, name, 900, 700);
+    }
+
+    // The distance between neighbours on the track, so the squares fit any board's scale.
+    private static double CellSpacing(BoardLayout layout)
+    {
+        var cells = layout.Cells;
+        if (cells.Count < 2)
+        {
+            return 1;
+        }
+
+        var distances = cells.Zip(cells.Skip(1), (a, b) => Math.Sqrt(((a.x - b.x) * (a.x - b.x)) + ((a.z - b.z) * (a.z - b.z))))
+            .Where(d => d > 0).Order().ToList();
+        return distances.Count == 0 ? 1 : distances[distances.Count / 2];
+    }
+}
