@@ -1,6 +1,7 @@
 using DiceBoard.Autoplay;
 using DiceBoard.Content;
 using DiceBoard.Desktop.DebugConsole;
+using DiceBoard.Desktop.Identity;
 using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Desktop;
@@ -8,19 +9,36 @@ namespace DiceBoard.Desktop;
 /// <summary>The game's executable: parses the command line and runs the window (the game, or the UI test canvas).</summary>
 internal static class Program
 {
-    private static int Main(string[] args) =>
-        DesktopCommandLine.Create(options => options.UiTest
+    private static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return DesktopCommandLine.Create(options => options.ExportIconPath is { } icon
+            ? ExportIcon(icon)
+            : options.UiTest
             ? new DesktopHost(options).Run(_ => StartUiTest(options), GameLaunch.Stop, () => [])
             : new DesktopHost(options).Run(
                 seed => StartGame(options, seed),
                 () => StopGame(options),
                 LocalizedTexts)).Parse(args).Invoke();
+    }
+
+    private static int ExportIcon(string path)
+    {
+        if (GameIcon.Export(path))
+        {
+            Console.WriteLine($"icon written: {path}");
+            return 0;
+        }
+
+        Console.Error.WriteLine($"The icon could not be written to {path}.");
+        return 1;
+    }
 
     private static void StartGame(DesktopOptions options, int seed)
     {
         // Before the game starts, so that its modules and battles find the console and register with it.
         ConsoleHosting.Install(options.ConsoleAvailable, options.UserDir);
-        GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, seed, !options.NoAnalytics));
+        GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, seed, !options.NoAnalytics, Language: options.Language, ShowTitle: !options.SkipTitle));
         ConsoleHosting.ShowOverlay(options.ConsoleOpen);
         if (options.Autoplay)
         {
@@ -67,6 +85,12 @@ internal static class Program
                     }
                 }
             }
+        }
+
+        // The settings page names each language in its own language.
+        foreach (var language in Ui.Menus.GameLanguages.All)
+        {
+            yield return language.NativeName;
         }
     }
 }

@@ -11,6 +11,12 @@ public static class EcsWorldRunner
 
     public static IReadOnlyList<World> Worlds => worlds;
 
+    /// <summary>
+    /// False to skip the systems marked <see cref="IPresentationSystem"/> (a headless run that draws nothing);
+    /// true after a reset.
+    /// </summary>
+    public static bool RunPresentation { get; set; } = true;
+
     /// <summary>The first registered live world (the battle world while a battle runs), or null.</summary>
     public static World? DefaultWorld => worlds.Count > 0 ? worlds[0] : null;
 
@@ -41,6 +47,7 @@ public static class EcsWorldRunner
     {
         worlds.Clear();
         Array.Clear(running);
+        RunPresentation = true;
     }
 
     private static void Run(SystemStep step, float deltaTime)

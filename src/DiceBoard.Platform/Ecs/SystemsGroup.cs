@@ -89,9 +89,15 @@ public sealed class SystemsGroup
             _ => "OnFixedUpdate",
         };
 
+        var skipPresentation = !EcsWorldRunner.RunPresentation;
         for (var i = 0; i < list.Count && World == world && !world.IsDisposed; i++)
         {
             var system = list[i];
+            if (skipPresentation && system is IPresentationSystem)
+            {
+                continue;
+            }
+
             try
             {
                 system.OnUpdate(deltaTime);

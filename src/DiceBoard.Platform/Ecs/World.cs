@@ -164,6 +164,10 @@ public sealed class World : IDisposable
         where T : struct =>
         IsAlive(entity) && Pool<T>().Remove(entity.Index);
 
+    /// <summary>How many entities have a <typeparamref name="T"/> (without walking them).</summary>
+    public int CountOf<T>()
+        where T : struct => Pool<T>().Count;
+
     /// <summary>A lasting reference to the entity's <typeparamref name="T"/>.</summary>
     public ComponentRef<T> GetRef<T>(EntityHandle entity)
         where T : struct => new(this, entity);

@@ -1,4 +1,5 @@
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Tasks;
 
 namespace DiceBoard.Platform.Hosting;
@@ -24,6 +25,16 @@ public sealed class HeadlessHost
     }
 
     public float FrameTime { get; }
+
+    /// <summary>
+    /// Skips the systems that change only what is drawn (<see cref="IPresentationSystem"/>): for runs that look at
+    /// the rules alone, such as the simulator. Off by default, so tests see the whole frame.
+    /// </summary>
+    public bool SkipPresentation
+    {
+        get => !EcsWorldRunner.RunPresentation;
+        set => EcsWorldRunner.RunPresentation = !value;
+    }
 
     public int FramesRun { get; private set; }
 

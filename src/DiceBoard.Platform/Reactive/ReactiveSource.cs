@@ -20,8 +20,8 @@ public abstract class ReactiveSource
     /// <summary>How many computed values, reactions and subscriptions currently depend on this source.</summary>
     public int ObserverCount => observers.Count;
 
-    /// <summary>Raised by one on every real change.</summary>
-    internal int Version { get; private set; }
+    /// <summary>Raised by one on every real change: code that keeps a result made from the source compares it to know when to redo it.</summary>
+    public int Version { get; private set; }
 
     /// <summary>True when the source may hold an outdated value (a computed value whose inputs changed).</summary>
     internal virtual bool IsStale => false;

@@ -92,7 +92,19 @@ internal static class BalanceRun
         }
 
         var pool = new WorkerPool(options.Play, options.Jobs, errorOutput);
-        pool.RunAsync(campaigns, onLevel).GetAwaiter().GetResult();
+
+        // Interrupted, the run leaves no worker behind and writes no records: it ends here as the terminal asks.
+        ConsoleCancelEventHandler stop = (_, _) => pool.StopAll();
+        Console.CancelKeyPress += stop;
+        try
+        {
+            pool.RunAsync(campaigns, onLevel).GetAwaiter().GetResult();
+        }
+        finally
+        {
+            Console.CancelKeyPress -= stop;
+        }
+
         return pool.Failures;
     }
 }

@@ -60,11 +60,12 @@ internal sealed class CampaignPlayer
     {
         var userDirectory = Path.Combine(settings.UserDirectory ?? Path.GetTempPath(), "diceboard-sim", Guid.NewGuid().ToString("N"));
         var level = first;
-        var host = new HeadlessHost(settings.FrameTime, LevelSeeds.Of(settings.Seed, level));
+        // Nothing is drawn here: what only places things on screen is skipped.
+        var host = new HeadlessHost(settings.FrameTime, LevelSeeds.Of(settings.Seed, level)) { SkipPresentation = true };
         using var errors = new ErrorCounter();
         try
         {
-            GameLaunch.Start(new LaunchOptions(userDirectory, settings.DataDirectory, LevelSeeds.Of(settings.Seed, level), settings.Analytics, AssumeAnalyticsConsent: true, Level: settings.StayOnLevel));
+            GameLaunch.Start(new LaunchOptions(userDirectory, settings.DataDirectory, LevelSeeds.Of(settings.Seed, level), settings.Analytics, AssumeAnalyticsConsent: true, ShowTitle: true, Level: settings.StayOnLevel));
             var content = GameLaunch.Content ?? throw new InvalidOperationException("The game started without content.");
             if (settings.Variant.Length > 0)
             {

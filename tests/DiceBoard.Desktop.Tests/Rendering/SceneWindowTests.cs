@@ -14,7 +14,9 @@ public class SceneWindowTests
         await File.WriteAllTextAsync(Path.Combine(temp.Path, "global-variables.json"), "{ \"levelNumber\": 3 }");
         await File.WriteAllTextAsync(Path.Combine(temp.Path, "progress.json"), "{ \"HighestLevel\": 3 }");
 
-        var run = await GameRun.StartAsync(temp.Path, "--frames", "400", "--fixed-dt", "0.016666", "--seed", "7", "--screenshot", shot, "--screenshot-frame", "390");
+        // The autoplay presses Continue on the title screen (and throws once), so the board is seen as in play.
+        var run = await GameRun.StartAsync(
+            temp.Path, "--frames", "400", "--fixed-dt", "0.016666", "--seed", "7", "--screenshot", shot, "--screenshot-frame", "390", "--autoplay", "--autoplay-reaction", "0.1");
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
         var log = await File.ReadAllLinesAsync(run.LogPath);

@@ -1,4 +1,6 @@
+using DiceBoard.Definitions;
 using DiceBoard.Definitions.Boosts;
+using DiceBoard.Platform.Ecs;
 using static DiceBoard.Game.Tests.Definitions.DefinitionRows;
 
 namespace DiceBoard.Game.Tests.Definitions;
@@ -85,6 +87,23 @@ public class UnitDefComputeSystemTests
         battle.Frame(3);
 
         Assert.Equal([15f, 20f], heard);
+    }
+
+    [Fact]
+    public void ABoostAddedOrABaseChangedAfterTheFirstFrameShowsInTheNextFrame()
+    {
+        // The sums are redone only when something they read changed: a new entry must count as such a change.
+        using var battle = new BoostBattle(Units(Unit("Player", baseDamage: 10f)), Upgrades(Upgrade("Sword", "Player", damage: ["5"])));
+        battle.Frame(2);
+        var rank = new GlobalInt("test rank");
+        rank.Value = 1;
+        FloatBoost.Register<BoostUnitDamageMarker>(battle.World, battle.Unit("Player").index, rank, new FormulaFloatList(["0", "7"]), ZeroRankMode.Apply);
+        battle.Frame();
+        Assert.Equal(22f, battle.Unit("Player").currentDamage.Value);
+
+        battle.Unit("Player").baseDamage = 20f;
+        battle.Frame();
+        Assert.Equal(32f, battle.Unit("Player").currentDamage.Value);
     }
 
     [Fact]

@@ -9,6 +9,25 @@ public class SystemsTests
 {
     private readonly List<string> journal = new();
 
+    [Theory]
+    [InlineData(false, new[] { "rules.update", "placing.update", "rules.update", "placing.update" })]
+    [InlineData(true, new[] { "rules.update", "rules.update" })]
+    public void AHostThatDrawsNothingSkipsThePresentationSystemsOnly(bool skipPresentation, string[] expected)
+    {
+        var host = new HeadlessHost { SkipPresentation = skipPresentation };
+        var installer = new EcsInstaller
+        {
+            updateSystems = { new TestSystem("rules", journal), new TestPresentationSystem("placing", journal) },
+        };
+        new SceneObject("Battle").AddComponent(installer);
+        journal.Clear();
+
+        host.Tick(2);
+
+        Assert.Equal(expected, journal);
+        Assert.False(new HeadlessHost().SkipPresentation, "a new host runs the whole frame again");
+    }
+
     [Fact]
     public void AFrameRunsFixedSystemsThenUpdatesThenLateSystemsInAuthoredOrder()
     {

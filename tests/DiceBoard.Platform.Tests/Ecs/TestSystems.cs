@@ -43,3 +43,5 @@ internal sealed class TestInitializer(string name, List<string> journal) : IInit
 internal sealed class TestLateSystem(string name, List<string> journal) : TestSystem(name, journal), ILateSystem;
 
 internal sealed class TestFixedSystem(string name, List<string> journal) : TestSystem(name, journal), IFixedSystem;
+
+internal sealed class TestPresentationSystem(string name, List<string> journal) : TestSystem(name, journal), IPresentationSystem;

@@ -4,14 +4,17 @@ using DiceBoard.Platform.Ecs;
 namespace DiceBoard.Definitions.Boosts;
 
 /// <summary>
-/// Every frame, folds the currency boosts into each currency definition's computed global variables:
+/// Folds the currency boosts into each currency definition's computed global variables:
 /// visible = base AND the visibility boosts; limit and rate = (base + added), then the percent. Each variable is
 /// written only when it changed. Nothing registers currency boosts yet, so these equal their bases until
-/// something does. Allocates nothing per frame.
+/// something does. Allocates nothing per frame. The boosts are added up
+/// again only when a rank, a definition or an entry changed (<see cref="BoostFoldWatch"/>); the base values are read
+/// every frame.
 /// </summary>
 public sealed class CurrencyDefComputeSystem : WorldSystem
 {
     private Filter? definitions;
+    private BoostFoldWatch? watch;
     private BoolBoost? visible;
     private BigDoubleBoost? limitAdditive;
     private BigDoubleBoost? limitPercent;
@@ -22,6 +25,7 @@ public sealed class CurrencyDefComputeSystem : WorldSystem
     {
         base.OnAwake(world);
         definitions = world.Filter.With<CurrencyDefComponent>().Build();
+        watch = BoostFoldWatch.For<CurrencyDefComponent>(world);
         visible = BoolBoost.Create<CurrencyVisibleMultiplyBoostMarker>(world);
         limitAdditive = BigDoubleBoost.Create<CurrencyLimitAdditiveBoostMarker>(world);
         limitPercent = BigDoubleBoost.Create<CurrencyLimitPercentBoostMarker>(world);
@@ -32,11 +36,14 @@ public sealed class CurrencyDefComputeSystem : WorldSystem
     public override void OnUpdate(float deltaTime)
     {
         var maxCount = definitions!.Count();
-        visible!.CalculateMul(maxCount);
-        limitAdditive!.Calculate(maxCount);
-        limitPercent!.Calculate(maxCount);
-        rateAdditive!.Calculate(maxCount);
-        ratePercent!.Calculate(maxCount);
+        if (watch!.BoostsChanged())
+        {
+            visible!.CalculateMul(maxCount);
+            limitAdditive!.Calculate(maxCount);
+            limitPercent!.Calculate(maxCount);
+            rateAdditive!.Calculate(maxCount);
+            ratePercent!.Calculate(maxCount);
+        }
 
         foreach (var entity in definitions)
         {
@@ -44,15 +51,15 @@ public sealed class CurrencyDefComputeSystem : WorldSystem
             var slot = def.index;
 
             var newVisible = def.baseVisible;
-            visible.ApplyMul(slot, ref newVisible);
+            visible!.ApplyMul(slot, ref newVisible);
 
             BigDouble newLimit = def.baseLimit;
-            limitAdditive.ApplyAdditive(slot, ref newLimit);
-            limitPercent.ApplyMultiplicativePercent(slot, ref newLimit);
+            limitAdditive!.ApplyAdditive(slot, ref newLimit);
+            limitPercent!.ApplyMultiplicativePercent(slot, ref newLimit);
 
             BigDouble newRate = def.baseRate;
-            rateAdditive.ApplyAdditive(slot, ref newRate);
-            ratePercent.ApplyMultiplicativePercent(slot, ref newRate);
+            rateAdditive!.ApplyAdditive(slot, ref newRate);
+            ratePercent!.ApplyMultiplicativePercent(slot, ref newRate);
 
             def.currentVisible.Set(newVisible);
             def.currentLimit.Set(newLimit);
@@ -70,6 +77,7 @@ public sealed class CurrencyDefComputeSystem : WorldSystem
         visible = null;
         limitAdditive = limitPercent = rateAdditive = ratePercent = null;
         definitions = null;
+        watch = null;
         base.Dispose();
     }
 }

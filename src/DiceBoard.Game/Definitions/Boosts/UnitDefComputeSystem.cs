@@ -3,14 +3,17 @@ using DiceBoard.Platform.Ecs;
 namespace DiceBoard.Definitions.Boosts;
 
 /// <summary>
-/// Every frame, folds the upgrade boosts into each unit definition's current values: damage and heal are
+/// Folds the upgrade boosts into each unit definition's current values: damage and heal are
 /// (base + added) and then the percent; shield defence and health are base + added; the max shield count is
 /// base + added truncated toward zero; speed is the base; armor penetration is base OR granted. Each value is
-/// written only when it changed, so observers hear of real changes only. Allocates nothing per frame.
+/// written only when it changed, so observers hear of real changes only. Allocates nothing per frame. The boosts are added up
+/// again only when a rank, a definition or an entry changed (<see cref="BoostFoldWatch"/>); the base values are read
+/// every frame.
 /// </summary>
 public sealed class UnitDefComputeSystem : WorldSystem
 {
     private Filter? definitions;
+    private BoostFoldWatch? watch;
     private FloatBoost? damage;
     private FloatBoost? damagePercent;
     private FloatBoost? heal;
@@ -24,6 +27,7 @@ public sealed class UnitDefComputeSystem : WorldSystem
     {
         base.OnAwake(world);
         definitions = world.Filter.With<UnitDefComponent>().Build();
+        watch = BoostFoldWatch.For<UnitDefComponent>(world);
         damage = FloatBoost.Create<BoostUnitDamageMarker>(world);
         damagePercent = FloatBoost.Create<BoostUnitDamagePercentMarker>(world);
         heal = FloatBoost.Create<BoostUnitHealMarker>(world);
@@ -37,14 +41,17 @@ public sealed class UnitDefComputeSystem : WorldSystem
     public override void OnUpdate(float deltaTime)
     {
         var maxCount = definitions!.Count();
-        damage!.Calculate(maxCount);
-        damagePercent!.Calculate(maxCount);
-        heal!.Calculate(maxCount);
-        healPercent!.Calculate(maxCount);
-        shieldCount!.Calculate(maxCount);
-        shieldDefence!.Calculate(maxCount);
-        health!.Calculate(maxCount);
-        armorPenetration!.CalculateAdd(maxCount);
+        if (watch!.BoostsChanged())
+        {
+            damage!.Calculate(maxCount);
+            damagePercent!.Calculate(maxCount);
+            heal!.Calculate(maxCount);
+            healPercent!.Calculate(maxCount);
+            shieldCount!.Calculate(maxCount);
+            shieldDefence!.Calculate(maxCount);
+            health!.Calculate(maxCount);
+            armorPenetration!.CalculateAdd(maxCount);
+        }
 
         foreach (var entity in definitions)
         {
@@ -52,25 +59,25 @@ public sealed class UnitDefComputeSystem : WorldSystem
             var slot = def.index;
 
             var newDamage = def.baseDamage;
-            damage.ApplyAdditive(slot, ref newDamage);
-            damagePercent.ApplyMultiplicativePercent(slot, ref newDamage);
+            damage!.ApplyAdditive(slot, ref newDamage);
+            damagePercent!.ApplyMultiplicativePercent(slot, ref newDamage);
 
             var newHeal = def.baseHeal;
-            heal.ApplyAdditive(slot, ref newHeal);
-            healPercent.ApplyMultiplicativePercent(slot, ref newHeal);
+            heal!.ApplyAdditive(slot, ref newHeal);
+            healPercent!.ApplyMultiplicativePercent(slot, ref newHeal);
 
             var newShieldDefence = def.baseShieldDefence;
-            shieldDefence.ApplyAdditive(slot, ref newShieldDefence);
+            shieldDefence!.ApplyAdditive(slot, ref newShieldDefence);
 
             float shields = def.baseMaxShieldCount;
-            shieldCount.ApplyAdditive(slot, ref shields);
+            shieldCount!.ApplyAdditive(slot, ref shields);
             var newMaxShieldCount = (int)shields;
 
             var newHealth = def.baseHealth;
-            health.ApplyAdditive(slot, ref newHealth);
+            health!.ApplyAdditive(slot, ref newHealth);
 
             var newArmorPenetration = def.baseArmorPenetration;
-            armorPenetration.ApplyAdd(slot, ref newArmorPenetration);
+            armorPenetration!.ApplyAdd(slot, ref newArmorPenetration);
 
             def.currentDamage.Set(newDamage);
             def.currentHeal.Set(newHeal);
@@ -95,6 +102,7 @@ public sealed class UnitDefComputeSystem : WorldSystem
         damage = damagePercent = heal = healPercent = shieldCount = shieldDefence = health = null;
         armorPenetration = null;
         definitions = null;
+        watch = null;
         base.Dispose();
     }
 }

@@ -13,7 +13,7 @@ namespace DiceBoard.Ui.Cameras;
 /// Zooms the battle camera in when a monster fight starts and back out when the player's unit has finished the
 /// fight's cell. The close-up size lies outside the pinch range on purpose; it holds until the tween back.
 /// </summary>
-public sealed class CameraMovementToBoardSystem : WorldSystem
+public sealed class CameraMovementToBoardSystem : WorldSystem, IPresentationSystem
 {
     private readonly GlobalEvent<int> showMonsterGameEvent;
     private readonly GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent;

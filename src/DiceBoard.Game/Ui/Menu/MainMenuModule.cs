@@ -39,6 +39,9 @@ public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
     /// <summary>Drops to show through the drop unlocking flow (the debug console's chest); none when unset.</summary>
     public GlobalEvent<ShowDropUnlockingEvent>? showDropUnlockingEvent;
 
+    /// <summary>The title screen, pause menu, settings and guide the application flow opens; none when unset.</summary>
+    public Menus.MenuScreens? menus;
+
     /// <summary>The view template of the main menu page.</summary>
     public ViewReference mainMenuView;
 
@@ -57,7 +60,8 @@ public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
             Required(showShopEvent, nameof(showShopEvent)),
             Required(showChestsGameEvent, nameof(showChestsGameEvent)),
             Required(showThrowValueEvent, nameof(showThrowValueEvent)),
-            showDropUnlockingEvent));
+            showDropUnlockingEvent,
+            menus));
         StateFactories.Register<MainMenuWidget>(() => new MainMenuState(mainMenuView));
         StateFactories.Register<MainMenuUnitWidget>(() => new MainMenuUnitState());
         StateFactories.Register<LevelFailedFlow>(() => new LevelFailedState());

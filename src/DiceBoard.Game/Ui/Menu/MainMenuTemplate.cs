@@ -38,6 +38,12 @@ internal static class MainMenuTemplate
         view.upgradePlayerView = MenuFloatingLabelTemplate.Notification(world, "Player Upgrade Notification");
         view.upgradeEnemyView = MenuFloatingLabelTemplate.Notification(world, "Enemy Upgrade Notification");
 
+        // The gear in the bottom right corner opens the pause menu (as Esc does).
+        var gear = ScreenKit.Anchored(root, ControlNames.PauseButton, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(112f, 112f));
+        var gearImage = ScreenKit.Image(gear, Color.White, "Gear", takesHits: true);
+        view.pauseButton = gear.SceneObject.AddComponent<Button>();
+        view.pauseButton.targetGraphic = gearImage;
+
         var keyboard = root.AddComponent<MainMenuKeyboard>();
         keyboard.rollButton = controls.RollButtonControl;
         keyboard.rollVariantButtons.AddRange(controls.VariantButtons.rollButtons);

@@ -26,8 +26,14 @@ public sealed class MainMenuView : View<IMainMenuState>
 
     public MainMenuParameterView? parameterView;
 
+    /// <summary>The gear that opens the pause menu (the flow's menus), if the page has one.</summary>
+    public Platform.Ui.Button? pauseButton;
+
     /// <summary>The page's template, for 1920x1080.</summary>
     public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot(ViewPath, MainMenuTemplate.Build);
+
+    protected override void Awake() =>
+        pauseButton?.onClick.AddListener(() => (Source is { } state ? Flow.AppFlowState.Of(state) : null)?.Menus?.OpenPauseMenu());
 
     protected override void Render()
     {

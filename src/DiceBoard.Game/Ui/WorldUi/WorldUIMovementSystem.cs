@@ -11,7 +11,7 @@ namespace DiceBoard.Ui.WorldUi;
 /// <see cref="WorldUIComponent"/>'s rectangle is placed, relative to the world-UI canvas centre, where its world
 /// point shows on screen, lifted along the camera's up direction by an offset that follows the zoom.
 /// </summary>
-public sealed class WorldUIMovementSystem : WorldSystem, ILateSystem
+public sealed class WorldUIMovementSystem : WorldSystem, ILateSystem, IPresentationSystem
 {
     private Filter? cameras;
     private Filter? parents;

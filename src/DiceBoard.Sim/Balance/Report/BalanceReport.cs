@@ -15,6 +15,7 @@ internal static class BalanceReport
     public static string Write(RecordSet records, string directory)
     {
         Directory.CreateDirectory(directory);
+        ClearOld(directory);
         var run = new RunFigures(records);
         var doc = new ReportDocument("Balance report");
         doc.Paragraph(Describe(records));
@@ -46,6 +47,13 @@ internal static class BalanceReport
         var html = Path.Combine(directory, HtmlFile);
         File.WriteAllText(html, doc.ToHtml());
         return html;
+    }
+
+    /// <summary>Removes an older report first, so a report that fails half way never passes for a whole one.</summary>
+    public static void ClearOld(string directory)
+    {
+        File.Delete(Path.Combine(directory, MarkdownFile));
+        File.Delete(Path.Combine(directory, HtmlFile));
     }
 
     public static string Describe(RecordSet records)
