@@ -95,6 +95,7 @@ public static class CompositionRootAsset
                     dicesSystem = systems.Dices,
                     rollVariantSystem = systems.RollVariant,
                     unitParameterSystem = systems.UnitParameter,
+                    narrationSystem = systems.Narration,
                     levelCompleted = variables.LevelCompleted,
                     levelInitialized = variables.LevelInitialized,
                     levelFailed = variables.LevelFailed,
