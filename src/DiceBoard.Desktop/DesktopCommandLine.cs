@@ -58,13 +58,15 @@ internal static class DesktopCommandLine
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics during this run" };
         var dev = new Option<bool>("--dev") { Description = "Offer the debug console (F1 or `) in a release build; debug builds always do" };
         var consoleOpen = new Option<bool>("--console-open") { Description = "Open the debug console at start (for screenshots of it)" };
+        var language = new Option<string?>("--language") { Description = "Show the texts in this language for this run: en, ru, de, fr, ja, ko or es", HelpName = "CODE" };
+        var skipTitle = new Option<bool>("--skip-title") { Description = "Start the battle without the title screen (for demos)" };
         var exportIcon = new Option<string?>("--export-icon") { Description = "Write the game's icon as a 256-pixel PNG to PATH and exit (no window)", HelpName = "PATH" };
         var uiTest = new Option<bool>("--ui-test") { Description = "Show the UI test canvas (texts, sprites, fills, buttons) instead of the game" };
 
         var root = new RootCommand("DiceBoard: a dice board battle game.")
         {
             userDir, dataDir, seed, autoplay, autoplayReaction, window, fullscreen, frames, exitAfter, exitAfterLevels, screenshot, screenshotFrame,
-            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics, dev, consoleOpen, exportIcon,
+            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics, dev, consoleOpen, language, skipTitle, exportIcon,
         };
 
         root.SetAction(parsed =>
@@ -81,6 +83,11 @@ internal static class DesktopCommandLine
             if (parsed.GetValue(exitAfterLevels) is < 1)
             {
                 problems.Add("--exit-after-levels must be 1 or more.");
+            }
+
+            if (parsed.GetValue(language) is { } code && Ui.Menus.GameLanguages.FromCode(code) is null)
+            {
+                problems.Add($"--language takes one of {Ui.Menus.GameLanguages.Codes}, not \"{code}\".");
             }
 
             if (problems.Count > 0)
@@ -117,6 +124,8 @@ internal static class DesktopCommandLine
                 NoAnalytics = parsed.GetValue(noAnalytics),
                 Dev = parsed.GetValue(dev),
                 ConsoleOpen = parsed.GetValue(consoleOpen),
+                Language = parsed.GetValue(language),
+                SkipTitle = parsed.GetValue(skipTitle),
                 ExportIconPath = parsed.GetValue(exportIcon) is { } icon ? Path.GetFullPath(icon) : null,
             });
         });

@@ -4,7 +4,7 @@ using DiceBoard.Ui.Common;
 namespace DiceBoard.Autoplay;
 
 /// <summary>
-/// The player's choices, in order of urgency: leave the end-of-level window, strike the monster, close a chest's card and open chests, take a reward, buy what the gold
+/// The player's choices, in order of urgency: Continue on the title screen, leave the end-of-level window, strike the monster, close a chest's card and open chests, take a reward, buy what the gold
 /// allows and leave the shop, then throw (a value button when the dice offer values, else the plain roll button).
 /// </summary>
 public sealed class AutoplayPolicy
@@ -23,6 +23,7 @@ public sealed class AutoplayPolicy
     /// <summary>The standard tactics, most urgent first.</summary>
     public static List<IAutoplayTactic> DefaultTactics() =>
     [
+        new ButtonTactic(ControlNames.TitleContinueButton, false),
         new ButtonTactic(ControlNames.ContinueButton, false),
         new MonsterAttackTactic(),
         new ButtonTactic(ControlNames.ChestCardCloseButton, false),

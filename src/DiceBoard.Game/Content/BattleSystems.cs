@@ -17,6 +17,7 @@ using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Ui.Cameras;
+using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.WorldUi;
 
 namespace DiceBoard.Content;
@@ -54,6 +55,8 @@ namespace DiceBoard.Content;
 /// <item>The monster fight beside the shop, for the same reason: its rival's reward calls <c>UpgradeSystem</c> and
 /// <c>CardSystem</c> directly. The monster's looks follow the fight's rules, so that an Attack's outcome is known
 /// when its animations start.</item>
+/// <item>The narration (whose turn, landing texts, the action log) just before the unit effects: it only reads, and it
+/// must see a shield request before the shield is given and a trap throw before the trap frees the unit.</item>
 /// <item>The unit effects, the board's highlight, plain cells, step waits, the board-side stand and lifetimes, then
 /// the level's systems. These only hear events of earlier frames and need no order among themselves.</item>
 /// <item>The camera and the flying effects after the level's systems: they read only input and events of earlier
@@ -132,6 +135,19 @@ public sealed class BattleSystems
         });
         UpdateSystems.Add(ChestsGame = new ChestsGameSystem(
             events.UnitBankRequestedEvent, events.UnitBankDoneEvent, events.UnitGoldRequestedEvent, events.UnitGoldDoneEvent, events.CurrencyAddEvent, events.ShowChestsGameEvent));
+        UpdateSystems.Add(Narration = new BattleNarrationSystem(
+            new BattleNarrationSystem.Events(
+                events.DiceResultEvent,
+                events.UnitOnCellRequestEvent,
+                events.UnitAttackDoneEvent,
+                events.UnitHealDoneEvent,
+                events.UnitShieldRequestedEvent,
+                events.UnitExtraMoveDoneEvent,
+                events.UnitTrapDoneEvent,
+                events.UnitPortalDoneEvent,
+                events.ShowMessageEvent,
+                events.CurrencyAddEvent),
+            Dices));
         AddUnitEffects(events, variables);
 
         UpdateSystems.Add(Highlight = new HighlightCellSystem(events.HighlightCellEvent, events.UnitOnCellRequestEvent)
@@ -240,6 +256,9 @@ public sealed class BattleSystems
     public TreasureSystem Treasure { get; private set; } = null!;
 
     public UnitParameterSystem UnitParameter { get; private set; } = null!;
+
+    /// <summary>Tells the screens whose turn it is and what each throw and cell did.</summary>
+    public BattleNarrationSystem Narration { get; }
 
     public UnitEffectSystem UnitEffect { get; private set; } = null!;
 

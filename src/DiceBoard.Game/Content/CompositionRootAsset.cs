@@ -13,6 +13,7 @@ using DiceBoard.Install;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Ui.Flow;
 using DiceBoard.Ui.Menu;
+using DiceBoard.Ui.Menus;
 using DiceBoard.Ui.Styles;
 using DiceBoard.Ui.Windows;
 
@@ -21,16 +22,19 @@ namespace DiceBoard.Content;
 /// <summary>The composition root of the game: every module, with the references between them.</summary>
 public static class CompositionRootAsset
 {
-    /// <summary>The composition root; <paramref name="tableVariant"/> is the variable that picks the tables' variant, if any.</summary>
+    /// <summary>
+    /// The composition root; <paramref name="tableVariant"/> is the variable that picks the tables' variant, if any, and
+    /// <paramref name="menus"/> the menus' module (none: the battle starts without a title screen or pause menu).
+    /// </summary>
     public static ScriptableCompositionRoot Create(
-        BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable, GlobalString? tableVariant = null)
+        BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable, GlobalString? tableVariant = null, MenusModule? menus = null)
     {
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(variables);
         ArgumentNullException.ThrowIfNull(systems);
         var analytics = new AnalyticsModule();
         var dropSystem = new DropSystemModule();
-        return new ScriptableCompositionRoot
+        var root = new ScriptableCompositionRoot
         {
             initializationMode = ScriptableCompositionRoot.InitializationMode.Parallel,
             modules =
@@ -87,6 +91,7 @@ public static class CompositionRootAsset
                     dicesSystem = systems.Dices,
                     rollVariantSystem = systems.RollVariant,
                     unitParameterSystem = systems.UnitParameter,
+                    narrationSystem = systems.Narration,
                     levelCompleted = variables.LevelCompleted,
                     levelInitialized = variables.LevelInitialized,
                     levelFailed = variables.LevelFailed,
@@ -98,6 +103,7 @@ public static class CompositionRootAsset
                     showThrowValueEvent = events.ShowThrowValueEvent,
                     showDropUnlockingEvent = events.ShowDropUnlockingEvent,
                     mainMenuView = MainMenuView.ViewPath,
+                    menus = menus?.menus,
                 },
                 new DebugConsoleModule
                 {
@@ -107,5 +113,11 @@ public static class CompositionRootAsset
                 },
             },
         };
+        if (menus is not null)
+        {
+            root.modules.Add(menus);
+        }
+
+        return root;
     }
 }

@@ -12,6 +12,7 @@ using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Menu;
+using DiceBoard.Ui.Menus;
 using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Content;
@@ -29,14 +30,28 @@ public sealed class GameContent
         TableLoad = tables;
         TableVariables = tableVariables;
         Templates = templates;
+        Settings = new GameSettings();
+        Language = new LanguageSetting(Settings);
 
         // The battle systems come before the composition root: its modules are handed systems, events and variables.
         var t = tables.Tables;
         BattleSystems.Recreate(events, Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates);
-        CompositionRoot = CompositionRootAsset.Create(events, Variables, BattleSystems.Instance, new LocalizationTableSource(t.Localization), t.Selector);
+        Menus = new MenuScreens(Settings, Language, ProgressVariables.Find<Platform.Ecs.GlobalInt>(ProgressVariables.LevelNumber));
+        var dices = BattleSystems.Instance.Dices;
+        var menus = new MenusModule { menus = Menus, guideTexts = () => new GuideTexts(t.Cells.Value, t.Units.Value, dices.diceCount) };
+        CompositionRoot = CompositionRootAsset.Create(events, Variables, BattleSystems.Instance, new LocalizationTableSource(t.Localization), t.Selector, menus);
     }
 
     public ScriptableCompositionRoot CompositionRoot { get; }
+
+    /// <summary>The player's settings (read from the settings store when the content is registered).</summary>
+    public GameSettings Settings { get; }
+
+    /// <summary>The title screen, pause menu, settings page and guide.</summary>
+    public MenuScreens Menus { get; }
+
+    /// <summary>The language the texts are shown in.</summary>
+    public LanguageSetting Language { get; }
 
     /// <summary>The definition tables read from the data folder, with every error found in them.</summary>
     public TableLoadResult TableLoad { get; }

@@ -43,6 +43,18 @@ public static class GameLaunch
         InstallReset.All();
         ApplicationInfo.Initialize();
         Content = GameContent.Register(AppPaths.DataDirectory);
+        Content.Menus.ShowTitleAtStart = options.ShowTitle;
+        if (options.Language is not null)
+        {
+            if (Ui.Menus.GameLanguages.FromCode(options.Language) is { } language)
+            {
+                Content.Language.UseForThisRun(language);
+            }
+            else
+            {
+                Log.Warning($"Unknown language \"{options.Language}\" (known: {Ui.Menus.GameLanguages.Codes}); the setting is used");
+            }
+        }
         if (!Content.TableLoad.Succeeded)
         {
             // The game refuses to start on broken data and shows every error instead.

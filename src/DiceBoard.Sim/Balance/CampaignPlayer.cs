@@ -65,7 +65,7 @@ internal sealed class CampaignPlayer
         using var errors = new ErrorCounter();
         try
         {
-            GameLaunch.Start(new LaunchOptions(userDirectory, settings.DataDirectory, LevelSeeds.Of(settings.Seed, level), settings.Analytics, AssumeAnalyticsConsent: true));
+            GameLaunch.Start(new LaunchOptions(userDirectory, settings.DataDirectory, LevelSeeds.Of(settings.Seed, level), settings.Analytics, AssumeAnalyticsConsent: true, ShowTitle: true));
             var content = GameLaunch.Content ?? throw new InvalidOperationException("The game started without content.");
             if (settings.Variant.Length > 0)
             {

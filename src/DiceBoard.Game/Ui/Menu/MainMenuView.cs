@@ -1,6 +1,7 @@
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Narration;
 
 namespace DiceBoard.Ui.Menu;
 
@@ -26,8 +27,16 @@ public sealed class MainMenuView : View<IMainMenuState>
 
     public MainMenuParameterView? parameterView;
 
+    public BattleNarrationView? narrationView;
+
+    /// <summary>The gear that opens the pause menu (the flow's menus), if the page has one.</summary>
+    public Platform.Ui.Button? pauseButton;
+
     /// <summary>The page's template, for 1920x1080.</summary>
     public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot(ViewPath, MainMenuTemplate.Build);
+
+    protected override void Awake() =>
+        pauseButton?.onClick.AddListener(() => (Source is { } state ? Flow.AppFlowState.Of(state) : null)?.Menus?.OpenPauseMenu());
 
     protected override void Render()
     {
@@ -40,5 +49,6 @@ public sealed class MainMenuView : View<IMainMenuState>
         rollButtonView?.Render(state.RollButton.Value);
         rollVariantButtonView?.Render(state.RollVariantButton.Value);
         parameterView?.Render(state.MainMenuParameter.Value);
+        narrationView?.Render(state.Narration.Value);
     }
 }

@@ -15,6 +15,7 @@ internal static class CompareReport
     public static string Write(RecordSet a, string nameA, RecordSet b, string nameB, string directory)
     {
         Directory.CreateDirectory(directory);
+        BalanceReport.ClearOld(directory);
         var runA = new RunFigures(a);
         var runB = new RunFigures(b);
         nameA = Name(a, nameA);
