@@ -67,7 +67,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogRouting.Start();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowIdentity.Title);
         if (!Raylib.IsWindowReady())

@@ -31,6 +31,12 @@ internal sealed class SimOptions
         HelpName = "N",
     };
 
+    public Option<int?> Level { get; } = new("--level")
+    {
+        Description = "Play ladder level K every time instead of climbing the ladder (for tuning one level)",
+        HelpName = "K",
+    };
+
     public Option<bool> CheckData { get; } = new("--check-data")
     {
         Description = "Load the data tables, print every error as file:line:column: message (or \"data ok\") and exit",
@@ -81,6 +87,7 @@ internal sealed class SimOptions
         Frames.Validators.Add(r => Require(r, r.GetValueOrDefault<int>() >= 0, "--frames must be 0 or more"));
         FrameTime.Validators.Add(r => Require(r, r.GetValueOrDefault<float>() is > 0f and < float.PositiveInfinity, "--frame-time must be a positive number of seconds"));
         Levels.Validators.Add(r => Require(r, r.GetValueOrDefault<int?>() is null or >= 1, "--levels must be 1 or more"));
+        Level.Validators.Add(r => Require(r, r.GetValueOrDefault<int?>() is null or >= 1, "--level must be 1 or more"));
         Jobs.Validators.Add(r => Require(r, r.GetValueOrDefault<int>() >= 1, "--jobs must be 1 or more"));
         Campaign.Validators.Add(r => Require(r, r.GetValueOrDefault<int>() >= 1, "--campaign must be 1 or more"));
         ShardText.Validators.Add(r =>
@@ -93,7 +100,7 @@ internal sealed class SimOptions
 
         var root = new RootCommand("DiceBoard simulator: boots the game without a window and reports what happened.")
         {
-            Frames, Seed, UserDir, DataDir, FrameTime, CheckData, NoAnalytics, Levels, Jobs, Campaign, ShardText, Variant, Out, Report, Worker,
+            Frames, Seed, UserDir, DataDir, FrameTime, CheckData, NoAnalytics, Levels, Level, Jobs, Campaign, ShardText, Variant, Out, Report, Worker,
             ReportCommands.Report(), ReportCommands.Compare(),
         };
         root.Validators.Add(r =>
@@ -114,7 +121,8 @@ internal sealed class SimOptions
         result.GetValue(UserDir),
         result.GetValue(FrameTime),
         !result.GetValue(NoAnalytics),
-        result.GetValue(Variant) ?? "");
+        result.GetValue(Variant) ?? "",
+        result.GetValue(Level));
 
     public RunOptions ToRunOptions(ParseResult result, int levels) => new(
         levels,

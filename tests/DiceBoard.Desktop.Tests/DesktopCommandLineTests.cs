@@ -27,14 +27,15 @@ public class DesktopCommandLineTests
     public void Parses_the_run_options_and_puts_screenshots_in_the_user_folder_unless_told_otherwise()
     {
         var plain = Parse("--user-dir u");
-        var full = Parse("--user-dir u --data-dir d --screenshot-dir s --screenshot-every 2.5 --exit-after 10 --exit-after-levels 3 --autoplay --fullscreen --no-analytics --ui-test --dev --console-open");
+        var full = Parse("--user-dir u --data-dir d --screenshot-dir s --screenshot-every 2.5 --exit-after 10 --exit-after-levels 3 --autoplay --fullscreen --no-analytics --ui-test --dev --console-open --export-icon icons/i.png");
 
         Assert.Equal(Path.GetFullPath(Path.Combine("u", "screenshots")), plain.ScreenshotDir);
         Assert.Equal((false, false, false, false, null, null, null), (plain.Autoplay, plain.Fullscreen, plain.NoAnalytics, plain.UiTest, plain.ExitAfterSeconds, plain.ExitAfterLevels, plain.ScreenshotEvery));
-        Assert.Equal((false, false), (plain.Dev, plain.ConsoleOpen));
+        Assert.Equal((false, false, null), (plain.Dev, plain.ConsoleOpen, plain.ExportIconPath));
 
         Assert.Equal((Path.GetFullPath("u"), Path.GetFullPath("d"), Path.GetFullPath("s")), (full.UserDir, full.DataDir, full.ScreenshotDir));
         Assert.Equal((true, true, true, true, true, true), (full.Autoplay, full.Fullscreen, full.NoAnalytics, full.UiTest, full.Dev, full.ConsoleOpen));
+        Assert.Equal(Path.GetFullPath(Path.Combine("icons", "i.png")), full.ExportIconPath);
         Assert.Equal((10.0, 3, 2.5), (full.ExitAfterSeconds!.Value, full.ExitAfterLevels!.Value, full.ScreenshotEvery!.Value));
     }
 
@@ -86,7 +87,7 @@ public class DesktopCommandLineTests
                  {
                      "--seed", "--autoplay", "--window", "--fullscreen", "--data-dir", "--user-dir", "--screenshot-dir", "--screenshot-every",
                      "--exit-after", "--exit-after-levels", "--frames", "--screenshot", "--screenshot-frame", "--fixed-dt", "--ui-test", "--no-analytics",
-                     "--dev", "--console-open",
+                     "--dev", "--console-open", "--export-icon", "--version",
                  })
         {
             Assert.Contains(flag + " ", output.ToString(), StringComparison.Ordinal);

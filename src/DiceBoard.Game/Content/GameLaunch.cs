@@ -62,6 +62,12 @@ public static class GameLaunch
             return;
         }
 
+        if (Content.Progression is { } progression)
+        {
+            progression.StayOnLevel = options.Level;
+            progression.Start();
+        }
+
         SceneManager.LoadSceneAsync(GameScenes.Boot, LoadSceneMode.Single);
         AnalyticsDeliveryDriver.StartFromSettings(AnalyticsServiceClient.Shared);
     }

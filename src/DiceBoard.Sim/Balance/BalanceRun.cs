@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using DiceBoard.Platform.Core;
 using DiceBoard.Sim.Balance.Records;
 
@@ -93,17 +94,16 @@ internal static class BalanceRun
 
         var pool = new WorkerPool(options.Play, options.Jobs, errorOutput);
 
-        // Interrupted, the run leaves no worker behind and writes no records: it ends here as the terminal asks.
-        ConsoleCancelEventHandler stop = (_, _) => pool.StopAll();
-        Console.CancelKeyPress += stop;
-        try
+        // Interrupted (Ctrl+C, or a scheduler ending the job), the run leaves no worker behind and writes no records.
+        void Stop(PosixSignalContext context)
         {
-            pool.RunAsync(campaigns, onLevel).GetAwaiter().GetResult();
+            errorOutput.WriteLine($"interrupted ({context.Signal}): the workers are stopped and no records are written");
+            pool.StopAll();
         }
-        finally
-        {
-            Console.CancelKeyPress -= stop;
-        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
+        pool.RunAsync(campaigns, onLevel).GetAwaiter().GetResult();
 
         return pool.Failures;
     }

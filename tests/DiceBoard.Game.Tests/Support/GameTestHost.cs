@@ -17,6 +17,9 @@ internal sealed class GameTestHost : IDisposable
         UserDirectory = Path.Combine(Path.GetTempPath(), "diceboard-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed: seed);
         Log = new CaptureLogSink();
+
+        // Every host reads its own data folder, also when it does not start the game: an earlier test's folder may be gone.
+        AppPaths.DataDirectory = dataDirectory ?? DataDirectory;
         if (start)
         {
             GameLaunch.Start(new LaunchOptions(UserDirectory, dataDirectory ?? DataDirectory, seed, ShowTitle: showTitle));

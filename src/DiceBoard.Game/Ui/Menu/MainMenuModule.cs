@@ -8,6 +8,7 @@ using DiceBoard.Install;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Flow;
+using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Ui.Menu;
@@ -24,6 +25,9 @@ public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
 
     /// <summary>Handed to the floating label's state.</summary>
     public UnitParameterSystem? unitParameterSystem;
+
+    /// <summary>Handed to the narration's state (turn banner, landing texts, dice total, action log).</summary>
+    public BattleNarrationSystem? narrationSystem;
 
     public GlobalBool? levelCompleted;
     public GlobalBool? levelInitialized;
@@ -71,6 +75,7 @@ public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
         StateFactories.Register<MainMenuRollVariantButtonWidget>(
             () => new MainMenuRollVariantButtonState(dicesSystem!, rollVariantSystem!, levelCompleted!, useVariantDices!));
         StateFactories.Register<MainMenuParameterWidget>(() => new MainMenuParameterState(unitParameterSystem!));
+        StateFactories.Register<BattleNarrationWidget>(() => new BattleNarrationState(Required(narrationSystem, nameof(narrationSystem))));
     }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;

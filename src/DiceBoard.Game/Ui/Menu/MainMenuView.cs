@@ -1,6 +1,7 @@
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Narration;
 
 namespace DiceBoard.Ui.Menu;
 
@@ -25,6 +26,8 @@ public sealed class MainMenuView : View<IMainMenuState>
     public MainMenuRollVariantButtonView? rollVariantButtonView;
 
     public MainMenuParameterView? parameterView;
+
+    public BattleNarrationView? narrationView;
 
     /// <summary>The gear that opens the pause menu (the flow's menus), if the page has one.</summary>
     public Platform.Ui.Button? pauseButton;
@@ -54,5 +57,6 @@ public sealed class MainMenuView : View<IMainMenuState>
         rollButtonView?.Render(state.RollButton.Value);
         rollVariantButtonView?.Render(state.RollVariantButton.Value);
         parameterView?.Render(state.MainMenuParameter.Value);
+        narrationView?.Render(state.Narration.Value);
     }
 }

@@ -120,8 +120,10 @@ internal static class BalanceReport
         }
 
         doc.Heading("Levels with problems");
-        doc.Paragraph("Replay one with the seed of its campaign's first level and --campaign, or read the simulator's error output.");
-        doc.Table(["level", "seed", "result", "error lines"],
-            failed.Select(l => (IReadOnlyList<string>)[Format.Whole(l.Level), Format.Whole(l.Seed), l.Result, Format.Whole(l.Errors)]));
+        var m = run.Records.Manifest;
+        var campaigns = (m.Levels + m.Campaign - 1) / Math.Max(1, m.Campaign);
+        doc.Paragraph($"Each plays again exactly, alone with the rest of its campaign, with --seed {m.Seed} --levels {m.Levels} --campaign {m.Campaign} and the shard shown (one shard per campaign); the simulator's error output of the run names what went wrong.");
+        doc.Table(["level", "seed", "result", "error lines", "replay with"],
+            failed.Select(l => (IReadOnlyList<string>)[Format.Whole(l.Level), Format.Whole(l.Seed), l.Result, Format.Whole(l.Errors), $"--shard {(l.Level - 1) / Math.Max(1, m.Campaign)}/{campaigns}"]));
     }
 }
