@@ -57,7 +57,7 @@ public class ReportTests
         CompareReport.Write(RecordsFolder.Read([a.Path]), a.Path, RecordsFolder.Read([b.Path]), b.Path, target.Path);
 
         var markdown = File.ReadAllText(target.File(BalanceReport.MarkdownFile));
-        Assert.Contains("| win rate | 66.7 % | 100.0 % | 33.3 % |", markdown, StringComparison.Ordinal);
+        Assert.Contains("| win rate | 66.7 % | 100.0 % | +33.3 points |", markdown, StringComparison.Ordinal);
         Assert.Contains("Two-proportion test: z = 1.55", markdown, StringComparison.Ordinal);
         Assert.True(File.Exists(target.File("compare-winrate.png")));
     }

@@ -52,11 +52,29 @@ public static class GameLaunch
         Content = GameContent.Register(AppPaths.DataDirectory);
         autosave?.Dispose();
         autosave = new ProgressAutosave(Content.Variables.LevelCompleted, ProgressVariables.Find<GlobalInt>(ProgressVariables.PlayTimeMinutes));
+        Content.Menus.ShowTitleAtStart = options.ShowTitle;
+        if (options.Language is not null)
+        {
+            if (Ui.Menus.GameLanguages.FromCode(options.Language) is { } language)
+            {
+                Content.Language.UseForThisRun(language);
+            }
+            else
+            {
+                Log.Warning($"Unknown language \"{options.Language}\" (known: {Ui.Menus.GameLanguages.Codes}); the setting is used");
+            }
+        }
         if (!Content.TableLoad.Succeeded)
         {
             // The game refuses to start on broken data and shows every error instead.
             Content.ShowDataErrors();
             return;
+        }
+
+        if (Content.Progression is { } progression)
+        {
+            progression.StayOnLevel = options.Level;
+            progression.Start();
         }
 
         SceneManager.LoadSceneAsync(GameScenes.Boot, LoadSceneMode.Single);

@@ -8,8 +8,11 @@ namespace DiceBoard.Platform.Core;
 /// tests, values live in memory only and <see cref="Save"/> does nothing.
 /// The file is one JSON object of key to number (or text), keys in ordinal order. A save is atomic
 /// (<see cref="AtomicFile"/>: a temporary file of its own, flushed, then moved over the old one), so a crash mid-save
-/// leaves the old file or the new one, never half of one, and two games on one folder never share a temporary file. A file that cannot be read is moved aside (<c>settings.json.corrupt-1</c>, then <c>-2</c>, …, never
-/// replacing an earlier one) with a warning, and the game starts with defaults.
+/// leaves the old file or the new one, never half of one, and two games on one folder never share a temporary file.
+/// A file that cannot be read is moved aside (<c>settings.json.corrupt-1</c>, then <c>-2</c>, …, never
+/// replacing an earlier one) with a warning, and the game starts with defaults. A value that is neither a whole number
+/// nor a text is dropped with one warning naming its key (that key falls back to its default) and the rest of the file
+/// is kept; <see cref="Validate"/> does the same for a whole-number setting holding a text or a value out of its range.
 /// </summary>
 public static class SettingsStore
 {
@@ -78,6 +81,32 @@ public static class SettingsStore
     {
         ArgumentNullException.ThrowIfNull(key);
         dirty |= values.Remove(key) | texts.Remove(key);
+    }
+
+    /// <summary>
+    /// Drops the value under <paramref name="key"/> when <paramref name="accepts"/> refuses it, with one warning naming
+    /// the key and what it takes (<paramref name="expected"/>), so that readers get their default; true when the value
+    /// (or none) is fine.
+    /// </summary>
+    public static bool Validate(string key, Predicate<int> accepts, string expected)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(accepts);
+        if (texts.TryGetValue(key, out var text))
+        {
+            Log.Warning($"Setting \"{key}\" is the text \"{text}\", not {expected}; its default is used");
+            DeleteKey(key);
+            return false;
+        }
+
+        if (!values.TryGetValue(key, out var value) || accepts(value))
+        {
+            return true;
+        }
+
+        Log.Warning($"Setting \"{key}\" is {value.ToString(CultureInfo.InvariantCulture)}, not {expected}; its default is used");
+        DeleteKey(key);
+        return false;
     }
 
     /// <summary>Removes every key.</summary>
@@ -169,7 +198,8 @@ public static class SettingsStore
             }
             else
             {
-                throw new InvalidDataException($"the value of \"{property.Name}\" is neither a 32-bit whole number nor a text");
+                Log.Warning($"Setting \"{property.Name}\" in the settings file is neither a whole number nor a text ({property.Value.GetRawText()}); its default is used");
+                dirty = true;
             }
         }
     }

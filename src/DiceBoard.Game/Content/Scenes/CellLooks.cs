@@ -4,7 +4,7 @@ using DiceBoard.Platform.Rendering;
 namespace DiceBoard.Content.Scenes;
 
 /// <summary>The colour of a cell body by its behaviour, so a player can read the board at a glance.</summary>
-internal static class CellLooks
+public static class CellLooks
 {
     private static readonly Dictionary<string, Color> Colours = new(StringComparer.Ordinal)
     {
@@ -25,6 +25,9 @@ internal static class CellLooks
 
     /// <summary>The shared material of each behaviour's cells (one per behaviour, so a highlight swaps a reference).</summary>
     private static readonly Dictionary<string, Material> Materials = new(StringComparer.Ordinal);
+
+    /// <summary>The body colour of <paramref name="behaviour"/>'s cells (the guide's icons use it too).</summary>
+    public static Color ColourOf(string behaviour) => Colours.GetValueOrDefault(behaviour, Palette.Mist);
 
     public static Material MaterialFor(string behaviour)
     {

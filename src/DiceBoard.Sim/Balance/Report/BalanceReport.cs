@@ -15,6 +15,7 @@ internal static class BalanceReport
     public static string Write(RecordSet records, string directory)
     {
         Directory.CreateDirectory(directory);
+        ClearOld(directory);
         var run = new RunFigures(records);
         var doc = new ReportDocument("Balance report");
         doc.Paragraph(Describe(records));
@@ -46,6 +47,13 @@ internal static class BalanceReport
         var html = Path.Combine(directory, HtmlFile);
         File.WriteAllText(html, doc.ToHtml());
         return html;
+    }
+
+    /// <summary>Removes an older report first, so a report that fails half way never passes for a whole one.</summary>
+    public static void ClearOld(string directory)
+    {
+        File.Delete(Path.Combine(directory, MarkdownFile));
+        File.Delete(Path.Combine(directory, HtmlFile));
     }
 
     public static string Describe(RecordSet records)
@@ -112,8 +120,10 @@ internal static class BalanceReport
         }
 
         doc.Heading("Levels with problems");
-        doc.Paragraph("Replay one with the seed of its campaign's first level and --campaign, or read the simulator's error output.");
-        doc.Table(["level", "seed", "result", "error lines"],
-            failed.Select(l => (IReadOnlyList<string>)[Format.Whole(l.Level), Format.Whole(l.Seed), l.Result, Format.Whole(l.Errors)]));
+        var m = run.Records.Manifest;
+        var campaigns = (m.Levels + m.Campaign - 1) / Math.Max(1, m.Campaign);
+        doc.Paragraph($"Each plays again exactly, alone with the rest of its campaign, with --seed {m.Seed} --levels {m.Levels} --campaign {m.Campaign} and the shard shown (one shard per campaign); the simulator's error output of the run names what went wrong.");
+        doc.Table(["level", "seed", "result", "error lines", "replay with"],
+            failed.Select(l => (IReadOnlyList<string>)[Format.Whole(l.Level), Format.Whole(l.Seed), l.Result, Format.Whole(l.Errors), $"--shard {(l.Level - 1) / Math.Max(1, m.Campaign)}/{campaigns}"]));
     }
 }
