@@ -107,6 +107,11 @@ internal sealed class DesktopHost(DesktopOptions options)
             var controls = new WindowControls(new GameSpeed(settings, options.GameSpeed), audio, settings, content?.Menus.Toasts);
             return RunFrames(renderer, scene, controls, new WindowSettings(settings), content?.Menus.Toasts);
         }
+        catch (UserFolderInUseException e)
+        {
+            Log.Error(e.Message);
+            return 1;
+        }
         catch (Exception e)
         {
             Log.Exception(e);

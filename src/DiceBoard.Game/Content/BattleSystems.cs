@@ -344,7 +344,7 @@ public sealed class BattleSystems
     private void AddUnitEffects(BattleEvents events, BattleVariables variables)
     {
         UpdateSystems.Add(Attack = new AttackSystem(events.UnitAttackRequestedEvent, events.UnitAttackDoneEvent, events.UnitDieEvent));
-        UpdateSystems.Add(Heal = new HealSystem(events.UnitHealRequestedEvent, events.UnitHealDoneEvent));
+        UpdateSystems.Add(Heal = new HealSystem(events.UnitHealRequestedEvent, events.UnitHealDoneEvent, events.UnitStepDoneEvent));
         UpdateSystems.Add(Shield = new ShieldSystem(events.UnitShieldRequestedEvent, events.UnitShieldDoneEvent));
         UpdateSystems.Add(ExtraMove = new ExtraMoveSystem(events.UnitExtraMoveRequestedEvent, events.UnitExtraMoveDoneEvent));
         UpdateSystems.Add(Trap = new TrapSystem(
