@@ -93,6 +93,7 @@ internal sealed class DesktopHost(DesktopOptions options)
                 settings.Switch(SettingsKeys.Fullscreen, true);
             }
 
+            Log.Info($"Settings: {settings.Describe()}");
             var audio = new AudioSettings(settings);
             using var sounds = SoundBank.Open(audio);
             using var battleSounds = content is not null ? new BattleSounds(content.Events, content.Variables, sounds.Play) : null;
@@ -103,8 +104,13 @@ internal sealed class DesktopHost(DesktopOptions options)
                 TellDrawableLanguages(content, renderer);
             }
 
-            var controls = new WindowControls(new GameSpeed(settings), audio, settings, content?.Menus.Toasts);
+            var controls = new WindowControls(new GameSpeed(settings, options.GameSpeed), audio, settings, content?.Menus.Toasts);
             return RunFrames(renderer, scene, controls, new WindowSettings(settings), content?.Menus.Toasts);
+        }
+        catch (UserFolderInUseException e)
+        {
+            Log.Error(e.Message);
+            return 1;
         }
         catch (Exception e)
         {

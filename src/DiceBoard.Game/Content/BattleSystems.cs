@@ -16,6 +16,7 @@ using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
+using DiceBoard.Progression;
 using DiceBoard.Ui.Cameras;
 using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.WorldUi;
@@ -69,14 +70,14 @@ public sealed class BattleSystems
 {
     private static BattleSystems? instance;
 
-    public BattleSystems(BattleEvents events, BattleVariables variables, BattleTables tables, BattleTemplates templates)
+    public BattleSystems(BattleEvents events, BattleVariables variables, BattleTables tables, BattleTemplates templates, LevelProgression? progression = null)
     {
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(variables);
         Tables = Guard.NotNull(tables);
         Templates = Guard.NotNull(templates);
 
-        Initializers.Add(new UnitDefInitializer(tables.Units));
+        Initializers.Add(UnitDefs = new UnitDefInitializer(tables.Units) { adjustment = progression is null ? null : progression.AdjustRival });
         Initializers.Add(new CellsDataInitializer(tables.Cells));
         Initializers.Add(new CardDefInitializer(tables.Cards));
         Initializers.Add(new CurrencyDefInitializer(tables.Currencies));
@@ -93,6 +94,10 @@ public sealed class BattleSystems
         UpdateSystems.Add(Upgrades = new UpgradeSystem(events.UnitOnUpgradeDoneEvent));
         UpdateSystems.Add(Cards = new CardSystem(
             events.UnitOnCardDoneEvent, events.UnitShieldRequestedEvent, events.UnitHealRequestedEvent, events.UnitExtraMoveRequestedEvent, events.CurrencyAddEvent));
+        if (progression is not null)
+        {
+            UpdateSystems.Add(new CarryOverSystem(progression, events.CurrencyAddEvent, Upgrades));
+        }
 
         Dices = new DicesSystem(events.DiceResultEvent, events.UnitOnCellRequestEvent, variables.DebugDices, variables.DebugDicesPoints)
         {
@@ -163,6 +168,7 @@ public sealed class BattleSystems
         UpdateSystems.Add(LevelCompleted = new LevelCompletedSystem(events.UnitDieEvent, variables.LevelCompleted, variables.LevelFailed));
         UpdateSystems.Add(AttackLifetime = new AttackLifetimeSystem(events.UnitAttackRequestedEvent, events.UnitAttackDoneEvent));
         UpdateSystems.Add(Messages = new MessageSystem(events.ShowMessageEvent));
+        UpdateSystems.Add(LevelStats = new LevelStatsSystem(events.UnitStepDoneEvent, events.UnitAttackDoneEvent, events.CurrencyAddEvent, events.UnitOnCellRequestEvent));
 
         AddPresentation(events);
         FixedSystems.Add(ApplyTransform = new ApplyTransformSystem());
@@ -185,6 +191,11 @@ public sealed class BattleSystems
     public BattleTables Tables { get; }
 
     public BattleTemplates Templates { get; }
+
+    public UnitDefInitializer UnitDefs { get; }
+
+    /// <summary>The player's figures of the running battle, for the end-of-level window.</summary>
+    public LevelStatsSystem LevelStats { get; }
 
     public CellInitializer CellCreation { get; }
 
@@ -338,7 +349,7 @@ public sealed class BattleSystems
     private void AddUnitEffects(BattleEvents events, BattleVariables variables)
     {
         UpdateSystems.Add(Attack = new AttackSystem(events.UnitAttackRequestedEvent, events.UnitAttackDoneEvent, events.UnitDieEvent));
-        UpdateSystems.Add(Heal = new HealSystem(events.UnitHealRequestedEvent, events.UnitHealDoneEvent));
+        UpdateSystems.Add(Heal = new HealSystem(events.UnitHealRequestedEvent, events.UnitHealDoneEvent, events.UnitStepDoneEvent));
         UpdateSystems.Add(Shield = new ShieldSystem(events.UnitShieldRequestedEvent, events.UnitShieldDoneEvent));
         UpdateSystems.Add(ExtraMove = new ExtraMoveSystem(events.UnitExtraMoveRequestedEvent, events.UnitExtraMoveDoneEvent));
         UpdateSystems.Add(Trap = new TrapSystem(
@@ -386,6 +397,6 @@ public sealed class BattleSystems
     }
 
     /// <summary>Makes the systems afresh (a host that starts the game again starts from new systems).</summary>
-    internal static BattleSystems Recreate(BattleEvents events, BattleVariables variables, BattleTables tables, BattleTemplates templates) =>
-        instance = new BattleSystems(events, variables, tables, templates);
+    internal static BattleSystems Recreate(BattleEvents events, BattleVariables variables, BattleTables tables, BattleTemplates templates, LevelProgression? progression) =>
+        instance = new BattleSystems(events, variables, tables, templates, progression);
 }

@@ -11,6 +11,7 @@ using DiceBoard.Economy.Unlocking;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Platform.Ecs;
+using DiceBoard.Progression;
 using DiceBoard.Ui.Flow;
 using DiceBoard.Ui.Menu;
 using DiceBoard.Ui.Menus;
@@ -27,7 +28,7 @@ public static class CompositionRootAsset
     /// <paramref name="menus"/> the menus' module (none: the battle starts without a title screen or pause menu).
     /// </summary>
     public static ScriptableCompositionRoot Create(
-        BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable, GlobalString? tableVariant = null, MenusModule? menus = null)
+        BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable, GlobalString? tableVariant = null, MenusModule? menus = null, LevelProgression? progression = null)
     {
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(variables);
@@ -47,6 +48,9 @@ public static class CompositionRootAsset
                 },
                 analytics,
                 dropSystem,
+
+                // Before the currencies: its drop extension takes the chest's starting gold before the currency one would.
+                new ProgressionModule { dropSystemModule = dropSystem, progression = progression, levelStats = systems.LevelStats },
                 new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = events.CurrencyAddEvent },
                 new DropMenuModule
                 {

@@ -9,6 +9,7 @@ namespace DiceBoard.Content;
 /// <param name="Language">A language code ("de") for this run, whatever the setting says; null for the setting.</param>
 /// <param name="ShowTitle">True opens the title screen before the first battle (the window and the simulator; false for
 /// <c>--skip-title</c> demos and for tests that play the battle directly).</param>
+/// <param name="Level">For tuning: play this ladder level every time instead of climbing; null climbs.</param>
 public sealed record LaunchOptions(
     string? UserDirectory = null,
     string? DataDirectory = null,
@@ -16,4 +17,5 @@ public sealed record LaunchOptions(
     bool Analytics = true,
     bool AssumeAnalyticsConsent = false,
     string? Language = null,
-    bool ShowTitle = false);
+    bool ShowTitle = false,
+    int? Level = null);

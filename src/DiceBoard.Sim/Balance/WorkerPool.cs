@@ -204,6 +204,12 @@ internal sealed class WorkerPool
         {
             yield return "--no-analytics";
         }
+
+        if (settings.StayOnLevel is { } level)
+        {
+            yield return "--level";
+            yield return level.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     // This executable again: its apphost when started as one, else the runtime with this assembly.

@@ -26,7 +26,7 @@ public class BattleCameraRigTests
         var camera = Camera.Main!;
         Assert.Same(camera, BattleSystems.Instance.CameraMovement.Camera);
         var cells = SceneManager.FindObjectsOfType<Cell>().Select(c => c.Transform.Position with { Y = 0f }).ToList();
-        Assert.Equal(24, cells.Count);
+        Assert.Equal(Battle.ShippedTables.FirstLevelBoard().Cells.Count, cells.Count);
         foreach (var cell in cells)
         {
             var seen = camera.WorldToViewportPoint(cell);

@@ -1,5 +1,6 @@
 using DiceBoard.Content.Tables;
 using DiceBoard.Platform.Scenes;
+using DiceBoard.Progression;
 
 namespace DiceBoard.Content.Checks;
 
@@ -11,13 +12,14 @@ namespace DiceBoard.Content.Checks;
 /// </summary>
 public static class GameDataCheck
 {
-    /// <summary>The board the battle plays, inside the data folder.</summary>
+    /// <summary>The board the battle plays when there is no ladder, inside the data folder.</summary>
     public static readonly string BoardFile = Path.Combine("boards", "level1.csv");
 
     /// <summary>The checks beyond the tables, in the order their faults are listed.</summary>
     public static IReadOnlyList<IDataCheck> Standard() =>
     [
-        new BoardFileCheck(BoardFile),
+        // The ladder checks each board it names, as the battle will play them.
+        new LevelLadderCheck(),
         new LocalizationCheck(),
     ];
 

@@ -3,6 +3,7 @@ using DiceBoard.Definitions;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
+using DiceBoard.Progression;
 using DiceBoard.Ui.Common;
 using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.Styles;
@@ -11,8 +12,8 @@ using DiceBoard.Ui.WorldUi;
 namespace DiceBoard.Ui.Menu;
 
 /// <summary>
-/// The main menu page for the 1920x1080 canvas: the player's panel top left and the rival's top right, the message
-/// banner top centre, the roll controls bottom centre, and the labels that float over the board.
+/// The main menu page for the 1920x1080 canvas: the player's panel top left and the rival's top right, the level's
+/// bar and the message banner top centre, the roll controls bottom centre, and the labels that float over the board.
 /// </summary>
 internal static class MainMenuTemplate
 {
@@ -25,6 +26,9 @@ internal static class MainMenuTemplate
         view.playerView = UnitPanel(root, "Player Panel", new Vector2(0f, 0f), new Vector2(40f, 40f), CoreConstants.Units.PLAYER, "Unit_Player", out var playerGlow);
         view.enemyView = UnitPanel(root, "Enemy Panel", new Vector2(1f, 0f), new Vector2(-40f, 40f), CoreConstants.Units.ENEMY, "Unit_Enemy", out var enemyGlow);
         view.narrationView = NarrationTemplate.Build(root, playerGlow, enemyGlow);
+
+        // The level's bar first, so that a message banner draws over it.
+        LevelBar.Build(root);
         view.messageView = MenuBannerTemplate.Banner(root);
 
         var controls = MenuRollControlsTemplate.Build(root);
@@ -42,6 +46,8 @@ internal static class MainMenuTemplate
         var gearImage = ScreenKit.Image(gear, Color.White, "Gear", takesHits: true);
         view.pauseButton = gear.SceneObject.AddComponent<Button>();
         view.pauseButton.targetGraphic = gearImage;
+
+        view.cellTooltip = Menus.CellTooltip.Build(root);
 
         var keyboard = root.AddComponent<MainMenuKeyboard>();
         keyboard.rollButton = controls.RollButtonControl;

@@ -38,6 +38,15 @@ public sealed class GameSettings
             var value = SettingsStore.GetInt(definition.Key, definition.Default);
             settings.Add(definition.Key, (definition, new Observable<int>(value, name: definition.Key)));
         }
+
+        // Code that writes a setting straight into the store (a panel's own key) is followed too.
+        SettingsStore.IntChanged += (key, value) =>
+        {
+            if (settings.TryGetValue(key, out var entry) && entry.Definition.Accepts(value))
+            {
+                entry.Value.Value = value;
+            }
+        };
     }
 
     /// <summary>The value of <paramref name="key"/> (observable: a view or reaction that reads it follows it).</summary>
@@ -79,6 +88,10 @@ public sealed class GameSettings
         Set(SettingsKeys.GameSpeed, next);
         return next;
     }
+
+    /// <summary>Every setting as "key=value", for the start-up line of the log.</summary>
+    public string Describe() =>
+        string.Join(' ', Definitions.Select(d => $"{d.Key}={settings[d.Key].Value.Peek().ToString(System.Globalization.CultureInfo.InvariantCulture)}"));
 
     /// <summary>Master volume as a fraction, 0 when muted.</summary>
     public float SoundLevel => IsOn(SettingsKeys.Muted) ? 0f : Get(SettingsKeys.Volume) / 100f;
