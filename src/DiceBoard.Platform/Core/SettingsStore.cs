@@ -48,7 +48,11 @@ public static class SettingsStore
         texts.Remove(key);
         values[key] = value;
         dirty = true;
+        IntChanged?.Invoke(key, value);
     }
+
+    /// <summary>Raised after <see cref="SetInt"/> stored a new whole number (key, value), whoever wrote it.</summary>
+    public static event Action<string, int>? IntChanged;
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public static string GetString(string key, string defaultValue = "")
@@ -172,6 +176,7 @@ public static class SettingsStore
     /// <summary>Forgets every value and the file: back to memory only (hosts call this when they start).</summary>
     public static void Reset()
     {
+        IntChanged = null;
         values.Clear();
         texts.Clear();
         dirty = false;
