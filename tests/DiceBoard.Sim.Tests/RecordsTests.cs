@@ -12,6 +12,7 @@ public class RecordsTests
     {
         using var folder = new TempFolder();
         var written = new[] { SampleRuns.Level(1), SampleRuns.Level(2, LevelResult.Stuck) };
+        written[1].LastEvents = ["frame 390494: UnitOnCellRequestEvent { isFullBoard = False }", "frame 390634: DiceResultEvent { diceResult = 4 }"];
 
         RecordsFolder.Write(folder.Path, SampleRuns.Manifest(2), written, SampleRuns.DataDirectory);
         var read = RecordsFolder.Read([folder.Path]);

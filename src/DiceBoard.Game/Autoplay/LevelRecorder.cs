@@ -27,6 +27,7 @@ public sealed class LevelRecorder : IDisposable
     private readonly List<LevelRecord> levels = new();
     private readonly EventJournal journal;
     private readonly double stuckLevelSeconds;
+    private readonly int firstIndex;
     private bool inLevel;
     private int frames;
     private double seconds;
@@ -39,8 +40,10 @@ public sealed class LevelRecorder : IDisposable
     /// <param name="events">The battle's events, for the counts and the last events.</param>
     /// <param name="variables">The level variables.</param>
     /// <param name="stuckLevelSeconds">A level that has not ended after this long (game seconds) is stuck.</param>
-    public LevelRecorder(BattleEvents events, BattleVariables variables, double stuckLevelSeconds = StuckLevelSeconds)
+    /// <param name="firstIndex">The number of the first level recorded (a run that starts the game again part way counts on).</param>
+    public LevelRecorder(BattleEvents events, BattleVariables variables, double stuckLevelSeconds = StuckLevelSeconds, int firstIndex = 1)
     {
+        this.firstIndex = firstIndex;
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(stuckLevelSeconds);
         this.stuckLevelSeconds = stuckLevelSeconds;
         ArgumentNullException.ThrowIfNull(events);
@@ -116,7 +119,7 @@ public sealed class LevelRecorder : IDisposable
     private LevelRecord End(LevelOutcome outcome)
     {
         var lastEvents = outcome == LevelOutcome.Stuck ? journal.Lines : [];
-        var record = new LevelRecord(levels.Count + 1, outcome, frames, seconds, turns, shopVisits, monsterFights, chestsGames, lastEvents);
+        var record = new LevelRecord(firstIndex + levels.Count, outcome, frames, seconds, turns, shopVisits, monsterFights, chestsGames, lastEvents);
         if (outcome == LevelOutcome.Stuck)
         {
             var where = inLevel ? $"has not ended after {seconds:F0} game seconds ({turns} turns)" : "did not start";

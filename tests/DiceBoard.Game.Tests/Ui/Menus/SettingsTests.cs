@@ -91,7 +91,7 @@ public sealed class SettingsTests : IDisposable
 
         language.UseForThisRun(german);
         Assert.Equal(SystemLanguage.German, TMPLocalizeTextStyle.CurrentLanguage);
-        Assert.Equal(0, settings.Get(SettingsKeys.Language));
+        Assert.Equal((0, 3), (settings.Get(SettingsKeys.Language), language.AskedIndex));
 
         language.Choose(japanese);
         Assert.Equal(SystemLanguage.Japanese, TMPLocalizeTextStyle.CurrentLanguage);
