@@ -93,6 +93,7 @@ internal sealed class DesktopHost(DesktopOptions options)
                 settings.Switch(SettingsKeys.Fullscreen, true);
             }
 
+            Log.Info($"Settings: {settings.Describe()}");
             var audio = new AudioSettings(settings);
             using var sounds = SoundBank.Open(audio);
             using var battleSounds = content is not null ? new BattleSounds(content.Events, content.Variables, sounds.Play) : null;

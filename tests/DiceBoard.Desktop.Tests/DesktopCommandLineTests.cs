@@ -48,6 +48,8 @@ public class DesktopCommandLineTests
     [InlineData("--fixed-dt -0.5", "--fixed-dt must be a positive number of seconds.")]
     [InlineData("--exit-after 0", "--exit-after must be a positive number of seconds.")]
     [InlineData("--screenshot-every -1", "--screenshot-every must be a positive number of seconds.")]
+    [InlineData("--autoplay-reaction 0", "--autoplay-reaction must be a positive number of seconds.")]
+    [InlineData("--fixed-dt NaN", "--fixed-dt must be a positive number of seconds.")]
     [InlineData("--exit-after-levels 0", "--exit-after-levels must be 1 or more.")]
     [InlineData("--screenshot-frame 3", "--screenshot-frame needs --screenshot.")]
     [InlineData("--screenshot a.png --screenshot-frame 0", "--screenshot-frame must be 1 or more.")]
@@ -66,11 +68,12 @@ public class DesktopCommandLineTests
     [InlineData("--frames many", "many")]
     [InlineData("--exit-after soon", "soon")]
     [InlineData("--seed x1", "x1")]
-    public void A_value_that_is_not_a_number_is_a_parse_error(string line, string named)
+    [InlineData("--frames 10 --no-such-option", "--no-such-option")]
+    public void A_value_that_is_not_a_number_is_a_usage_error_too(string line, string named)
     {
         var (exitCode, options, error) = Invoke(line);
 
-        Assert.NotEqual(0, exitCode);
+        Assert.Equal(DesktopCommandLine.InvalidArguments, exitCode);
         Assert.Null(options);
         Assert.Contains(named, error, StringComparison.Ordinal);
     }
@@ -111,7 +114,7 @@ public class DesktopCommandLineTests
         });
         var error = new StringWriter();
         var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var exitCode = command.Parse(args).Invoke(new InvocationConfiguration { Output = new StringWriter(), Error = error });
+        var exitCode = DesktopCommandLine.Run(command, args, new InvocationConfiguration { Output = new StringWriter(), Error = error });
         return (exitCode, seen, error.ToString());
     }
 }

@@ -39,15 +39,16 @@ public sealed class GameContent
         // The battle systems come before the composition root: its modules are handed systems, events and variables.
         var t = tables.Tables;
         BattleSystems.Recreate(events, Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates, progression);
-        Menus = new MenuScreens(Settings, Language, ProgressVariables.Find<Platform.Ecs.GlobalInt>(ProgressVariables.LevelNumber));
+        var dices = BattleSystems.Instance.Dices;
+        Menus = new MenuScreens(
+            Settings, Language, ProgressVariables.Find<Platform.Ecs.GlobalInt>(ProgressVariables.LevelNumber), () => new GuideTexts(t.Cells.Value, t.Units.Value, dices.diceCount));
         if (progression is not null)
         {
             // "New game" forgets the climb: wins, losses, best results and any chest carry-over.
             Menus.ResetProgress = progression.Reset;
         }
 
-        var dices = BattleSystems.Instance.Dices;
-        var menus = new MenusModule { menus = Menus, guideTexts = () => new GuideTexts(t.Cells.Value, t.Units.Value, dices.diceCount) };
+        var menus = new MenusModule { menus = Menus };
         CompositionRoot = CompositionRootAsset.Create(events, Variables, BattleSystems.Instance, new LocalizationTableSource(t.Localization), t.Selector, menus, progression);
     }
 

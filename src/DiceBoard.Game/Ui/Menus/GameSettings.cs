@@ -82,6 +82,10 @@ public sealed class GameSettings
         return next;
     }
 
+    /// <summary>Every setting as "key=value", for the start-up line of the log.</summary>
+    public string Describe() =>
+        string.Join(' ', Definitions.Select(d => $"{d.Key}={settings[d.Key].Value.Peek().ToString(System.Globalization.CultureInfo.InvariantCulture)}"));
+
     /// <summary>Master volume as a fraction, 0 when muted.</summary>
     public float SoundLevel => IsOn(SettingsKeys.Muted) ? 0f : Get(SettingsKeys.Volume) / 100f;
 

@@ -18,8 +18,9 @@ public sealed class MenuScreens
     private readonly List<Platform.Ui.Button> scratch = new();
     private NavigatorState? navigator;
 
-    public MenuScreens(GameSettings settings, LanguageSetting language, GlobalInt levelNumber, bool showTitle = true)
+    public MenuScreens(GameSettings settings, LanguageSetting language, GlobalInt levelNumber, Func<GuideTexts> guideTexts, bool showTitle = true)
     {
+        GuideTexts = guideTexts ?? throw new ArgumentNullException(nameof(guideTexts));
         Settings = settings ?? throw new ArgumentNullException(nameof(settings));
         Language = language ?? throw new ArgumentNullException(nameof(language));
         LevelNumber = levelNumber ?? throw new ArgumentNullException(nameof(levelNumber));
@@ -27,6 +28,9 @@ public sealed class MenuScreens
     }
 
     public GameSettings Settings { get; }
+
+    /// <summary>Makes the guide's and the cell tooltips' texts from the tables as they are when asked.</summary>
+    public Func<GuideTexts> GuideTexts { get; }
 
     public LanguageSetting Language { get; }
 

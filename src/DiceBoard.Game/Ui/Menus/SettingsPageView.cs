@@ -93,8 +93,8 @@ public sealed class SettingsPageView : View<SettingsPageState>
     private void SliderControl(SceneObject line, SettingRow row)
     {
         const int Step = 10;
-        MenuKit.Button(line, "Lower " + row.Key, new Vector2(ControlX - 230f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Set(row, Math.Max(0, s.ValueOf(row) - Step))), 40f);
-        MenuKit.Button(line, "Raise " + row.Key, new Vector2(ControlX + 150f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Set(row, Math.Min(100, s.ValueOf(row) + Step))), 40f);
+        Labelled(MenuKit.Button(line, "Lower " + row.Key, new Vector2(ControlX - 230f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Set(row, Math.Max(0, s.ValueOf(row) - Step))), 44f), "-");
+        Labelled(MenuKit.Button(line, "Raise " + row.Key, new Vector2(ControlX + 150f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Set(row, Math.Min(100, s.ValueOf(row) + Step))), 44f), "+");
         var bar = ScreenKit.Rect(line, "Slider " + row.Key, new Vector2(ControlX - 40f, 0f), new Vector2(300f, 30f));
         ScreenKit.Image(bar, ScreenKit.Night, takesHits: true);
         bar.SceneObject.AddComponent<MenuSliderBar>().picked = f => Change(s => s.Set(row, (int)MathF.Round(f * 100f)));
@@ -134,11 +134,13 @@ public sealed class SettingsPageView : View<SettingsPageState>
 
     private void ChoiceArrows(SceneObject line, SettingRow row)
     {
-        MenuKit.Button(line, "Previous " + row.Key, new Vector2(ControlX - 230f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Step(row, -1)), 40f).SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<TextElement>()!.text = "<";
-        MenuKit.Button(line, "Next " + row.Key, new Vector2(ControlX + 230f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Step(row, 1)), 40f).SceneObject.Transform.Find("Label")!.SceneObject.GetComponent<TextElement>()!.text = ">";
+        Labelled(MenuKit.Button(line, "Previous " + row.Key, new Vector2(ControlX - 230f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Step(row, -1)), 40f), "<");
+        Labelled(MenuKit.Button(line, "Next " + row.Key, new Vector2(ControlX + 230f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Step(row, 1)), 40f), ">");
         var value = MenuKit.Label(line, "Value", 34f, ScreenKit.Parchment, new Vector2(ControlX, 0f), new Vector2(390f, 60f));
         renderers.Add(s => value.text = row.ChoiceText(s.ValueOf(row)));
     }
+
+    private static void Labelled(Button button, string label) => MenuKit.LabelOf(button).text = label;
 
     private void Change(Action<SettingsPageState> change)
     {

@@ -63,7 +63,8 @@ internal static class BalanceReport
         var part = records.IsComplete
             ? "all of its levels"
             : $"{records.Levels.Count} of its {m.Levels} levels (the other shards' folders were not given)";
-        return $"Run of seed {m.Seed}: {m.Levels} levels in campaigns of {m.Campaign} from fresh progress, played with {tables}. This report holds {part}.";
+        var climb = m.StayOnLevel is { } k ? $"{m.Levels} levels, every one on ladder level {k}" : $"{m.Levels} levels in campaigns of {m.Campaign} climbing the ladder from fresh progress";
+        return $"Run of seed {m.Seed}: {climb}, played with {tables}. This report holds {part}.";
     }
 
     private static void Summary(ReportDocument doc, RunFigures run)
