@@ -59,6 +59,11 @@ internal static class DesktopCommandLine
             HelpName = "SECONDS",
         };
         var fixedDt = new Option<float?>("--fixed-dt") { Description = "Feed this frame time in seconds instead of the measured one", HelpName = "SECONDS" };
+        var gameSpeed = new Option<int?>("--game-speed")
+        {
+            Description = $"Run N game frames per drawn frame for this run, 1 to {Window.GameSpeed.MaxRunSpeed} (default: the saved speed, F3)",
+            HelpName = "N",
+        };
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics during this run" };
         var dev = new Option<bool>("--dev") { Description = "Offer the debug console (F1 or `) in a release build; debug builds always do" };
         var consoleOpen = new Option<bool>("--console-open") { Description = "Open the debug console at start (for screenshots of it)" };
@@ -70,7 +75,7 @@ internal static class DesktopCommandLine
         var root = new RootCommand("DiceBoard: a dice board battle game.")
         {
             userDir, dataDir, seed, autoplay, autoplayReaction, window, fullscreen, frames, exitAfter, exitAfterLevels, screenshot, screenshotFrame,
-            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics, dev, consoleOpen, language, skipTitle, exportIcon,
+            screenshotDir, screenshotEvery, fixedDt, gameSpeed, uiTest, noAnalytics, dev, consoleOpen, language, skipTitle, exportIcon,
         };
 
         Check(window, text => TryParseWindow(text) is not null, text => $"--window must be WIDTHxHEIGHT in pixels, for example {DefaultWindow} (got '{text}').");
@@ -79,6 +84,7 @@ internal static class DesktopCommandLine
         Check(autoplayReaction, s => s is not { } t || (t > 0f && float.IsFinite(t)), _ => "--autoplay-reaction must be a positive number of seconds.");
         Check(exitAfter, s => s is not { } t || (t > 0 && double.IsFinite(t)), _ => "--exit-after must be a positive number of seconds.");
         Check(screenshotEvery, s => s is not { } t || (t > 0 && double.IsFinite(t)), _ => "--screenshot-every must be a positive number of seconds.");
+        Check(gameSpeed, n => n is null or >= 1 and <= Window.GameSpeed.MaxRunSpeed, _ => $"--game-speed must be 1 to {Window.GameSpeed.MaxRunSpeed}.");
         Check(exitAfterLevels, n => n is not < 1, _ => "--exit-after-levels must be 1 or more.");
         Check(language, code => code is null || Ui.Menus.GameLanguages.FromCode(code) is not null, code => $"--language takes one of {Ui.Menus.GameLanguages.Codes}, not \"{code}\".");
         root.Validators.Add(r =>
@@ -116,6 +122,7 @@ internal static class DesktopCommandLine
                 Height = size.Height,
                 Fullscreen = parsed.GetValue(fullscreen),
                 FixedDeltaTime = parsed.GetValue(fixedDt),
+                GameSpeed = parsed.GetValue(gameSpeed),
                 UiTest = parsed.GetValue(uiTest),
                 NoAnalytics = parsed.GetValue(noAnalytics),
                 Dev = parsed.GetValue(dev),

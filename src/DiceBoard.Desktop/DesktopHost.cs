@@ -104,8 +104,13 @@ internal sealed class DesktopHost(DesktopOptions options)
                 TellDrawableLanguages(content, renderer);
             }
 
-            var controls = new WindowControls(new GameSpeed(settings), audio, settings, content?.Menus.Toasts);
+            var controls = new WindowControls(new GameSpeed(settings, options.GameSpeed), audio, settings, content?.Menus.Toasts);
             return RunFrames(renderer, scene, controls, new WindowSettings(settings), content?.Menus.Toasts);
+        }
+        catch (UserFolderInUseException e)
+        {
+            Log.Error(e.Message);
+            return 1;
         }
         catch (Exception e)
         {

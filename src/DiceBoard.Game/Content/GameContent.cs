@@ -35,6 +35,7 @@ public sealed class GameContent
         Templates = templates;
         Settings = new GameSettings();
         Language = new LanguageSetting(Settings);
+        Palette = new Platform.Reactive.Reaction("palette", () => CellLooks.UsePalette(Settings.IsOn(SettingsKeys.ColorBlindPalette)));
 
         // The battle systems come before the composition root: its modules are handed systems, events and variables.
         var t = tables.Tables;
@@ -62,6 +63,9 @@ public sealed class GameContent
 
     /// <summary>The title screen, pause menu, settings page and guide.</summary>
     public MenuScreens Menus { get; }
+
+    /// <summary>Keeps the board's cells in the palette the settings ask for (the colour-blind one or the usual).</summary>
+    public IDisposable Palette { get; }
 
     /// <summary>The language the texts are shown in.</summary>
     public LanguageSetting Language { get; }

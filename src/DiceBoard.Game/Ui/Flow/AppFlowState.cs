@@ -23,6 +23,7 @@ public sealed class AppFlowState : FlowState<AppFlow>
     private readonly GlobalBool levelFailed;
     private readonly GlobalBool levelInitialized;
     private readonly MenuScreens? menus;
+    private Route? shopRoute;
 
     public AppFlowState(
         GlobalBool levelCompleted,
@@ -92,7 +93,7 @@ public sealed class AppFlowState : FlowState<AppFlow>
     public void ShowUpgradeWindow() => Push(AppRoutes.UpgradeWindowRoute(), "reward window");
 
     /// <summary>Pushes the shop.</summary>
-    public void ShowShop() => Push(AppRoutes.ShopRoute(), "shop window");
+    public void ShowShop() => Push(shopRoute = AppRoutes.ShopRoute(), "shop window");
 
     /// <summary>Pushes the monster fight.</summary>
     public void ShowMonsterGame() => Push(AppRoutes.MonsterGameRoute(), "monster fight");
@@ -185,13 +186,17 @@ public sealed class AppFlowState : FlowState<AppFlow>
     {
         try
         {
+            // What was on top before the frame's updates: a window that closes itself on Esc (the shop) has gone by now.
+            var top = FlowNavigator?.Top;
             while (!Lifetime.IsCancellationRequested)
             {
                 await FrameScheduler.NextFrame(Lifetime);
                 if (Platform.Input.InputState.GetKeyDown(Platform.Input.Key.Escape))
                 {
-                    menus?.Escape();
+                    menus?.Escape(top, top is not null && ReferenceEquals(top, shopRoute));
                 }
+
+                top = FlowNavigator?.Top;
             }
         }
         catch (OperationCanceledException) when (Lifetime.IsCancellationRequested)

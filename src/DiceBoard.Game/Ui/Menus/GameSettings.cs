@@ -40,6 +40,15 @@ public sealed class GameSettings
             var value = SettingsStore.GetInt(definition.Key, definition.Default);
             settings.Add(definition.Key, (definition, new Observable<int>(value, name: definition.Key)));
         }
+
+        // Code that writes a setting straight into the store (a panel's own key) is followed too.
+        SettingsStore.IntChanged += (key, value) =>
+        {
+            if (settings.TryGetValue(key, out var entry) && entry.Definition.Accepts(value))
+            {
+                entry.Value.Value = value;
+            }
+        };
     }
 
     /// <summary>The value of <paramref name="key"/> (observable: a view or reaction that reads it follows it).</summary>

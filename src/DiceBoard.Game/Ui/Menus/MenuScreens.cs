@@ -2,7 +2,6 @@ using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Widgets;
-using DiceBoard.Ui.Common;
 
 namespace DiceBoard.Ui.Menus;
 
@@ -15,7 +14,6 @@ namespace DiceBoard.Ui.Menus;
 public sealed class MenuScreens
 {
     private readonly Observable<bool> newGameRequested = new(false, name: "newGameRequested");
-    private readonly List<Platform.Ui.Button> scratch = new();
     private NavigatorState? navigator;
 
     public MenuScreens(GameSettings settings, LanguageSetting language, GlobalInt levelNumber, Func<GuideTexts> guideTexts, bool showTitle = true)
@@ -100,30 +98,21 @@ public sealed class MenuScreens
         ApplicationEvents.RequestQuit();
     }
 
-    /// <summary>The Esc key: close the topmost menu page or the shop; over anything else, open the pause menu.</summary>
-    public void Escape()
+    /// <summary>
+    /// The Esc key, with the route that was on top before this frame's updates: a menu page closes; the shop
+    /// (<paramref name="topIsShop"/>) closes itself on Esc, so nothing more happens; over the title nothing (Continue
+    /// is the way in); over anything else the pause menu opens.
+    /// </summary>
+    public void Escape(Route? topBefore, bool topIsShop)
     {
-        if (navigator?.Top is not { } top)
+        if (navigator is null || topBefore is null || topIsShop || topBefore.Settings.Name == MenuRoutes.Title)
         {
             return;
         }
 
-        var name = top.Settings.Name;
-        if (name == MenuRoutes.Title)
+        if (MenuRoutes.Names.Contains(topBefore.Settings.Name))
         {
-            // The title screen has no page to go back to: Continue is the way into the game.
-            return;
-        }
-
-        if (MenuRoutes.Names.Contains(name))
-        {
-            navigator.Pop(top);
-            return;
-        }
-
-        if (name == Flow.AppRoutes.Shop && new Autoplay.ScreenControls().FindFirst(ControlNames.ShopCloseButton, scratch) is { } close)
-        {
-            close.Click();
+            navigator.Pop(topBefore);
             return;
         }
 

@@ -24,6 +24,7 @@ public sealed class SettingsPageState : MenuPageState<SettingsPageWidget>
             {
                 Choices = Enumerable.Range(0, GameLanguages.All.Count + 1).ToArray(),
                 ChoiceText = LanguageText,
+                Read = _ => menus.Language.AskedIndex,
                 Apply = (_, v) => menus.Language.Choose(v == 0 ? null : GameLanguages.All[v - 1]),
             },
             SettingRow.Switch("settings_fullscreen", SettingsKeys.Fullscreen),

@@ -134,9 +134,9 @@ public sealed class SettingsPageView : View<SettingsPageState>
 
     private void ChoiceArrows(SceneObject line, SettingRow row)
     {
-        Labelled(MenuKit.Button(line, "Previous " + row.Key, new Vector2(ControlX - 230f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Step(row, -1)), 40f), "<");
-        Labelled(MenuKit.Button(line, "Next " + row.Key, new Vector2(ControlX + 230f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Step(row, 1)), 40f), ">");
-        var value = MenuKit.Label(line, "Value", 34f, ScreenKit.Parchment, new Vector2(ControlX, 0f), new Vector2(390f, 60f));
+        Labelled(MenuKit.Button(line, "Previous " + row.Key, new Vector2(ControlX - 262f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Step(row, -1)), 40f), "<");
+        Labelled(MenuKit.Button(line, "Next " + row.Key, new Vector2(ControlX + 262f, 0f), new Vector2(64f, 64f), ScreenKit.ButtonGrey, () => Change(s => s.Step(row, 1)), 40f), ">");
+        var value = MenuKit.Label(line, "Value", 32f, ScreenKit.Parchment, new Vector2(ControlX, 0f), new Vector2(440f, 60f));
         renderers.Add(s => value.text = row.ChoiceText(s.ValueOf(row)));
     }
 

@@ -118,6 +118,21 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void Escape_over_the_shop_leaves_it_through_its_own_close_button_and_opens_no_pause_menu()
+    {
+        PassTitle();
+        Content.Events.ShowShopEvent.NextFrame(0);
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.ShopCloseButton) is not null, 60), "no shop");
+
+        Key(Platform.Input.Key.Escape);
+
+        // Regression: the shop closed itself on Esc and the same press then opened the pause menu over the battle.
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.RollButton) is not null, 60), "the shop did not close");
+        Assert.Null(Pressable(ControlNames.ResumeButton));
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
     public void Quit_asks_the_host_to_end_the_run()
     {
         AnswerConsent();

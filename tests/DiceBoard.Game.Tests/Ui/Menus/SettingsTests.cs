@@ -69,11 +69,15 @@ public sealed class SettingsTests : IDisposable
         Assert.Equal(4, settings.CycleSpeed() * 2);
         settings.Toggle(SettingsKeys.Muted);
 
-        Assert.Equal([0, 125], seen);
+        // A panel that writes its own key straight into the store (the action log's L) is followed too.
+        SettingsStore.SetInt(SettingsKeys.ScalePercent, 90);
+        SettingsStore.Save();
+
+        Assert.Equal([0, 125, 90], seen);
         _ = new HeadlessHost();
         SettingsStore.Open(SettingsFile);
         var next = new GameSettings();
-        Assert.Equal((125, 2, true, 0f), (next.Get(SettingsKeys.ScalePercent), next.Get(SettingsKeys.GameSpeed), next.IsOn(SettingsKeys.Muted), next.SoundLevel));
+        Assert.Equal((90, 2, true, 0f), (next.Get(SettingsKeys.ScalePercent), next.Get(SettingsKeys.GameSpeed), next.IsOn(SettingsKeys.Muted), next.SoundLevel));
     }
 
     [Fact]
@@ -87,7 +91,7 @@ public sealed class SettingsTests : IDisposable
 
         language.UseForThisRun(german);
         Assert.Equal(SystemLanguage.German, TMPLocalizeTextStyle.CurrentLanguage);
-        Assert.Equal(0, settings.Get(SettingsKeys.Language));
+        Assert.Equal((0, 3), (settings.Get(SettingsKeys.Language), language.AskedIndex));
 
         language.Choose(japanese);
         Assert.Equal(SystemLanguage.Japanese, TMPLocalizeTextStyle.CurrentLanguage);
@@ -125,6 +129,22 @@ public sealed class SettingsTests : IDisposable
         game.Host.Tick(1);
         Assert.Equal("Выкл", Label("Switch " + SettingsKeys.Muted));
         Assert.Empty(game.Log.Errors.Select(e => e.Message));
+    }
+
+    [Fact]
+    public void The_colour_blind_palette_recolours_the_cells_already_on_the_board()
+    {
+        using var game = new GameTestHost();
+        var attack = DiceBoard.Content.Scenes.CellLooks.MaterialFor(DiceBoard.Definitions.CoreConstants.Behaviours.ATTACK);
+        var heal = DiceBoard.Content.Scenes.CellLooks.MaterialFor(DiceBoard.Definitions.CoreConstants.Behaviours.HEAL);
+        var before = (attack.Color, heal.Color);
+
+        GameLaunch.Content!.Settings.Switch(SettingsKeys.ColorBlindPalette, true);
+
+        Assert.Equal(Platform.Rendering.Color.FromBytes(213, 94, 0), attack.Color);
+        Assert.Equal(Platform.Rendering.Color.FromBytes(0, 158, 115), heal.Color);
+        GameLaunch.Content!.Settings.Switch(SettingsKeys.ColorBlindPalette, false);
+        Assert.Equal(before, (attack.Color, heal.Color));
     }
 
     private readonly List<Button> scratch = new();
