@@ -59,12 +59,16 @@ internal static class DesktopCommandLine
         var dev = new Option<bool>("--dev") { Description = "Offer the debug console (F1 or `) in a release build; debug builds always do" };
         var consoleOpen = new Option<bool>("--console-open") { Description = "Open the debug console at start (for screenshots of it)" };
         var exportIcon = new Option<string?>("--export-icon") { Description = "Write the game's icon as a 256-pixel PNG to PATH and exit (no window)", HelpName = "PATH" };
+        var baseline = new Option<bool>("--baseline")
+        {
+            Description = "Before the game, time 300 empty frames in the same window (uncapped) and print baseline_median_frame_ms=...",
+        };
         var uiTest = new Option<bool>("--ui-test") { Description = "Show the UI test canvas (texts, sprites, fills, buttons) instead of the game" };
 
         var root = new RootCommand("DiceBoard: a dice board battle game.")
         {
             userDir, dataDir, seed, autoplay, autoplayReaction, window, fullscreen, frames, exitAfter, exitAfterLevels, screenshot, screenshotFrame,
-            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics, dev, consoleOpen, exportIcon,
+            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics, dev, consoleOpen, exportIcon, baseline,
         };
 
         root.SetAction(parsed =>
@@ -114,6 +118,7 @@ internal static class DesktopCommandLine
                 Fullscreen = parsed.GetValue(fullscreen),
                 FixedDeltaTime = parsed.GetValue(fixedDt),
                 UiTest = parsed.GetValue(uiTest),
+                Baseline = parsed.GetValue(baseline),
                 NoAnalytics = parsed.GetValue(noAnalytics),
                 Dev = parsed.GetValue(dev),
                 ConsoleOpen = parsed.GetValue(consoleOpen),
