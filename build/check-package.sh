@@ -18,7 +18,7 @@ game=$place/DiceBoard-$version-linux-x64
 mkdir -p "$place/home"
 
 run=(env -i PATH=/usr/local/bin:/usr/bin:/bin:/usr/sbin:/sbin HOME="$place/home" LANG=C.UTF-8)
-if [ "$(id -u)" = 0 ] && unshare -m true 2>/dev/null; then
+if [ "$(id -u)" = 0 ] && unshare -m sh -c 'mount -t tmpfs none "$0"' "$dotnet_home" 2>/dev/null; then
   echo "check-package: the .NET installation ($dotnet_home) is hidden from the game"
   run=(unshare -m sh -c 'mount -t tmpfs none "$0" && exec "$@"' "$dotnet_home" "${run[@]}")
 fi

@@ -21,8 +21,23 @@ done
 
 project=src/DiceBoard.Desktop
 version=$(dotnet msbuild "$project" -nologo -getProperty:Version)
-packages=$(dotnet msbuild "$project" -nologo -getProperty:NuGetPackageRoot)
 runtime=$(dotnet msbuild "$project" -nologo -getProperty:BundledNETCoreAppPackageVersion)
+# The notices of the .NET runtime pack the publish bundled: from the NuGet cache (known only after the restore),
+# or from the SDK's own packs folder.
+runtime_notices() {
+  local packages sdk_root candidate
+  packages=$(dotnet msbuild "$project" -nologo -getProperty:NuGetPackageRoot -p:RuntimeIdentifier="$1")
+  sdk_root=$(dirname "$(readlink -f "$(command -v dotnet)")")
+  for candidate in "$packages/microsoft.netcore.app.runtime.$1/$runtime" "$sdk_root/packs/Microsoft.NETCore.App.Runtime.$1/$runtime"; do
+    if [ -f "$candidate/THIRD-PARTY-NOTICES.TXT" ]; then
+      cat "$candidate/THIRD-PARTY-NOTICES.TXT"
+      return 0
+    fi
+  done
+  echo "package: the .NET runtime pack's THIRD-PARTY-NOTICES.TXT ($1, $runtime) was not found" >&2
+  return 1
+}
+
 artifacts=$root/artifacts
 staging=$artifacts/staging
 mkdir -p "$staging"
@@ -47,7 +62,7 @@ for rid in "${rids[@]}"; do
   cp build/package/THIRD-PARTY-NOTICES.txt "$dir/THIRD-PARTY-NOTICES.txt"
   mkdir -p "$dir/licenses"
   cp build/package/licenses/* "$dir/licenses/"
-  cp "$packages/microsoft.netcore.app.runtime.$rid/$runtime/THIRD-PARTY-NOTICES.TXT" "$dir/licenses/dotnet-runtime-THIRD-PARTY-NOTICES.txt"
+  runtime_notices "$rid" > "$dir/licenses/dotnet-runtime-THIRD-PARTY-NOTICES.txt"
 
   rm -f "$artifacts/$name".*
   case $rid in
@@ -67,6 +82,8 @@ for rid in "${rids[@]}"; do
       archive=$artifacts/$name.tar.gz
       ;;
     win-*)
+      # Windows line ends for the texts a player opens in Notepad.
+      sed -i 's/\r\?$/\r/' "$dir"/*.txt "$dir/LICENSE" "$dir"/licenses/*.txt
       (cd "$staging" && zip -qr -X "$artifacts/$name.zip" "$name")
       archive=$artifacts/$name.zip
       ;;

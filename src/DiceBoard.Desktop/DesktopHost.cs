@@ -7,6 +7,8 @@ using DiceBoard.Desktop.Rendering;
 using DiceBoard.Desktop.Window;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
+using DiceBoard.Ui.Menus;
+using DiceBoard.Ui.Styles;
 using Raylib_cs;
 
 namespace DiceBoard.Desktop;
@@ -65,7 +67,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             return 1;
         }
 
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        NativeLogRouting.Start();
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(options.Width, options.Height, WindowIdentity.Title);
         if (!Raylib.IsWindowReady())
@@ -80,10 +82,6 @@ internal sealed class DesktopHost(DesktopOptions options)
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetWindowMinSize(320, 240);
             WindowIdentity.ShowIcon();
-            if (options.Fullscreen)
-            {
-                Raylib.ToggleBorderlessWindowed();
-            }
 
             if (options.Baseline)
             {
@@ -93,12 +91,31 @@ internal sealed class DesktopHost(DesktopOptions options)
             DeviceInfo.SetGraphicsDevice(GraphicsDriverProbe.Read()
                 ?? new GraphicsDeviceFacts($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString()));
             start(seed);
-            var audio = new AudioSettings();
+            var content = GameLaunch.Content;
+            var settings = content?.Settings ?? new GameSettings();
+            if (options.Fullscreen)
+            {
+                settings.Switch(SettingsKeys.Fullscreen, true);
+            }
+
+            Log.Info($"Settings: {settings.Describe()}");
+            var audio = new AudioSettings(settings);
             using var sounds = SoundBank.Open(audio);
-            using var battleSounds = GameLaunch.Content is { } content ? new BattleSounds(content.Events, content.Variables, sounds.Play) : null;
+            using var battleSounds = content is not null ? new BattleSounds(content.Events, content.Variables, sounds.Play) : null;
             using var renderer = new UiRenderer(texts());
             using var scene = new SceneRenderer();
-            return RunFrames(renderer, scene, new WindowControls(new GameSpeed(), audio));
+            if (content is not null)
+            {
+                TellDrawableLanguages(content, renderer);
+            }
+
+            var controls = new WindowControls(new GameSpeed(settings, options.GameSpeed), audio, settings, content?.Menus.Toasts);
+            return RunFrames(renderer, scene, controls, new WindowSettings(settings), content?.Menus.Toasts);
+        }
+        catch (UserFolderInUseException e)
+        {
+            Log.Error(e.Message);
+            return 1;
         }
         catch (Exception e)
         {
@@ -114,7 +131,20 @@ internal sealed class DesktopHost(DesktopOptions options)
         }
     }
 
-    private int RunFrames(UiRenderer renderer, SceneRenderer scene, WindowControls controls)
+    /// <summary>A language is offered as drawable when the font has every character of its texts; else it is shown in English.</summary>
+    private static void TellDrawableLanguages(GameContent content, UiRenderer renderer)
+    {
+        var rows = content.Tables.Localization.DefaultValue.Items.Select(r => new LocalizationTexts(r.english, r.russian, r.dutch, r.french, r.japanese, r.korean, r.spanish)).ToList();
+        var drawable = GameLanguages.All.ToDictionary(l => l.Language, l => GameLanguages.TextsOf(l, rows).All(renderer.CanDraw));
+        foreach (var (language, ok) in drawable.Where(d => !d.Value))
+        {
+            Log.Info($"No installed font draws {language}: it is shown in English (install fonts-noto-cjk)");
+        }
+
+        content.Language.SetDrawable(l => drawable.GetValueOrDefault(l.Language, true));
+    }
+
+    private int RunFrames(UiRenderer renderer, SceneRenderer scene, WindowControls controls, WindowSettings windowSettings, Toasts? toasts)
     {
         var clock = new FrameClock(options.FixedDeltaTime);
         var exits = new ExitConditions(options);
@@ -150,10 +180,18 @@ internal sealed class DesktopHost(DesktopOptions options)
                 break;
             }
 
+            if (ApplicationEvents.QuitRequested)
+            {
+                Log.Info($"Quit from the game's menu after {frame} frames");
+                break;
+            }
+
             frameRate = ApplyFrameRate(frameRate);
             var paused = pause.Update(Raylib.IsWindowMinimized(), Raylib.IsWindowFocused());
             var screenshotKey = controls.Handle();
+            windowSettings.Apply();
             var dt = clock.NextDelta();
+            toasts?.Update(dt);
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed();
             var gameFrames = paused ? 0 : controls.FramesPerDraw();

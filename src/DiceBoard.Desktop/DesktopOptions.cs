@@ -49,6 +49,9 @@ internal sealed record DesktopOptions
     /// <summary>A frame time fed instead of the measured one (reproducible window tests); null uses the clock.</summary>
     public float? FixedDeltaTime { get; init; }
 
+    /// <summary>Game frames per drawn frame for this run, instead of the saved speed (null: the saved one).</summary>
+    public int? GameSpeed { get; init; }
+
     /// <summary>Show the UI test canvas instead of booting the game.</summary>
     public bool UiTest { get; init; }
 
@@ -63,6 +66,12 @@ internal sealed record DesktopOptions
 
     /// <summary>Open the debug console at start (screenshots of it).</summary>
     public bool ConsoleOpen { get; init; }
+
+    /// <summary>The language code for this run (<c>--language</c>), or null for the setting.</summary>
+    public string? Language { get; init; }
+
+    /// <summary>Start the battle without the title screen (<c>--skip-title</c>).</summary>
+    public bool SkipTitle { get; init; }
 
     /// <summary>Write the game's icon as a PNG to this path and exit, without a window (the packaging uses it); null runs the game.</summary>
     public string? ExportIconPath { get; init; }

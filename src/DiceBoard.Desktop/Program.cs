@@ -12,14 +12,14 @@ internal static class Program
     private static int Main(string[] args)
     {
         ParentConsole.Attach();
-        return DesktopCommandLine.Create(options => options.ExportIconPath is { } icon
+        return DesktopCommandLine.Run(DesktopCommandLine.Create(options => options.ExportIconPath is { } icon
             ? ExportIcon(icon)
             : options.UiTest
             ? new DesktopHost(options).Run(_ => StartUiTest(options), GameLaunch.Stop, () => [])
             : new DesktopHost(options).Run(
                 seed => StartGame(options, seed),
                 () => StopGame(options),
-                LocalizedTexts)).Parse(args).Invoke();
+                LocalizedTexts)), args);
     }
 
     private static int ExportIcon(string path)
@@ -38,7 +38,7 @@ internal static class Program
     {
         // Before the game starts, so that its modules and battles find the console and register with it.
         ConsoleHosting.Install(options.ConsoleAvailable, options.UserDir);
-        GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, seed, !options.NoAnalytics));
+        GameLaunch.Start(new LaunchOptions(options.UserDir, options.DataDir, seed, !options.NoAnalytics, Language: options.Language, ShowTitle: !options.SkipTitle));
         ConsoleHosting.ShowOverlay(options.ConsoleOpen);
         if (options.Autoplay)
         {
@@ -52,7 +52,12 @@ internal static class Program
 
     private static void StopGame(DesktopOptions options)
     {
-        ConsoleHosting.Save(options.UserDir);
+        // A game refused because another one holds the folder leaves that game's files alone.
+        if (GameLaunch.HoldsUserFolder)
+        {
+            ConsoleHosting.Save(options.UserDir);
+        }
+
         GameLaunch.Stop();
     }
 
@@ -85,6 +90,12 @@ internal static class Program
                     }
                 }
             }
+        }
+
+        // The settings page names each language in its own language.
+        foreach (var language in Ui.Menus.GameLanguages.All)
+        {
+            yield return language.NativeName;
         }
     }
 }

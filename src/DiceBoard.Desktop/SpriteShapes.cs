@@ -37,7 +37,11 @@ internal static class SpriteShapes
     };
 
     /// <summary>Every sprite this class draws beyond the basic shapes and dice faces.</summary>
-    public static IEnumerable<string> IconNames => Cards.Keys.Concat(Upgrades.Keys).Concat(["Gold", "gold", "Attack"]);
+    public static IEnumerable<string> IconNames =>
+        Cards.Keys.Concat(Upgrades.Keys).Concat(["Gold", "gold", "Attack", "Gear"]).Concat(Rendering.LookAtlas.Tiles.Select(t => CellSpritePrefix + t.Behaviour));
+
+    /// <summary>The guide's and tooltips' cell icons: "cell_Attack" is the board's mark of attack cells on their colour.</summary>
+    public const string CellSpritePrefix = "cell_";
 
     public static void Draw(string name, Rectangle cell)
     {
@@ -46,6 +50,12 @@ internal static class SpriteShapes
         if (Cards.TryGetValue(name, out var card))
         {
             Card(cell, card.Mark, card.Fill, big: name == "icon_card_big_heal");
+            return;
+        }
+
+        if (name.StartsWith(CellSpritePrefix, StringComparison.Ordinal))
+        {
+            CellIcon(cell, name[CellSpritePrefix.Length..]);
             return;
         }
 
@@ -84,6 +94,9 @@ internal static class SpriteShapes
                 IconSilhouettes.Shield(centre, r * 0.86f, new Color(79, 143, 214, 255));
                 IconSilhouettes.Shield(centre, r * 0.5f, new Color(214, 228, 245, 255));
                 break;
+            case "Gear":
+                Gear(centre, r);
+                break;
             case "Attack":
                 Outlined(cell, "sword", new Color(120, 30, 24, 255), new Color(246, 236, 224, 255), 1.05f);
                 break;
@@ -102,6 +115,33 @@ internal static class SpriteShapes
         var dx = rect.Width * fraction;
         var dy = rect.Height * fraction;
         return new Rectangle(rect.X + dx, rect.Y + dy, rect.Width - (2f * dx), rect.Height - (2f * dy));
+    }
+
+    /// <summary>A cell behaviour's icon: the board's mark of that behaviour on a rounded tile in the cells' colour.</summary>
+    private static void CellIcon(Rectangle cell, string behaviour)
+    {
+        var c = Content.Scenes.CellLooks.ColourOf(behaviour);
+        var body = new Color((byte)(c.R * 255f), (byte)(c.G * 255f), (byte)(c.B * 255f), (byte)255);
+        Raylib.DrawRectangleRounded(Inset(cell, 0.04f), 0.25f, 12, Outline);
+        Raylib.DrawRectangleRounded(Inset(cell, 0.09f), 0.25f, 12, body);
+        var mark = Rendering.LookAtlas.Tiles.First(t => t.Behaviour == behaviour).Icon;
+        var light = (c.R * 0.3f) + (c.G * 0.59f) + (c.B * 0.11f) > 0.62f;
+        Outlined(cell, mark, light ? new Color(255, 255, 255, 255) : Outline, light ? Outline : new Color(250, 246, 236, 255), 0.78f);
+    }
+
+    private static void Gear(Vector2 centre, float r)
+    {
+        var dark = new Color(40, 34, 44, 255);
+        for (var i = 0; i < 8; i++)
+        {
+            var angle = i * 45f;
+            var tooth = new Rectangle(centre.X, centre.Y, r * 0.36f, r * 1.9f);
+            Raylib.DrawRectanglePro(tooth, new Vector2(r * 0.18f, r * 0.95f), angle, dark);
+        }
+
+        Raylib.DrawCircleV(centre, r * 0.74f, dark);
+        Raylib.DrawCircleV(centre, r * 0.62f, new Color(236, 226, 200, 255));
+        Raylib.DrawCircleV(centre, r * 0.28f, dark);
     }
 
     /// <summary>A mark drawn in <paramref name="fill"/> over a slightly shifted copy in <paramref name="shade"/>.</summary>

@@ -14,10 +14,36 @@ internal sealed class UiFont : IDisposable
     /// <summary>Glyphs are rasterised at this size and scaled (with mipmaps) to the sizes drawn.</summary>
     private const int AtlasSize = 64;
 
-    private UiFont(Font font, bool builtIn)
+    private UiFont(Font font, bool builtIn, IReadOnlySet<int>? covered = null)
     {
         Font = font;
         IsBuiltIn = builtIn;
+        this.covered = covered;
+    }
+
+    private readonly IReadOnlySet<int>? covered;
+
+    /// <summary>
+    /// Whether every character of <paramref name="text"/> has a glyph (spaces and control characters need none): the
+    /// built-in font covers characters 32 to 255 only, a loaded face what its character map holds.
+    /// </summary>
+    public bool CanDraw(string text)
+    {
+        for (var i = 0; i < text.Length; i += char.IsSurrogatePair(text, i) ? 2 : 1)
+        {
+            var c = char.ConvertToUtf32(text, i);
+            if (c <= 32 || char.IsControl((char)Math.Min(c, char.MaxValue)))
+            {
+                continue;
+            }
+
+            if (covered is null ? c > 255 : !covered.Contains(c))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     public Font Font { get; }
@@ -66,7 +92,7 @@ internal sealed class UiFont : IDisposable
         Log.Info(missing == 0
             ? $"UI font: {chosen} ({font.GlyphCount} glyphs)"
             : $"UI font: {chosen} ({font.GlyphCount} glyphs; no installed font has all the game's characters, {missing} show as boxes: install fonts-noto-cjk)");
-        return new UiFont(font, builtIn: false);
+        return new UiFont(font, builtIn: false, Coverage(chosen, faces));
     }
 
     public void Dispose()

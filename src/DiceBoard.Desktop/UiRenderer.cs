@@ -35,6 +35,9 @@ internal sealed class UiRenderer : IDisposable
         TextMetrics.Measure = (text, size) => Raylib.MeasureTextEx(font.Font, text, size, font.Spacing(size)).X;
     }
 
+    /// <summary>Whether the UI font has a glyph for every character of <paramref name="text"/>.</summary>
+    public bool CanDraw(string text) => font.CanDraw(text);
+
     public void Draw()
     {
         Canvas.GetRootCanvasesInDrawOrder(canvases);

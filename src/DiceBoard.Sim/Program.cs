@@ -59,6 +59,11 @@ internal static class Program
             GameLaunch.Start(new LaunchOptions(settings.UserDirectory, settings.DataDirectory, settings.Seed, settings.Analytics, AssumeAnalyticsConsent: true));
             host.Tick(frames);
         }
+        catch (UserFolderInUseException e)
+        {
+            Console.Error.WriteLine($"failed: {e.Message}");
+            return 1;
+        }
         catch (Exception e)
         {
             Console.Error.WriteLine($"failed: {e}");

@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Sim.Balance;
@@ -29,6 +28,12 @@ internal sealed class SimOptions
     {
         Description = "Let the autoplay play this many levels through the screens, one line per level and a summary last",
         HelpName = "N",
+    };
+
+    public Option<int?> Level { get; } = new("--level")
+    {
+        Description = "Play ladder level K every time instead of climbing the ladder (for tuning one level)",
+        HelpName = "K",
     };
 
     public Option<bool> CheckData { get; } = new("--check-data")
@@ -78,11 +83,12 @@ internal sealed class SimOptions
 
     public RootCommand CreateRoot()
     {
-        Frames.Validators.Add(r => Require(r, r.GetValueOrDefault<int>() >= 0, "--frames must be 0 or more"));
-        FrameTime.Validators.Add(r => Require(r, r.GetValueOrDefault<float>() is > 0f and < float.PositiveInfinity, "--frame-time must be a positive number of seconds"));
-        Levels.Validators.Add(r => Require(r, r.GetValueOrDefault<int?>() is null or >= 1, "--levels must be 1 or more"));
-        Jobs.Validators.Add(r => Require(r, r.GetValueOrDefault<int>() >= 1, "--jobs must be 1 or more"));
-        Campaign.Validators.Add(r => Require(r, r.GetValueOrDefault<int>() >= 1, "--campaign must be 1 or more"));
+        Check(Frames, n => n >= 0, "--frames must be 0 or more");
+        Check(FrameTime, t => t is > 0f and < float.PositiveInfinity, "--frame-time must be a positive number of seconds");
+        Check(Levels, n => n is null or >= 1, "--levels must be 1 or more");
+        Check(Level, n => n is null or >= 1, "--level must be 1 or more");
+        Check(Jobs, n => n >= 1, "--jobs must be 1 or more");
+        Check(Campaign, n => n >= 1, "--campaign must be 1 or more");
         ShardText.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } text && Shard.TryParse(text, out var error) is null)
@@ -93,7 +99,7 @@ internal sealed class SimOptions
 
         var root = new RootCommand("DiceBoard simulator: boots the game without a window and reports what happened.")
         {
-            Frames, Seed, UserDir, DataDir, FrameTime, CheckData, NoAnalytics, Levels, Jobs, Campaign, ShardText, Variant, Out, Report, Worker,
+            Frames, Seed, UserDir, DataDir, FrameTime, CheckData, NoAnalytics, Levels, Level, Jobs, Campaign, ShardText, Variant, Out, Report, Worker,
             ReportCommands.Report(), ReportCommands.Compare(),
         };
         root.Validators.Add(r =>
@@ -114,7 +120,8 @@ internal sealed class SimOptions
         result.GetValue(UserDir),
         result.GetValue(FrameTime),
         !result.GetValue(NoAnalytics),
-        result.GetValue(Variant) ?? "");
+        result.GetValue(Variant) ?? "",
+        result.GetValue(Level));
 
     public RunOptions ToRunOptions(ParseResult result, int levels) => new(
         levels,
@@ -125,11 +132,26 @@ internal sealed class SimOptions
         result.GetValue(Out),
         result.GetValue(Report));
 
-    private static void Require(OptionResult result, bool holds, string message)
-    {
-        if (!holds)
+    /// <summary>
+    /// Refuses a value of <paramref name="option"/> that parses but does not hold to <paramref name="holds"/>; a value
+    /// that does not parse at all is left to the parser, which reports it as a usage error of its own.
+    /// </summary>
+    private static void Check<T>(Option<T> option, Func<T, bool> holds, string message) =>
+        option.Validators.Add(r =>
         {
-            result.AddError(message);
-        }
-    }
+            T value;
+            try
+            {
+                value = r.GetValueOrDefault<T>();
+            }
+            catch (InvalidOperationException)
+            {
+                return;
+            }
+
+            if (!holds(value))
+            {
+                r.AddError(message);
+            }
+        });
 }

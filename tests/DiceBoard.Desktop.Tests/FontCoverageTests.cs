@@ -71,14 +71,9 @@ public class FontCoverageTests
         Assert.DoesNotContain(0xD83D, needed);
     }
 
-    [Fact]
-    public void DejaVu_Sans_covers_latin_and_cyrillic_but_no_kana_when_installed()
+    [SystemFontFact]
+    public void DejaVu_Sans_covers_latin_and_cyrillic_but_no_kana()
     {
-        if (!File.Exists(SystemFonts.DejaVuSansPath))
-        {
-            return;
-        }
-
         var covered = FontFile.Coverage(File.ReadAllBytes(SystemFonts.DejaVuSansPath));
 
         Assert.Contains('A', covered);

@@ -2,6 +2,7 @@ using DiceBoard.Desktop.Audio;
 using DiceBoard.Desktop.Window;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
+using DiceBoard.Ui.Menus;
 
 namespace DiceBoard.Desktop.Tests;
 
@@ -12,15 +13,15 @@ public class WindowRulesTests
     [Fact]
     public void Game_speed_cycles_one_two_four_and_is_remembered_by_the_next_start()
     {
-        var speed = new GameSpeed();
+        var speed = new GameSpeed(new GameSettings());
         var seen = new[] { speed.Current, speed.Cycle(), speed.Cycle(), speed.Cycle(), speed.Cycle() };
 
         Assert.Equal([1, 2, 4, 1, 2], seen);
-        Assert.Equal(2, new GameSpeed().Current);
+        Assert.Equal(2, new GameSpeed(new GameSettings()).Current);
 
         // A value the game never wrote (an edited settings file) starts at normal speed.
         SettingsStore.SetInt(GameSpeed.SettingsKey, 3);
-        Assert.Equal(1, new GameSpeed().Current);
+        Assert.Equal(1, new GameSpeed(new GameSettings()).Current);
     }
 
     [Theory]
@@ -31,7 +32,7 @@ public class WindowRulesTests
     [InlineData(2, true, true, 4 * GameSpeed.FastForwardFactor)]
     public void Fast_forward_counts_only_while_held_in_the_rivals_turn(int cycles, bool held, bool rivalsTurn, int frames)
     {
-        var speed = new GameSpeed();
+        var speed = new GameSpeed(new GameSettings());
         for (var i = 0; i < cycles; i++)
         {
             speed.Cycle();
@@ -43,7 +44,7 @@ public class WindowRulesTests
     [Fact]
     public void Volume_steps_stay_within_0_and_100_and_mute_silences_without_losing_the_volume()
     {
-        var audio = new AudioSettings();
+        var audio = new AudioSettings(new GameSettings());
         Assert.Equal(AudioSettings.DefaultVolume / 100f, audio.Level);
 
         audio.ChangeVolume(5);
@@ -54,7 +55,7 @@ public class WindowRulesTests
 
         audio.ToggleMute();
         audio.ChangeVolume(-20);
-        Assert.Equal((0, false), (new AudioSettings().Volume, new AudioSettings().Muted));
+        Assert.Equal((0, false), (new AudioSettings(new GameSettings()).Volume, new AudioSettings(new GameSettings()).Muted));
     }
 
     [Theory]

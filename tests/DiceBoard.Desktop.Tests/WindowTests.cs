@@ -67,17 +67,17 @@ public class WindowTests
     }
 
     [WindowFact]
-    public async Task Runs_for_ten_seconds_saving_screenshots_and_ends_with_the_frame_time_line()
+    public async Task Runs_for_some_wall_clock_seconds_saving_screenshots_and_ends_with_the_frame_time_line()
     {
         using var temp = new TempFolder();
         var shots = Path.Combine(temp.Path, "shots");
 
-        var run = await GameRun.StartAsync(temp.Path, "--seed", "5", "--exit-after", "10", "--screenshot-dir", shots, "--screenshot-every", "3");
+        var run = await GameRun.StartAsync(temp.Path, "--seed", "5", "--exit-after", "4", "--screenshot-dir", shots, "--screenshot-every", "1.5");
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
         var log = await File.ReadAllLinesAsync(run.LogPath);
         Assert.DoesNotContain(log, line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal));
-        Assert.Contains(log, line => line.Contains("Quitting after 10 seconds", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains("Quitting after 4 seconds", StringComparison.Ordinal));
 
         // A machine without a sound card plays silently with one warning.
         Assert.True(log.Count(line => line.Contains("No audio device", StringComparison.Ordinal)) <= 1);
@@ -102,12 +102,12 @@ public class WindowTests
         using var temp = new TempFolder();
         var shots = Path.Combine(temp.Path, "shots");
 
-        // At four game frames per drawn frame the level takes about a minute and a half to watch.
-        await File.WriteAllTextAsync(Path.Combine(temp.Path, "settings.json"), $"{{\"{Window.GameSpeed.SettingsKey}\": 4}}");
+        // Sixteen game frames per drawn frame: the same level, the same screens, a few hundred drawn frames.
         var run = await GameRun.StartAsync(
             temp.Path,
-            TimeSpan.FromMinutes(10),
-            "--autoplay", "--seed", "1", "--fixed-dt", "0.016666", "--exit-after-levels", "1", "--screenshot-dir", shots, "--screenshot-every", "10");
+            TimeSpan.FromMinutes(3),
+            "--autoplay", "--seed", "1", "--fixed-dt", "0.016666", "--game-speed", "16", "--exit-after-levels", "1",
+            "--screenshot-dir", shots, "--screenshot-every", "2");
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
         var log = await File.ReadAllLinesAsync(run.LogPath);

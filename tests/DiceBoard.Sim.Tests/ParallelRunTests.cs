@@ -1,3 +1,5 @@
+using DiceBoard.Sim.Balance.Records;
+
 namespace DiceBoard.Sim.Tests;
 
 /// <summary>The simulator's executable playing levels in worker processes, as a designer runs it.</summary>
@@ -23,7 +25,28 @@ public class ParallelRunTests
         Assert.Equal(await File.ReadAllTextAsync(one.File("throws.csv")), await File.ReadAllTextAsync(two.File("throws.csv")));
         Assert.Equal(3, (await File.ReadAllLinesAsync(one.File("levels.csv"))).Length);
         Assert.True(File.Exists(two.File("report.html")));
+        RecordsAgreeWithTheLevelLines(one);
         Assert.False(File.Exists(one.File("report.html")), "no report was asked of the first run");
+    }
+
+    // The per-unit figures come from the battle's events, the level's own counts from the level recorder: they must agree.
+    private static void RecordsAgreeWithTheLevelLines(TempFolder run)
+    {
+        var levels = CsvTable.Read(run.File("levels.csv"));
+        var throws = CsvTable.Read(run.File("throws.csv"));
+        foreach (var row in levels.Rows)
+        {
+            int Sum(params string[] columns) => columns.Sum(c => levels.Int(row, c));
+            Assert.Equal(levels.Int(row, "shop_visits"), Sum("player_shop_visits", "rival_shop_visits"));
+            Assert.Equal(levels.Int(row, "monster_fights"), Sum("player_monster_won", "player_monster_lost", "rival_monster_won", "rival_monster_lost"));
+            Assert.Equal(levels.Int(row, "chests_games"), Sum("player_chests_games", "rival_chests_games"));
+            Assert.Equal(throws.Rows.Count(t => throws.Text(t, "level") == levels.Text(row, "level")), Sum("player_throws", "rival_throws"));
+            var landings = levels.Header.Where(c => c.StartsWith("player_land_", StringComparison.Ordinal)).Sum(c => levels.Int(row, c));
+            var onTrack = levels.Header.Where(c => c.StartsWith("player_track_", StringComparison.Ordinal)).Sum(c => levels.Int(row, c));
+            Assert.Equal(landings, onTrack);
+            Assert.True(landings > 0 && levels.Number(row, "player_damage_dealt") + levels.Number(row, "rival_damage_dealt") > 0, "a level was played without stops or damage");
+            Assert.True(levels.Text(row, "result") is "win" or "loss");
+        }
     }
 
     [Fact]
@@ -55,6 +78,8 @@ public class ParallelRunTests
 
     [Theory]
     [InlineData("--jobs", "0")]
+    [InlineData("--jobs", "many")]
+    [InlineData("--frame-time", "NaN")]
     [InlineData("--campaign", "0")]
     [InlineData("--shard", "2/2")]
     [InlineData("--shard", "half")]

@@ -21,6 +21,13 @@ public class RunPlanTests
     }
 
     [Fact]
+    public void One_shard_per_campaign_plays_exactly_that_campaign()
+    {
+        // The report's replay hint for level 57 of 400 in campaigns of 10.
+        Assert.Equal([new Campaign(51, 10)], RunPlan.Campaigns(400, 10, new Shard(5, 40)));
+    }
+
+    [Fact]
     public void A_level_seed_depends_on_the_run_seed_and_the_level_only()
     {
         var seeds = Enumerable.Range(1, 1000).Select(level => LevelSeeds.Of(9, level)).ToList();

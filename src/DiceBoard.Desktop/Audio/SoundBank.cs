@@ -1,3 +1,4 @@
+using DiceBoard.Desktop.Window;
 using DiceBoard.Platform.Core;
 using Raylib_cs;
 
@@ -19,8 +20,16 @@ internal sealed unsafe class SoundBank : IDisposable
     public static SoundBank Open(AudioSettings settings)
     {
         var bank = new SoundBank(settings);
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        // Without a device both raylib and the sound library complain at length; the one warning below says it all.
+        NativeLogRouting.BeginHolding();
+        using (QuietStandardError.Begin())
+        {
+            Raylib.InitAudioDevice();
+        }
+
+        var ready = Raylib.IsAudioDeviceReady();
+        NativeLogRouting.EndHolding(drop: !ready);
+        if (!ready)
         {
             Log.Warning("No audio device: the game plays without sound");
             return bank;

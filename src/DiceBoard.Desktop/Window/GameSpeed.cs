@@ -1,35 +1,26 @@
-using DiceBoard.Platform.Core;
+using DiceBoard.Ui.Menus;
 
 namespace DiceBoard.Desktop.Window;
 
 /// <summary>
-/// How many game frames the window runs per drawn frame: the chosen speed (1, 2 or 4, cycled with a key and kept in
-/// the settings store), times <see cref="FastForwardFactor"/> while fast-forward is held during the rival's turn.
-/// Running whole frames, rather than longer ones, keeps every frame of the game the length it has at normal speed.
+/// How many game frames the window runs per drawn frame: the chosen speed (1, 2 or 4, cycled with a key or set on the
+/// settings page, kept in the settings), times <see cref="FastForwardFactor"/> while fast-forward is held during the
+/// rival's turn. Running whole frames, rather than longer ones, keeps every frame of the game the length it has at
+/// normal speed. A speed given on the command line holds for the whole run instead (a quick watch of the autoplay).
 /// </summary>
-internal sealed class GameSpeed
+internal sealed class GameSpeed(GameSettings settings, int? runSpeed = null)
 {
-    public const string SettingsKey = "desktop.gameSpeed";
+    /// <summary>The highest speed the command line takes.</summary>
+    public const int MaxRunSpeed = 64;
+
+    public const string SettingsKey = SettingsKeys.GameSpeed;
 
     public const int FastForwardFactor = 4;
 
-    private static readonly int[] Steps = [1, 2, 4];
-
-    private int index;
-
-    /// <summary>Reads the saved speed (an unknown value counts as 1).</summary>
-    public GameSpeed() => index = Math.Max(0, Array.IndexOf(Steps, SettingsStore.GetInt(SettingsKey, 1)));
-
-    public int Current => Steps[index];
+    public int Current => runSpeed ?? settings.Get(SettingsKey);
 
     /// <summary>Goes to the next speed (after the last, back to 1) and saves it.</summary>
-    public int Cycle()
-    {
-        index = (index + 1) % Steps.Length;
-        SettingsStore.SetInt(SettingsKey, Current);
-        SettingsStore.Save();
-        return Current;
-    }
+    public int Cycle() => settings.CycleSpeed();
 
     /// <summary>Game frames to run in this drawn frame.</summary>
     public int FramesPerDraw(bool fastForwardHeld, bool rivalsTurn) =>

@@ -1,17 +1,19 @@
+using System.Globalization;
 using DiceBoard.Desktop.Audio;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Input;
+using DiceBoard.Ui.Menus;
 using Raylib_cs;
 
 namespace DiceBoard.Desktop.Window;
 
 /// <summary>
 /// The window's own keys, read before the game's input each frame: F11 fullscreen, F2 screenshot, F3 game speed,
-/// M mute, minus and equals for the volume, Tab held to fast-forward the rival's turn. F12 belongs to the native
-/// library. While a text field has the keyboard (the debug console), only the function keys work: the others are
-/// being typed.
+/// M mute, minus and equals for the volume, Tab held to fast-forward the rival's turn. Each change is a setting (kept
+/// in settings.json, shown on the settings page) and is confirmed by a toast. F12 belongs to the native library.
+/// While a text field has the keyboard (the debug console), only the function keys work: the others are being typed.
 /// </summary>
-internal sealed class WindowControls(GameSpeed speed, AudioSettings audio)
+internal sealed class WindowControls(GameSpeed speed, AudioSettings audio, GameSettings settings, Toasts? toasts)
 {
     public const KeyboardKey FullscreenKey = KeyboardKey.F11;
     public const KeyboardKey ScreenshotKey = KeyboardKey.F2;
@@ -24,13 +26,16 @@ internal sealed class WindowControls(GameSpeed speed, AudioSettings audio)
     {
         if (Raylib.IsKeyPressed(FullscreenKey))
         {
-            Raylib.ToggleBorderlessWindowed();
-            Log.Info(Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? "Fullscreen" : "Windowed");
+            var on = settings.Toggle(SettingsKeys.Fullscreen);
+            Log.Info(on ? "Fullscreen" : "Windowed");
+            toasts?.ShowText(on ? "toast_fullscreen_on" : "toast_fullscreen_off");
         }
 
         if (Raylib.IsKeyPressed(SpeedKey))
         {
-            Log.Info($"Game speed {speed.Cycle()}x");
+            var now = speed.Cycle();
+            Log.Info($"Game speed {now}x");
+            toasts?.ShowText("toast_speed", ("n", now.ToString(CultureInfo.InvariantCulture)));
         }
 
         if (InputState.IsKeyboardCaptured)
@@ -42,6 +47,7 @@ internal sealed class WindowControls(GameSpeed speed, AudioSettings audio)
         {
             audio.ToggleMute();
             Log.Info(audio.Muted ? "Sound muted" : $"Sound on, volume {audio.Volume}");
+            toasts?.ShowText(audio.Muted ? "toast_sound_off" : "toast_sound_on");
         }
 
         var volume = (Raylib.IsKeyPressed(KeyboardKey.Equal) ? 1 : 0) - (Raylib.IsKeyPressed(KeyboardKey.Minus) ? 1 : 0);
@@ -49,6 +55,7 @@ internal sealed class WindowControls(GameSpeed speed, AudioSettings audio)
         {
             audio.ChangeVolume(volume);
             Log.Info($"Volume {audio.Volume}");
+            toasts?.ShowText("toast_volume", ("n", audio.Volume.ToString(CultureInfo.CurrentCulture)));
         }
 
         return Raylib.IsKeyPressed(ScreenshotKey);

@@ -16,7 +16,9 @@ using DiceBoard.Economy.Shop;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
+using DiceBoard.Progression;
 using DiceBoard.Ui.Cameras;
+using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.WorldUi;
 
 namespace DiceBoard.Content;
@@ -54,6 +56,8 @@ namespace DiceBoard.Content;
 /// <item>The monster fight beside the shop, for the same reason: its rival's reward calls <c>UpgradeSystem</c> and
 /// <c>CardSystem</c> directly. The monster's looks follow the fight's rules, so that an Attack's outcome is known
 /// when its animations start.</item>
+/// <item>The narration (whose turn, landing texts, the action log) just before the unit effects: it only reads, and it
+/// must see a shield request before the shield is given and a trap throw before the trap frees the unit.</item>
 /// <item>The unit effects, the board's highlight, plain cells, step waits, the board-side stand and lifetimes, then
 /// the level's systems. These only hear events of earlier frames and need no order among themselves.</item>
 /// <item>The camera and the flying effects after the level's systems: they read only input and events of earlier
@@ -66,14 +70,14 @@ public sealed class BattleSystems
 {
     private static BattleSystems? instance;
 
-    public BattleSystems(BattleEvents events, BattleVariables variables, BattleTables tables, BattleTemplates templates)
+    public BattleSystems(BattleEvents events, BattleVariables variables, BattleTables tables, BattleTemplates templates, LevelProgression? progression = null)
     {
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(variables);
         Tables = Guard.NotNull(tables);
         Templates = Guard.NotNull(templates);
 
-        Initializers.Add(new UnitDefInitializer(tables.Units));
+        Initializers.Add(UnitDefs = new UnitDefInitializer(tables.Units) { adjustment = progression is null ? null : progression.AdjustRival });
         Initializers.Add(new CellsDataInitializer(tables.Cells));
         Initializers.Add(new CardDefInitializer(tables.Cards));
         Initializers.Add(new CurrencyDefInitializer(tables.Currencies));
@@ -90,6 +94,10 @@ public sealed class BattleSystems
         UpdateSystems.Add(Upgrades = new UpgradeSystem(events.UnitOnUpgradeDoneEvent));
         UpdateSystems.Add(Cards = new CardSystem(
             events.UnitOnCardDoneEvent, events.UnitShieldRequestedEvent, events.UnitHealRequestedEvent, events.UnitExtraMoveRequestedEvent, events.CurrencyAddEvent));
+        if (progression is not null)
+        {
+            UpdateSystems.Add(new CarryOverSystem(progression, events.CurrencyAddEvent, Upgrades));
+        }
 
         Dices = new DicesSystem(events.DiceResultEvent, events.UnitOnCellRequestEvent, variables.DebugDices, variables.DebugDicesPoints)
         {
@@ -132,6 +140,19 @@ public sealed class BattleSystems
         });
         UpdateSystems.Add(ChestsGame = new ChestsGameSystem(
             events.UnitBankRequestedEvent, events.UnitBankDoneEvent, events.UnitGoldRequestedEvent, events.UnitGoldDoneEvent, events.CurrencyAddEvent, events.ShowChestsGameEvent));
+        UpdateSystems.Add(Narration = new BattleNarrationSystem(
+            new BattleNarrationSystem.Events(
+                events.DiceResultEvent,
+                events.UnitOnCellRequestEvent,
+                events.UnitAttackDoneEvent,
+                events.UnitHealDoneEvent,
+                events.UnitShieldRequestedEvent,
+                events.UnitExtraMoveDoneEvent,
+                events.UnitTrapDoneEvent,
+                events.UnitPortalDoneEvent,
+                events.ShowMessageEvent,
+                events.CurrencyAddEvent),
+            Dices));
         AddUnitEffects(events, variables);
 
         UpdateSystems.Add(Highlight = new HighlightCellSystem(events.HighlightCellEvent, events.UnitOnCellRequestEvent)
@@ -147,6 +168,7 @@ public sealed class BattleSystems
         UpdateSystems.Add(LevelCompleted = new LevelCompletedSystem(events.UnitDieEvent, variables.LevelCompleted, variables.LevelFailed));
         UpdateSystems.Add(AttackLifetime = new AttackLifetimeSystem(events.UnitAttackRequestedEvent, events.UnitAttackDoneEvent));
         UpdateSystems.Add(Messages = new MessageSystem(events.ShowMessageEvent));
+        UpdateSystems.Add(LevelStats = new LevelStatsSystem(events.UnitStepDoneEvent, events.UnitAttackDoneEvent, events.CurrencyAddEvent, events.UnitOnCellRequestEvent));
 
         AddPresentation(events);
         FixedSystems.Add(ApplyTransform = new ApplyTransformSystem());
@@ -169,6 +191,11 @@ public sealed class BattleSystems
     public BattleTables Tables { get; }
 
     public BattleTemplates Templates { get; }
+
+    public UnitDefInitializer UnitDefs { get; }
+
+    /// <summary>The player's figures of the running battle, for the end-of-level window.</summary>
+    public LevelStatsSystem LevelStats { get; }
 
     public CellInitializer CellCreation { get; }
 
@@ -241,6 +268,9 @@ public sealed class BattleSystems
 
     public UnitParameterSystem UnitParameter { get; private set; } = null!;
 
+    /// <summary>Tells the screens whose turn it is and what each throw and cell did.</summary>
+    public BattleNarrationSystem Narration { get; }
+
     public UnitEffectSystem UnitEffect { get; private set; } = null!;
 
     public LevelInitializedSystem LevelInitialized { get; }
@@ -306,7 +336,12 @@ public sealed class BattleSystems
         UpdateSystems.Add(CameraMovement = new CameraMovementSystem());
 
         // The close-up zooms in on the fight and still keeps the monster beside the board in view.
-        UpdateSystems.Add(CameraToBoard = new CameraMovementToBoardSystem(events.ShowMonsterGameEvent, events.UnitOnCellDoneEvent) { cameraSize = 6.5f });
+        UpdateSystems.Add(CameraToBoard = new CameraMovementToBoardSystem(events.ShowMonsterGameEvent, events.UnitOnCellDoneEvent)
+        {
+            cameraSize = 6.5f,
+            movement = CameraMovement,
+            fightPoint = () => MonsterLifetime.FightCentre,
+        });
         UpdateSystems.Add(SpawnFlyingEffect = new SpawnFlyingEffectSystem(FlyingEffects, events.CurrencyAddEvent, events.UnitShieldDoneEvent, events.UnitOnUpgradeDoneEvent));
         LateSystems.Add(WorldUIMovement = new WorldUIMovementSystem());
     }
@@ -314,7 +349,7 @@ public sealed class BattleSystems
     private void AddUnitEffects(BattleEvents events, BattleVariables variables)
     {
         UpdateSystems.Add(Attack = new AttackSystem(events.UnitAttackRequestedEvent, events.UnitAttackDoneEvent, events.UnitDieEvent));
-        UpdateSystems.Add(Heal = new HealSystem(events.UnitHealRequestedEvent, events.UnitHealDoneEvent));
+        UpdateSystems.Add(Heal = new HealSystem(events.UnitHealRequestedEvent, events.UnitHealDoneEvent, events.UnitStepDoneEvent));
         UpdateSystems.Add(Shield = new ShieldSystem(events.UnitShieldRequestedEvent, events.UnitShieldDoneEvent));
         UpdateSystems.Add(ExtraMove = new ExtraMoveSystem(events.UnitExtraMoveRequestedEvent, events.UnitExtraMoveDoneEvent));
         UpdateSystems.Add(Trap = new TrapSystem(
@@ -362,6 +397,6 @@ public sealed class BattleSystems
     }
 
     /// <summary>Makes the systems afresh (a host that starts the game again starts from new systems).</summary>
-    internal static BattleSystems Recreate(BattleEvents events, BattleVariables variables, BattleTables tables, BattleTemplates templates) =>
-        instance = new BattleSystems(events, variables, tables, templates);
+    internal static BattleSystems Recreate(BattleEvents events, BattleVariables variables, BattleTables tables, BattleTemplates templates, LevelProgression? progression) =>
+        instance = new BattleSystems(events, variables, tables, templates, progression);
 }

@@ -11,8 +11,10 @@ using DiceBoard.Economy.Unlocking;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Platform.Ecs;
+using DiceBoard.Progression;
 using DiceBoard.Ui.Flow;
 using DiceBoard.Ui.Menu;
+using DiceBoard.Ui.Menus;
 using DiceBoard.Ui.Styles;
 using DiceBoard.Ui.Windows;
 
@@ -21,16 +23,19 @@ namespace DiceBoard.Content;
 /// <summary>The composition root of the game: every module, with the references between them.</summary>
 public static class CompositionRootAsset
 {
-    /// <summary>The composition root; <paramref name="tableVariant"/> is the variable that picks the tables' variant, if any.</summary>
+    /// <summary>
+    /// The composition root; <paramref name="tableVariant"/> is the variable that picks the tables' variant, if any, and
+    /// <paramref name="menus"/> the menus' module (none: the battle starts without a title screen or pause menu).
+    /// </summary>
     public static ScriptableCompositionRoot Create(
-        BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable, GlobalString? tableVariant = null)
+        BattleEvents events, BattleVariables variables, BattleSystems systems, ILocalizationSource? localizationTable, GlobalString? tableVariant = null, MenusModule? menus = null, LevelProgression? progression = null)
     {
         ArgumentNullException.ThrowIfNull(events);
         ArgumentNullException.ThrowIfNull(variables);
         ArgumentNullException.ThrowIfNull(systems);
         var analytics = new AnalyticsModule();
         var dropSystem = new DropSystemModule();
-        return new ScriptableCompositionRoot
+        var root = new ScriptableCompositionRoot
         {
             initializationMode = ScriptableCompositionRoot.InitializationMode.Parallel,
             modules =
@@ -43,6 +48,9 @@ public static class CompositionRootAsset
                 },
                 analytics,
                 dropSystem,
+
+                // Before the currencies: its drop extension takes the chest's starting gold before the currency one would.
+                new ProgressionModule { dropSystemModule = dropSystem, progression = progression, levelStats = systems.LevelStats },
                 new CurrenciesModule { dropSystemModule = dropSystem, currencyAddEvent = events.CurrencyAddEvent },
                 new DropMenuModule
                 {
@@ -87,6 +95,7 @@ public static class CompositionRootAsset
                     dicesSystem = systems.Dices,
                     rollVariantSystem = systems.RollVariant,
                     unitParameterSystem = systems.UnitParameter,
+                    narrationSystem = systems.Narration,
                     levelCompleted = variables.LevelCompleted,
                     levelInitialized = variables.LevelInitialized,
                     levelFailed = variables.LevelFailed,
@@ -98,6 +107,7 @@ public static class CompositionRootAsset
                     showThrowValueEvent = events.ShowThrowValueEvent,
                     showDropUnlockingEvent = events.ShowDropUnlockingEvent,
                     mainMenuView = MainMenuView.ViewPath,
+                    menus = menus?.menus,
                 },
                 new DebugConsoleModule
                 {
@@ -107,5 +117,11 @@ public static class CompositionRootAsset
                 },
             },
         };
+        if (menus is not null)
+        {
+            root.modules.Add(menus);
+        }
+
+        return root;
     }
 }

@@ -9,9 +9,12 @@ using DiceBoard.Economy.Unlocking;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Install;
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Widgets;
+using DiceBoard.Progression;
 using DiceBoard.Ui.Menu;
+using DiceBoard.Ui.Menus;
 using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Content;
@@ -23,20 +26,49 @@ namespace DiceBoard.Content;
 /// </summary>
 public sealed class GameContent
 {
-    private GameContent(BattleEvents events, TableLoadResult tables, GlobalVariableRegistry tableVariables, BattleTemplates templates)
+    private GameContent(BattleEvents events, TableLoadResult tables, GlobalVariableRegistry tableVariables, BattleTemplates templates, LevelProgression? progression)
     {
         Events = events;
+        Progression = progression;
         TableLoad = tables;
         TableVariables = tableVariables;
         Templates = templates;
+        Settings = new GameSettings();
+        Language = new LanguageSetting(Settings);
+        Palette = new Platform.Reactive.Reaction("palette", () => CellLooks.UsePalette(Settings.IsOn(SettingsKeys.ColorBlindPalette)));
 
         // The battle systems come before the composition root: its modules are handed systems, events and variables.
         var t = tables.Tables;
-        BattleSystems.Recreate(events, Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates);
-        CompositionRoot = CompositionRootAsset.Create(events, Variables, BattleSystems.Instance, new LocalizationTableSource(t.Localization), t.Selector);
+        BattleSystems.Recreate(events, Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates, progression);
+        var dices = BattleSystems.Instance.Dices;
+        Menus = new MenuScreens(
+            Settings, Language, ProgressVariables.Find<Platform.Ecs.GlobalInt>(ProgressVariables.LevelNumber), () => new GuideTexts(t.Cells.Value, t.Units.Value, dices.diceCount));
+        if (progression is not null)
+        {
+            // "New game" forgets the climb: wins, losses, best results and any chest carry-over.
+            Menus.ResetProgress = progression.Reset;
+        }
+
+        var menus = new MenusModule { menus = Menus };
+        CompositionRoot = CompositionRootAsset.Create(events, Variables, BattleSystems.Instance, new LocalizationTableSource(t.Localization), t.Selector, menus, progression);
     }
 
     public ScriptableCompositionRoot CompositionRoot { get; }
+
+    /// <summary>The level ladder and the player's progress on it; null when the data has errors.</summary>
+    public LevelProgression? Progression { get; }
+
+    /// <summary>The player's settings (read from the settings store when the content is registered).</summary>
+    public GameSettings Settings { get; }
+
+    /// <summary>The title screen, pause menu, settings page and guide.</summary>
+    public MenuScreens Menus { get; }
+
+    /// <summary>Keeps the board's cells in the palette the settings ask for (the colour-blind one or the usual).</summary>
+    public IDisposable Palette { get; }
+
+    /// <summary>The language the texts are shown in.</summary>
+    public LanguageSetting Language { get; }
 
     /// <summary>The definition tables read from the data folder, with every error found in them.</summary>
     public TableLoadResult TableLoad { get; }
@@ -84,15 +116,17 @@ public sealed class GameContent
         ProgressVariables.EnsureRegistered();
         var templates = new BattleTemplates();
         var tableVariables = new GlobalVariableRegistry();
-        var tables = GameDataCheck.Load(dataDirectory ?? AppPaths.DataDirectory, templates.Find, tableVariables);
+        var dataFolder = dataDirectory ?? AppPaths.DataDirectory;
+        var tables = GameDataCheck.Load(dataFolder, templates.Find, tableVariables);
+        var progression = tables.Succeeded ? CreateProgression(dataFolder) : null;
 
-        var content = new GameContent(new BattleEvents(), tables, tableVariables, templates);
+        var content = new GameContent(new BattleEvents(), tables, tableVariables, templates, progression);
 
         templates.Register();
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
         SceneManager.RegisterScene(GameScenes.Boot, BootSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
-        SceneManager.RegisterScene(GameScenes.Battle, BattleSceneBuilder.Build);
+        SceneManager.RegisterScene(GameScenes.Battle, scene => BattleSceneBuilder.Build(scene, dataFolder, progression?.Current));
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
         SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(content.ShownErrors));
         SceneManager.RegisterScene(ChestUnlockingScene.Name, ChestUnlockingScene.Build);
@@ -115,5 +149,23 @@ public sealed class GameContent
         ViewLoader.Register(DropResourceCardView.ViewPath, DropResourceCardView.Template);
 
         return content;
+    }
+
+    /// <summary>The ladder (checked with the rest of the data) and the progress on it.</summary>
+    private static LevelProgression? CreateProgression(string dataFolder)
+    {
+        var errors = new List<TableLoadError>();
+        if (LevelLadder.Load(dataFolder, errors) is not { } ladder)
+        {
+            foreach (var error in errors)
+            {
+                Log.Error(error.ToString());
+            }
+
+            return null;
+        }
+
+        var store = new ProgressStore(Path.Combine(AppPaths.UserDirectory, ProgressStore.FileName));
+        return new LevelProgression(ladder, store, ProgressVariables.Find<GlobalInt>(ProgressVariables.LevelNumber));
     }
 }

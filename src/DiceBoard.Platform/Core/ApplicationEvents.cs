@@ -21,6 +21,12 @@ public static class ApplicationEvents
     /// </summary>
     public static bool IsPlaying { get; set; } = true;
 
+    /// <summary>True once the game asked to quit (a Quit button); the host ends its loop and shuts down cleanly.</summary>
+    public static bool QuitRequested { get; private set; }
+
+    /// <summary>Asks the host to quit at the end of this frame, as closing the window would.</summary>
+    public static void RequestQuit() => QuitRequested = true;
+
     /// <summary>Announces quitting; handlers run once, in subscription order.</summary>
     public static void NotifyQuit()
     {
@@ -41,6 +47,7 @@ public static class ApplicationEvents
         Quitting = null;
         Paused = null;
         IsQuitting = false;
+        QuitRequested = false;
         IsPlaying = true;
     }
 }

@@ -17,9 +17,13 @@ public sealed class CanvasScaler : Component
     /// <summary>With <see cref="ScreenMatchMode.MatchWidthOrHeight"/>: 0 follows the width, 1 the height.</summary>
     public float matchWidthOrHeight;
 
+    /// <summary>A factor over the scale the screen gives (the player's UI size; 1 keeps the authored proportions).</summary>
+    public float scaleFactor = 1f;
+
     /// <summary>Pixels per canvas unit on a screen of the given size.</summary>
     public float GetScale(float screenWidth, float screenHeight) =>
-        ComputeScale(screenMatchMode, matchWidthOrHeight, screenWidth, screenHeight, referenceResolution.X, referenceResolution.Y);
+        ComputeScale(screenMatchMode, matchWidthOrHeight, screenWidth, screenHeight, referenceResolution.X, referenceResolution.Y)
+        * (scaleFactor > 0f && float.IsFinite(scaleFactor) ? scaleFactor : 1f);
 
     /// <summary>
     /// Pixels per canvas unit for a screen W x H and reference rw x rh: match width or height with weight m gives

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using DiceBoard.Platform.Core;
 using DiceBoard.Sim.Balance.Records;
 
@@ -57,6 +58,7 @@ internal static class BalanceRun
             Shard = options.Shard.ToString(),
             Variant = options.Play.Variant,
             FrameTime = options.Play.FrameTime,
+            StayOnLevel = options.Play.StayOnLevel,
         };
         try
         {
@@ -92,7 +94,18 @@ internal static class BalanceRun
         }
 
         var pool = new WorkerPool(options.Play, options.Jobs, errorOutput);
+
+        // Interrupted (Ctrl+C, or a scheduler ending the job), the run leaves no worker behind and writes no records.
+        void Stop(PosixSignalContext context)
+        {
+            errorOutput.WriteLine($"interrupted ({context.Signal}): the workers are stopped and no records are written");
+            pool.StopAll();
+        }
+
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, Stop);
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, Stop);
         pool.RunAsync(campaigns, onLevel).GetAwaiter().GetResult();
+
         return pool.Failures;
     }
 }

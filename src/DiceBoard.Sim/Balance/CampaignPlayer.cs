@@ -14,7 +14,7 @@ namespace DiceBoard.Sim.Balance;
 /// </summary>
 internal sealed class CampaignPlayer
 {
-    /// <summary>The board every level is played on while the game has one.</summary>
+    /// <summary>The board named when the game has no ladder.</summary>
     public const string SingleBoard = "level1";
 
     private readonly PlaySettings settings;
@@ -65,7 +65,7 @@ internal sealed class CampaignPlayer
         using var errors = new ErrorCounter();
         try
         {
-            GameLaunch.Start(new LaunchOptions(userDirectory, settings.DataDirectory, LevelSeeds.Of(settings.Seed, level), settings.Analytics, AssumeAnalyticsConsent: true));
+            GameLaunch.Start(new LaunchOptions(userDirectory, settings.DataDirectory, LevelSeeds.Of(settings.Seed, level), settings.Analytics, AssumeAnalyticsConsent: true, ShowTitle: true, Level: settings.StayOnLevel));
             var content = GameLaunch.Content ?? throw new InvalidOperationException("The game started without content.");
             if (settings.Variant.Length > 0)
             {
@@ -73,7 +73,7 @@ internal sealed class CampaignPlayer
             }
 
             Autoplayer.Start();
-            using var recorder = new LevelRecorder(content.Events, content.Variables);
+            using var recorder = new LevelRecorder(content.Events, content.Variables, firstIndex: first);
             using var stats = new LevelStatsRecorder(content.Events, content.Variables, BattleSystems.Instance.Dices);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             while (level <= last && !recorder.IsStuck)
@@ -85,7 +85,8 @@ internal sealed class CampaignPlayer
                     continue;
                 }
 
-                var result = Describe(record, level);
+                // The ladder's counter moves on only after the end-of-level screens: this is the level just played.
+                var result = Describe(record, level, content.Progression?.Current.BoardName ?? SingleBoard);
                 stats.Take(result);
                 (result.Errors, result.ErrorMessages) = errors.Drain();
                 result.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
@@ -103,11 +104,11 @@ internal sealed class CampaignPlayer
         }
     }
 
-    private LevelResult Describe(LevelRecord record, int level) => new()
+    private LevelResult Describe(LevelRecord record, int level, string board) => new()
     {
         Level = level,
         Seed = LevelSeeds.Of(settings.Seed, level),
-        Board = SingleBoard,
+        Board = board,
         Result = record.Outcome switch
         {
             LevelOutcome.Win => LevelResult.Win,
@@ -120,6 +121,7 @@ internal sealed class CampaignPlayer
         ShopVisits = record.ShopVisits,
         MonsterFights = record.MonsterFights,
         ChestsGames = record.ChestsGames,
+        LastEvents = record.LastEvents?.ToList() ?? [],
     };
 
     private static void TryDelete(string directory)

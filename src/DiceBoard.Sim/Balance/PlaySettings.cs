@@ -7,4 +7,5 @@ namespace DiceBoard.Sim.Balance;
 /// <param name="FrameTime">Game seconds per frame.</param>
 /// <param name="Analytics">Whether analytics are recorded.</param>
 /// <param name="Variant">The table variant to play with; empty for the authored defaults.</param>
-internal sealed record PlaySettings(int Seed, string? DataDirectory, string? UserDirectory, float FrameTime, bool Analytics, string Variant);
+/// <param name="StayOnLevel">Play this ladder level every time (<c>--level K</c>) instead of climbing; null climbs.</param>
+internal sealed record PlaySettings(int Seed, string? DataDirectory, string? UserDirectory, float FrameTime, bool Analytics, string Variant, int? StayOnLevel = null);

@@ -18,7 +18,8 @@ internal static class RunProgress
             return work(() => { });
         }
 
-        var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error) });
+        // Standard error is a terminal even when the level lines go to a file: the bar is live there.
+        var console = AnsiConsole.Create(new AnsiConsoleSettings { Out = new AnsiConsoleOutput(Console.Error), Interactive = InteractionSupport.Yes });
         return console.Progress()
             .AutoClear(true)
             .Columns(new TaskDescriptionColumn(), new ProgressBarColumn(), new LevelsDoneColumn(), new LevelsPerSecondColumn(), new RemainingTimeColumn())

@@ -19,6 +19,7 @@ internal sealed class WorkerPool
     private readonly object gate = new();
     private readonly Queue<Campaign> waiting = new();
     private readonly List<string> failures = new();
+    private readonly List<Process> running = new();
 
     public WorkerPool(PlaySettings settings, int jobs, TextWriter errorOutput)
     {
@@ -41,6 +42,26 @@ internal sealed class WorkerPool
 
         var slots = Enumerable.Range(1, Math.Min(jobs, campaigns.Count)).Select(slot => RunSlotAsync(slot, onLevel));
         await Task.WhenAll(slots).ConfigureAwait(false);
+    }
+
+    /// <summary>Ends every worker still running (the run was interrupted); their levels are not recorded.</summary>
+    public void StopAll()
+    {
+        lock (gate)
+        {
+            waiting.Clear();
+            foreach (var process in running)
+            {
+                try
+                {
+                    process.Kill(entireProcessTree: true);
+                }
+                catch (InvalidOperationException)
+                {
+                    // It has already ended.
+                }
+            }
+        }
     }
 
     private bool TryTake(out Campaign campaign)
@@ -138,6 +159,19 @@ internal sealed class WorkerPool
         };
         process.Start();
         process.BeginErrorReadLine();
+        lock (gate)
+        {
+            running.Add(process);
+            process.Exited += (_, _) =>
+            {
+                lock (gate)
+                {
+                    running.Remove(process);
+                }
+            };
+            process.EnableRaisingEvents = true;
+        }
+
         return process;
     }
 
@@ -169,6 +203,12 @@ internal sealed class WorkerPool
         if (!settings.Analytics)
         {
             yield return "--no-analytics";
+        }
+
+        if (settings.StayOnLevel is { } level)
+        {
+            yield return "--level";
+            yield return level.ToString(CultureInfo.InvariantCulture);
         }
     }
 

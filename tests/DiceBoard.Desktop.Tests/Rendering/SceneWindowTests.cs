@@ -10,7 +10,13 @@ public class SceneWindowTests
         using var temp = new TempFolder();
         var shot = Path.Combine(temp.Path, "board.png");
 
-        var run = await GameRun.StartAsync(temp.Path, "--frames", "400", "--fixed-dt", "0.016666", "--seed", "7", "--screenshot", shot, "--screenshot-frame", "390");
+        // Level 3 of the ladder plays the village board, whose tiles include every colour looked for below.
+        await File.WriteAllTextAsync(Path.Combine(temp.Path, "global-variables.json"), "{ \"levelNumber\": 3 }");
+        await File.WriteAllTextAsync(Path.Combine(temp.Path, "progress.json"), "{ \"HighestLevel\": 3 }");
+
+        // The autoplay presses Continue on the title screen (and throws once), so the board is seen as in play.
+        var run = await GameRun.StartAsync(
+            temp.Path, "--frames", "400", "--fixed-dt", "0.016666", "--seed", "7", "--screenshot", shot, "--screenshot-frame", "390", "--autoplay", "--autoplay-reaction", "0.1");
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
         var log = await File.ReadAllLinesAsync(run.LogPath);

@@ -11,7 +11,7 @@ public class ScreenPlayTests
     [Fact]
     public void The_autoplay_plays_two_levels_through_the_screens_and_the_reload()
     {
-        using var game = new GameTestHost(seed: 3);
+        using var game = new GameTestHost(seed: 3, showTitle: true);
         var content = GameLaunch.Content!;
         var driver = Autoplayer.Start();
         using var recorder = new LevelRecorder(content.Events, content.Variables);
@@ -22,6 +22,7 @@ public class ScreenPlayTests
         Assert.True(ended, "two levels did not end");
         Assert.All(recorder.Levels, level => Assert.NotEqual(LevelOutcome.Stuck, level.Outcome));
         Assert.Empty(game.Log.Errors.Select(e => e.Message));
+        Assert.Equal(1, driver.Presses.GetValueOrDefault(ControlNames.TitleContinueButton));
         Assert.True(driver.Presses.GetValueOrDefault(ControlNames.ContinueButton) >= 1, "Continue was never pressed");
         Assert.True(driver.Presses.GetValueOrDefault(ControlNames.RollButton) > 0, "the roll button was never pressed");
         Assert.All(recorder.Levels, level => Assert.True(level.Turns > 0));

@@ -25,14 +25,16 @@ public class BattleBoardSceneTests
             "the units did not spawn");
 
         var cells = world.Filter.With<CellComponent>().Build();
-        Assert.Equal(24, cells.Count());
+        Assert.Equal(ShippedTables.FirstLevelBoard().Cells.Count, cells.Count());
         foreach (var unit in units)
         {
             ref var u = ref world.Get<UnitComponent>(unit);
             var home = FindCell(world, u.startIndex);
             Assert.Equal(u.startIndex, u.currentIndex);
             Assert.Equal("Home_" + u.def.Value.key, world.Get<CellComponent>(home).def.Value.key);
-            Assert.Equal(100f, world.Get<HealthComponent>(unit).currentHealth.Value);
+            // The rival has the first ladder level's strength; the player that of the unit table.
+            var health = u.def.Value.key == CoreConstants.Units.PLAYER ? 100f : GameLaunch.Content!.Progression!.Ladder.Level(1).RivalHealth;
+            Assert.Equal(health, world.Get<HealthComponent>(unit).currentHealth.Value);
             Assert.NotNull(world.Get<TransformComponent>(unit).rb);
             Assert.Equal(u.def.Value.key == CoreConstants.Units.PLAYER, world.Has<UnitThrowComponent>(unit));
         }

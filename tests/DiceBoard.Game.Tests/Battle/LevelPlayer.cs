@@ -27,9 +27,12 @@ internal static class LevelPlayer
 
     private const float PickDelay = 0.5f;
 
-    public static LevelOutcome Play(int seed)
+    public static LevelOutcome Play(int seed) => Play(seed, ShippedTables.BoardFile);
+
+    /// <summary>Plays one level on the shipped board file <paramref name="boardFile"/> (in data/boards/).</summary>
+    public static LevelOutcome Play(int seed, string boardFile)
     {
-        using var bed = new BattleTestBed(ShippedTables.Board(), ShippedTables.Load, seed: seed);
+        using var bed = new BattleTestBed(ShippedTables.Board(boardFile), ShippedTables.Load, seed: seed);
         using var steps = new EventRecorder<UnitStepDoneEvent>(bed.Events.UnitStepDoneEvent);
         using var results = new EventRecorder<DiceResultEvent>(bed.Events.DiceResultEvent);
         using var deaths = new EventRecorder<UnitDieEvent>(bed.Events.UnitDieEvent);

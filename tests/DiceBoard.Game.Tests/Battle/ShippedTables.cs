@@ -16,7 +16,18 @@ internal static class ShippedTables
         return new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades);
     }
 
-    public static BoardLayout Board() => BoardLayout.Load(Path.Combine(GameTestHost.DataDirectory, "boards", "level1.csv"));
+    /// <summary>The board the tests play unless they name another.</summary>
+    public const string BoardFile = "level1.csv";
+
+    public static BoardLayout Board(string file = BoardFile) => BoardLayout.Load(Path.Combine(GameTestHost.DataDirectory, "boards", file));
+
+    /// <summary>The board of the ladder's first level, where a fresh game starts.</summary>
+    public static BoardLayout FirstLevelBoard() =>
+        Board(DiceBoard.Progression.LevelLadder.Load(GameTestHost.DataDirectory, new List<TableLoadError>())!.Level(1).Board);
+
+    /// <summary>Every board file the game ships.</summary>
+    public static IEnumerable<string> BoardFiles() =>
+        Directory.GetFiles(Path.Combine(GameTestHost.DataDirectory, "boards"), "*.csv").Select(Path.GetFileName).Order(StringComparer.Ordinal)!;
 
     /// <summary>A battle with the shipped tables on a board of <paramref name="keys"/> (cell keys of the shipped table) in track order.</summary>
     public static BattleTestBed Bed(IReadOnlyList<string> keys, int seed = 0, Action? beforeLoad = null) =>

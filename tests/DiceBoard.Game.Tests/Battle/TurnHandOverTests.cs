@@ -39,7 +39,9 @@ public class TurnHandOverTests
         bed.Systems.Dices.CanRoll = false;
         bed.ForceDice(5);
         bed.Events.UnitStepDoneEvent.NextFrame(new UnitStepDoneEvent(bed.Player, bed.Cell(0)));
-        bed.RunSeconds(2.5f);
+
+        // The dice fly 2 s; the rival throws only after its paced delay.
+        bed.RunSeconds(2.5f + bed.Systems.StepLogic.rivalThrowDelay);
 
         var holders = new[] { bed.Player, bed.Enemy }.Where(u => bed.World.Has<UnitThrowComponent>(u))
             .Select(u => bed.UnitOf(u).def.Value.key).ToList();

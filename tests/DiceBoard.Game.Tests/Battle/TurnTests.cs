@@ -25,15 +25,16 @@ public class TurnTests
         Assert.False(bed.Systems.Dices.CanRoll);
         bed.RunUntil(() => stepsDone.Count == 1, 10f, "the player's step did not end");
         var handOver = stepsDone.Seen[0].frame;
-        bed.RunUntil(() => results.Count == 2, 3f, "the rival did not throw");
+        bed.RunUntil(() => results.Count == 2, 4f, "the rival did not throw");
 
         Assert.Equal([CoreConstants.Units.PLAYER, CoreConstants.Units.ENEMY], results.Records.Select(r => r.unitType));
         Assert.Equal(3, bed.UnitOf(bed.Player).currentIndex);
         Assert.False(bed.World.Has<UnitThrowComponent>(bed.Player));
         Assert.Equal(1, bed.World.Get<UnitThrowComponent>(bed.Enemy).count);
 
-        // The rival throws in the frame the step is done; its result comes 2 s and a frame or two later.
-        Assert.InRange(results.Seen[1].frame - handOver, bed.Frames(2f), bed.Frames(2f) + 3);
+        // The rival throws its paced delay after the step is done; its result comes 2 s and a frame or two later.
+        var delay = bed.Systems.StepLogic.rivalThrowDelay;
+        Assert.InRange(results.Seen[1].frame - handOver, bed.Frames(2f + delay), bed.Frames(2f + delay) + 3);
     }
 
     [Theory]

@@ -27,4 +27,17 @@ public class WholeLevelTests(ITestOutputHelper output)
         output.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"{outcomes.Count} levels: {won} won, {outcomes.Count - won} lost; mean length {outcomes.Average(o => o.Seconds):0.0} s of game time, {outcomes.Average(o => o.Steps):0.0} steps; shop visits {outcomes.Sum(o => o.PlayerShopVisits)} by the player, {outcomes.Sum(o => o.RivalShopVisits)} by the rival"));
     }
+
+    public static TheoryData<string> ShippedBoards() => new(ShippedTables.BoardFiles());
+
+    [Theory]
+    [MemberData(nameof(ShippedBoards))]
+    public void EveryShippedBoardPlaysToItsEnd(string board)
+    {
+        var outcome = LevelPlayer.Play(seed: 11, board);
+
+        Assert.True(outcome.Completed, $"{board}: stuck after {outcome.Seconds:0} s and {outcome.Steps} steps");
+        Assert.True(outcome.Errors.Count == 0, $"{board}: {string.Join("; ", outcome.Errors)}");
+        Assert.Equal(0, outcome.ThrowsAfterDeath);
+    }
 }

@@ -30,7 +30,7 @@ public class BrokenDataStartTests
     {
         using var data = DamagedData.Copy();
         using var game = new GameTestHost(dataDirectory: data.DataDirectory);
-        data.Delete("boards/level1.csv");
+        data.Delete("boards/meadow.csv"); // the board of the ladder's first level
 
         BootLoader? boot = null;
         game.Host.RunUntil(() => (boot ??= game.Boot) is not null, 10);
@@ -39,8 +39,8 @@ public class BrokenDataStartTests
         Assert.NotNull(boot?.Failure);
         Assert.Equal(GameScenes.DataErrors, SceneManager.ActiveScene.Name);
         Assert.Null(SceneManager.FindObject(BootLoader.PreloaderName));
-        Assert.Contains(ShownLines(), line => line.EndsWith("level1.csv:1:1: the board file does not exist", StringComparison.Ordinal));
-        Assert.Contains(game.Log.Errors, e => e.Message.EndsWith("level1.csv:1:1: the board file does not exist", StringComparison.Ordinal));
+        Assert.Contains(ShownLines(), line => line.EndsWith("meadow.csv:1:1: the board file does not exist", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Errors, e => e.Message.EndsWith("meadow.csv:1:1: the board file does not exist", StringComparison.Ordinal));
         Assert.DoesNotContain(game.Log.Entries, e => e.Level == LogLevel.Exception);
     }
 

@@ -27,6 +27,11 @@ internal sealed class FixtureData : IDisposable
         var tables = Path.Combine(directory, DefinitionTableLoader.TablesFolder);
         Directory.CreateDirectory(tables);
         Copy(Path.Combine(FixturesRoot, "Valid", "tables"), tables);
+
+        // The valid level ladder on a small board, so that a check of the whole data folder passes.
+        File.Copy(Path.Combine(FixturesRoot, "Valid", "levels.csv"), Path.Combine(directory, "levels.csv"));
+        Directory.CreateDirectory(Path.Combine(directory, "boards"));
+        Copy(Path.Combine(FixturesRoot, "Valid", "boards"), Path.Combine(directory, "boards"));
         if (overlay is not null)
         {
             Copy(Path.Combine(FixturesRoot, overlay, "tables"), tables);

@@ -12,14 +12,17 @@ namespace DiceBoard.Game.Tests.Support;
 /// </summary>
 internal sealed class GameTestHost : IDisposable
 {
-    public GameTestHost(int seed = 0, bool start = true, string? dataDirectory = null)
+    public GameTestHost(int seed = 0, bool start = true, string? dataDirectory = null, bool showTitle = false)
     {
         UserDirectory = Path.Combine(Path.GetTempPath(), "diceboard-tests", Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed: seed);
         Log = new CaptureLogSink();
+
+        // Every host reads its own data folder, also when it does not start the game: an earlier test's folder may be gone.
+        AppPaths.DataDirectory = dataDirectory ?? DataDirectory;
         if (start)
         {
-            GameLaunch.Start(new LaunchOptions(UserDirectory, dataDirectory ?? DataDirectory, seed));
+            GameLaunch.Start(new LaunchOptions(UserDirectory, dataDirectory ?? DataDirectory, seed, ShowTitle: showTitle));
         }
     }
 

@@ -82,7 +82,10 @@ public sealed class CellFallInitializer : IInitializer
             .OnComplete(() =>
             {
                 baseCell.particleDust?.Play();
-                Tweener.PunchPosition(body, Vector3.UnitY, punchDuration, 10, 1f);
+                if (!Ui.Common.UiPreferences.ReducedMotion)
+                {
+                    Tweener.PunchPosition(body, Vector3.UnitY, punchDuration, 10, 1f);
+                }
                 if (isLast)
                 {
                     fieldInitializedEvent.NextFrame(default);

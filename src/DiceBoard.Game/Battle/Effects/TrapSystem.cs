@@ -23,9 +23,7 @@ public sealed class TrapSystem : WorldSystem
     private readonly GlobalEvent<UnitAttackRequestedEvent> unitAttackRequestedEvent;
     private readonly GlobalEvent<UnitAttackDoneEvent> unitAttackDoneEvent;
     private readonly GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent;
-    private readonly GlobalEvent<ShowThrowValueEvent> showThrowValueEvent;
-    private readonly DicesSystem dices;
-    private readonly GlobalBool isActiveThrowValue;
+    private readonly ThrowForValue throwForValue;
     private Filter? waitingForOffer;
     private Filter? offered;
 
@@ -48,9 +46,7 @@ public sealed class TrapSystem : WorldSystem
         this.unitAttackRequestedEvent = Guard.NotNull(unitAttackRequestedEvent);
         this.unitAttackDoneEvent = Guard.NotNull(unitAttackDoneEvent);
         this.unitStepDoneEvent = Guard.NotNull(unitStepDoneEvent);
-        this.showThrowValueEvent = Guard.NotNull(showThrowValueEvent);
-        this.dices = Guard.NotNull(dices);
-        this.isActiveThrowValue = Guard.NotNull(isActiveThrowValue);
+        throwForValue = new ThrowForValue(dices, isActiveThrowValue, showThrowValueEvent);
     }
 
     public override void OnAwake(World world)
@@ -102,17 +98,7 @@ public sealed class TrapSystem : WorldSystem
                 continue;
             }
 
-            if (world.Get<UnitComponent>(unit).def.Value.key == CoreConstants.Units.PLAYER)
-            {
-                dices.CanRoll = true;
-                isActiveThrowValue.Value = true;
-                showThrowValueEvent.NextFrame(new ShowThrowValueEvent(nameof(ThrowValueType.Trap), roll.needValue.ToList()));
-            }
-            else
-            {
-                dices.RollRandom(CoreConstants.Units.ENEMY);
-            }
-
+            throwForValue.Offer(world.Get<UnitComponent>(unit).def.Value.key, ThrowValueType.Trap, roll.needValue);
             world.Add<ThrowValueInitializedMarker>(unit);
         }
     }
@@ -160,7 +146,7 @@ public sealed class TrapSystem : WorldSystem
                 unitAttackRequestedEvent.NextFrame(new UnitAttackRequestedEvent(unit, unit, roll.cellID, NeededValues.Damage(cell.minDamage, cell.maxDamage)));
             }
 
-            isActiveThrowValue.Value = false;
+            throwForValue.Close();
         }
     }
 

@@ -4,7 +4,6 @@ using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Level;
 using DiceBoard.Battle.Units;
-using DiceBoard.Definitions;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
@@ -22,9 +21,7 @@ public sealed class TreasureSystem : WorldSystem
     private readonly GlobalEvent<UnitTreasureDoneEvent> unitTreasureDoneEvent;
     private readonly GlobalEvent<DiceResultEvent> diceResultEvent;
     private readonly GlobalEvent<CurrencyAddEvent> currencyAddEvent;
-    private readonly GlobalEvent<ShowThrowValueEvent> showThrowValueEvent;
-    private readonly DicesSystem dices;
-    private readonly GlobalBool isActiveThrowValue;
+    private readonly ThrowForValue throwForValue;
     private Filter? rolling;
 
     public TreasureSystem(
@@ -40,9 +37,7 @@ public sealed class TreasureSystem : WorldSystem
         this.unitTreasureDoneEvent = Guard.NotNull(unitTreasureDoneEvent);
         this.diceResultEvent = Guard.NotNull(diceResultEvent);
         this.currencyAddEvent = Guard.NotNull(currencyAddEvent);
-        this.showThrowValueEvent = Guard.NotNull(showThrowValueEvent);
-        this.dices = Guard.NotNull(dices);
-        this.isActiveThrowValue = Guard.NotNull(isActiveThrowValue);
+        throwForValue = new ThrowForValue(dices, isActiveThrowValue, showThrowValueEvent);
     }
 
     public override void OnAwake(World world)
@@ -83,16 +78,7 @@ public sealed class TreasureSystem : WorldSystem
 
         var values = NeededValues.Draw();
         world.Set(record.targetID, new RollValueComponent { needValue = values, type = ThrowValueType.Treasure, cellID = record.cellID });
-        if (world.Get<UnitComponent>(record.targetID).def.Value.key == CoreConstants.Units.PLAYER)
-        {
-            dices.CanRoll = true;
-            showThrowValueEvent.NextFrame(new ShowThrowValueEvent(nameof(ThrowValueType.Treasure), values.ToList()));
-            isActiveThrowValue.Value = true;
-        }
-        else
-        {
-            dices.RollRandom(CoreConstants.Units.ENEMY);
-        }
+        throwForValue.Offer(world.Get<UnitComponent>(record.targetID).def.Value.key, ThrowValueType.Treasure, values);
     }
 
     private void Judge(DiceResultEvent record)
@@ -118,7 +104,7 @@ public sealed class TreasureSystem : WorldSystem
                 currencyAddEvent.NextFrame(new CurrencyAddEvent(UnitGold.KeyFor(key), (BigDouble)gold, Vector3.Zero, false));
             }
 
-            isActiveThrowValue.Value = false;
+            throwForValue.Close();
             unitTreasureDoneEvent.NextFrame(new UnitTreasureDoneEvent(unit, roll.cellID));
         }
     }

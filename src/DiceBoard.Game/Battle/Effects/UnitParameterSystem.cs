@@ -10,7 +10,8 @@ namespace DiceBoard.Battle.Effects;
 /// <summary>
 /// The amount of the last hit or heal, for the label floating over the unit: <see cref="NeedNotify"/> is true in
 /// the frame a hit or heal is done, with the unit, the kind ("Attack" or "Heal") and the amount as text. When
-/// several come in one frame the last one is shown; shields and extra moves show nothing.
+/// several come in one frame the last one is shown; shields and extra moves show nothing, and neither does a hit a
+/// shield took whole (the narration says "Blocked" over the unit instead of an amount of 0).
 /// </summary>
 public sealed class UnitParameterSystem : WorldSystem
 {
@@ -51,7 +52,7 @@ public sealed class UnitParameterSystem : WorldSystem
         needNotify.Value = false;
         foreach (var record in unitAttackDoneEvent.BatchedChanges)
         {
-            if (world.IsAlive(record.targetID))
+            if (world.IsAlive(record.targetID) && record.damage > 0f)
             {
                 Show(record.targetID, AttackParameter, record.damage);
             }

@@ -1,15 +1,23 @@
 using DiceBoard.Battle.Cells;
+using DiceBoard.Definitions;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Battle.Units;
 
-/// <summary>Waits the pause a cell's reaction asked for, then reports the unit's step as done.</summary>
+/// <summary>
+/// Waits the pause a cell's reaction asked for, then reports the unit's step as done. The rival's steps wait
+/// <see cref="rivalLandingPause"/> seconds more, so a person sees where it landed and what the cell did before the
+/// turn moves on.
+/// </summary>
 public sealed class UnitStepDoneSystem : WorldSystem
 {
     private readonly GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent;
     private readonly GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent;
     private Filter? waiting;
+
+    /// <summary>Seconds of game time added to the pause after each of the rival's stops.</summary>
+    public float rivalLandingPause = 0.7f;
 
     public UnitStepDoneSystem(GlobalEvent<UnitOnCellDoneEvent> unitOnCellDoneEvent, GlobalEvent<UnitStepDoneEvent> unitStepDoneEvent)
     {
@@ -30,7 +38,8 @@ public sealed class UnitStepDoneSystem : WorldSystem
         {
             if (world.IsAlive(record.unitID))
             {
-                world.Set(record.unitID, new LifeTimeCompleted { time = record.lifeTime, cellID = record.cellID });
+                var time = record.lifeTime + (IsRival(world, record.unitID) ? rivalLandingPause : 0f);
+                world.Set(record.unitID, new LifeTimeCompleted { time = time, cellID = record.cellID });
             }
         }
 
@@ -51,6 +60,9 @@ public sealed class UnitStepDoneSystem : WorldSystem
         waiting = null;
         base.Dispose();
     }
+
+    private static bool IsRival(World world, EntityHandle unit) =>
+        world.TryGet<UnitComponent>(unit, out var component) && component.def.IsValid && component.def.Value.key == CoreConstants.Units.ENEMY;
 
     /// <summary>The pause after a cell's reaction, counting down.</summary>
     public struct LifeTimeCompleted

@@ -26,6 +26,8 @@ public static class LocalizationKeys
         "Monster_Title", "Monster_Hint", "Monster_Attack",
         "Win_Title", "Win_Text", "Failed_Title", "Failed_Text", "Button_Continue",
         "Drop_Card_Amount", "Button_Collect",
+        "level_title", "level_summary_turns", "level_summary_damage", "level_summary_gold", "level_summary_cells",
+        "level_chest_gold", "level_chest_upgrade", "level_try_again", Progression.VictoryChest.StartGoldKey,
     ];
 
     /// <summary>Every key the game asks for with <paramref name="tables"/> (their default variant), each once, in order.</summary>

@@ -6,6 +6,7 @@ using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
+using DiceBoard.Progression;
 
 namespace DiceBoard.Content.Scenes;
 
@@ -19,7 +20,7 @@ namespace DiceBoard.Content.Scenes;
 /// </summary>
 internal static class BattleSceneBuilder
 {
-    /// <summary>The board the battle plays, inside the data folder.</summary>
+    /// <summary>The board played when there is no ladder level, inside the data folder.</summary>
     public static readonly string BoardFile = Checks.GameDataCheck.BoardFile;
 
     /// <summary>The units that spawn on every board.</summary>
@@ -27,9 +28,21 @@ internal static class BattleSceneBuilder
 
     public static void Build(Scene scene) => Build(scene, Path.Combine(AppPaths.DataDirectory, BoardFile));
 
+    /// <summary>Builds the battle of the ladder level <paramref name="level"/> (its board and its decoration).</summary>
+    internal static void Build(Scene scene, string dataDirectory, LadderLevel? level)
+    {
+        if (level is null)
+        {
+            Build(scene, Path.Combine(dataDirectory, BoardFile));
+            return;
+        }
+
+        Build(scene, LevelLadderCheck.BoardPath(dataDirectory, level.Board), level.Number);
+    }
+
     /// <summary>Builds the battle on the board in the file at <paramref name="boardPath"/>.</summary>
     /// <exception cref="BoardLayoutException">The board cannot be played.</exception>
-    internal static void Build(Scene scene, string boardPath)
+    internal static void Build(Scene scene, string boardPath, int levelNumber = 1)
     {
         var systems = BattleSystems.Instance;
         var layout = BoardLayout.Load(boardPath);
@@ -39,11 +52,11 @@ internal static class BattleSceneBuilder
             throw new BoardLayoutException(layout.File, errors);
         }
 
-        Build(scene, systems, layout);
+        Build(scene, systems, layout, levelNumber);
     }
 
     /// <summary>Builds the battle of <paramref name="systems"/> on <paramref name="layout"/>, which is taken as playable.</summary>
-    internal static void Build(Scene scene, BattleSystems systems, BoardLayout layout)
+    internal static void Build(Scene scene, BattleSystems systems, BoardLayout layout, int levelNumber = 1)
     {
         var centre = BoardSceneBuilder.Build(layout, systems.Tables.Cells.Value);
 
@@ -54,11 +67,19 @@ internal static class BattleSceneBuilder
         sun.AddComponent<Light>();
 
         // The dice land side by side in the middle of the board, resting on the floor.
-        var diceHeight = 0.35f - (BattleTemplates.CellHeight / 2f);
-        systems.Dices.points = [centre + new Vector3(-0.6f, diceHeight, 0f), centre + new Vector3(0.6f, diceHeight, 0f)];
+        // The board's middle is inlaid (grass and an emblem) a little above its surface; the dice rest on the inlay.
+        var diceHeight = (BattleTemplates.DieSize / 2f) - (BattleTemplates.CellHeight / 2f) + 0.1f;
+        var apart = BattleTemplates.DieSize * 0.85f;
+        systems.Dices.points = [centre + new Vector3(-apart, diceHeight, 0f), centre + new Vector3(apart, diceHeight, 0f)];
 
         // Switched off: the level's start switches it on and it lays the surroundings out round the board.
-        Level1Layout.Create(systems.Templates.LocationElements);
+        var cells = layout.Cells;
+        BoardSurroundings.Create(
+            systems.Templates.LocationElements,
+            new Vector2(cells.Min(c => c.x), cells.Min(c => c.z)),
+            new Vector2(cells.Max(c => c.x), cells.Max(c => c.z)),
+            BattleTemplates.CellSize * 1.5f,
+            levelNumber);
 
         var world = new SceneObject("Battle World");
         var installer = world.AddComponent<EcsInstaller>();

@@ -20,6 +20,22 @@ public static class ControlNames
 
     public const string ChestCardCloseButton = "Chest Card Close Button";
 
+    /// <summary>The title screen's Continue: the autoplay, the simulator and the window tests go through it as a player does.</summary>
+    public const string TitleContinueButton = "Title Continue Button";
+
+    public const string TitleNewGameButton = "Title New Game Button";
+
+    public const string TitleConfirmNewGameButton = "Title Confirm New Game Button";
+
+    public const string ResumeButton = "Resume Button";
+
+    public const string SettingsBackButton = "Settings Back Button";
+
+    public const string GuideBackButton = "Guide Back Button";
+
+    /// <summary>The gear on the battle's page that opens the pause menu.</summary>
+    public const string PauseButton = "Pause Button";
+
     /// <summary>The value roll button number <paramref name="index"/> (0, 1, 2).</summary>
     public static string RollVariantButton(int index) => $"Roll Value Button {index}";
 }

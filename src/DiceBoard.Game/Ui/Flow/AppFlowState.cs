@@ -6,7 +6,9 @@ using DiceBoard.Economy.Unlocking;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
+using DiceBoard.Platform.Tasks;
 using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Menus;
 
 namespace DiceBoard.Ui.Flow;
 
@@ -20,6 +22,8 @@ public sealed class AppFlowState : FlowState<AppFlow>
     private readonly GlobalBool levelCompleted;
     private readonly GlobalBool levelFailed;
     private readonly GlobalBool levelInitialized;
+    private readonly MenuScreens? menus;
+    private Route? shopRoute;
 
     public AppFlowState(
         GlobalBool levelCompleted,
@@ -30,8 +34,10 @@ public sealed class AppFlowState : FlowState<AppFlow>
         GlobalEvent<int> showShopEvent,
         GlobalEvent<ShowChestsGameEvent> showChestsGameEvent,
         GlobalEvent<ShowThrowValueEvent> showThrowValueEvent,
-        GlobalEvent<ShowDropUnlockingEvent>? showDropUnlockingEvent = null)
+        GlobalEvent<ShowDropUnlockingEvent>? showDropUnlockingEvent = null,
+        MenuScreens? menus = null)
     {
+        this.menus = menus;
         this.levelCompleted = Guard.NotNull(levelCompleted);
         this.levelFailed = Guard.NotNull(levelFailed);
         this.levelInitialized = Guard.NotNull(levelInitialized);
@@ -87,7 +93,7 @@ public sealed class AppFlowState : FlowState<AppFlow>
     public void ShowUpgradeWindow() => Push(AppRoutes.UpgradeWindowRoute(), "reward window");
 
     /// <summary>Pushes the shop.</summary>
-    public void ShowShop() => Push(AppRoutes.ShopRoute(), "shop window");
+    public void ShowShop() => Push(shopRoute = AppRoutes.ShopRoute(), "shop window");
 
     /// <summary>Pushes the monster fight.</summary>
     public void ShowMonsterGame() => Push(AppRoutes.MonsterGameRoute(), "monster fight");
@@ -108,8 +114,18 @@ public sealed class AppFlowState : FlowState<AppFlow>
         }
     }
 
+    /// <summary>The menus (title screen, pause menu, settings, guide), or null for a flow without them.</summary>
+    public MenuScreens? Menus => menus;
+
     protected override async Task Run()
     {
+        var title = menus is { ShowTitleAtStart: true };
+        if (menus is not null && FlowNavigator is { } flowNavigator)
+        {
+            menus.Attach(flowNavigator);
+            FrameScheduler.Run(EscapeKey, "menu keys");
+        }
+
         while (!Lifetime.IsCancellationRequested)
         {
             if (!await Until(() => levelInitialized.Value))
@@ -117,11 +133,34 @@ public sealed class AppFlowState : FlowState<AppFlow>
                 return;
             }
 
+            if (title && menus is not null)
+            {
+                // The title screen over the loaded battle; the battle's page follows Continue as it follows the boot.
+                title = false;
+                await menus.ShowTitle(pausesGame: false);
+                if (Lifetime.IsCancellationRequested)
+                {
+                    return;
+                }
+            }
+
+            if (menus is { NewGameRequested: true })
+            {
+                await StartOver(menus);
+                continue;
+            }
+
             FlowNavigator?.NewRoot(AppRoutes.MainMenuRoute());
             levelCompleted.Value = false;
-            if (!await Until(() => levelCompleted.Value))
+            if (!await Until(() => levelCompleted.Value || menus is { NewGameRequested: true }))
             {
                 return;
+            }
+
+            if (menus is { NewGameRequested: true })
+            {
+                await StartOver(menus);
+                continue;
             }
 
             var window = levelFailed.Peek() ? AppRoutes.LevelFailedRoute() : AppRoutes.LevelWinRoute();
@@ -132,6 +171,37 @@ public sealed class AppFlowState : FlowState<AppFlow>
 
             Log.Info($"[UI] Route '{window.Settings.Name}' opened: end of level");
             await navigator.Push(window);
+        }
+    }
+
+    /// <summary>New game: the battle in progress goes and a fresh one loads (level 1); the loop then waits for it.</summary>
+    private async Task StartOver(MenuScreens screens)
+    {
+        FlowNavigator?.NewRoot(BackgroundRoute());
+        screens.NewGameStarted();
+        await Install.LocationModule.Instance.LoadCurrentLocationAsync(_ => { }, loadEmpty: false);
+    }
+
+    private async Task EscapeKey()
+    {
+        try
+        {
+            // What was on top before the frame's updates: a window that closes itself on Esc (the shop) has gone by now.
+            var top = FlowNavigator?.Top;
+            while (!Lifetime.IsCancellationRequested)
+            {
+                await FrameScheduler.NextFrame(Lifetime);
+                if (Platform.Input.InputState.GetKeyDown(Platform.Input.Key.Escape))
+                {
+                    menus?.Escape(top, top is not null && ReferenceEquals(top, shopRoute));
+                }
+
+                top = FlowNavigator?.Top;
+            }
+        }
+        catch (OperationCanceledException) when (Lifetime.IsCancellationRequested)
+        {
+            // The flow went: so do its keys.
         }
     }
 

@@ -53,7 +53,7 @@ public abstract class FlowState<T> : ComposedState<T>
     /// <summary>The flow's script.</summary>
     protected abstract Task Run();
 
-    private Route BackgroundRoute() =>
+    protected Route BackgroundRoute() =>
         new PageRoute(new RouteSettings(BackgroundRouteName, RouteModalType.Fullscreen), _ => new Container(BackgroundColor), null, 0f, 0f);
 
     private async Task RunInternal()

@@ -20,4 +20,7 @@ public interface IMainMenuState
     StateHolder RollVariantButton { get; }
 
     StateHolder MainMenuParameter { get; }
+
+    /// <summary>The turn banner, landing texts, dice total and action log.</summary>
+    StateHolder Narration { get; }
 }

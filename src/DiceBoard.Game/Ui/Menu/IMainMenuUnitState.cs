@@ -7,6 +7,9 @@ public interface IMainMenuUnitState
 {
     int Shields { get; }
 
+    /// <summary>The most shields the unit can hold now.</summary>
+    int MaxShields { get; }
+
     float MaxHealth { get; }
 
     float CurrentHealth { get; }

@@ -8,6 +8,7 @@ using DiceBoard.Install;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Flow;
+using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.Windows;
 
 namespace DiceBoard.Ui.Menu;
@@ -25,6 +26,9 @@ public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
     /// <summary>Handed to the floating label's state.</summary>
     public UnitParameterSystem? unitParameterSystem;
 
+    /// <summary>Handed to the narration's state (turn banner, landing texts, dice total, action log).</summary>
+    public BattleNarrationSystem? narrationSystem;
+
     public GlobalBool? levelCompleted;
     public GlobalBool? levelInitialized;
     public GlobalBool? levelFailed;
@@ -38,6 +42,9 @@ public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
 
     /// <summary>Drops to show through the drop unlocking flow (the debug console's chest); none when unset.</summary>
     public GlobalEvent<ShowDropUnlockingEvent>? showDropUnlockingEvent;
+
+    /// <summary>The title screen, pause menu, settings and guide the application flow opens; none when unset.</summary>
+    public Menus.MenuScreens? menus;
 
     /// <summary>The view template of the main menu page.</summary>
     public ViewReference mainMenuView;
@@ -57,7 +64,8 @@ public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
             Required(showShopEvent, nameof(showShopEvent)),
             Required(showChestsGameEvent, nameof(showChestsGameEvent)),
             Required(showThrowValueEvent, nameof(showThrowValueEvent)),
-            showDropUnlockingEvent));
+            showDropUnlockingEvent,
+            menus));
         StateFactories.Register<MainMenuWidget>(() => new MainMenuState(mainMenuView));
         StateFactories.Register<MainMenuUnitWidget>(() => new MainMenuUnitState());
         StateFactories.Register<LevelFailedFlow>(() => new LevelFailedState());
@@ -67,6 +75,7 @@ public sealed class MainMenuModule : SingletonScriptableModule<MainMenuModule>
         StateFactories.Register<MainMenuRollVariantButtonWidget>(
             () => new MainMenuRollVariantButtonState(dicesSystem!, rollVariantSystem!, levelCompleted!, useVariantDices!));
         StateFactories.Register<MainMenuParameterWidget>(() => new MainMenuParameterState(unitParameterSystem!));
+        StateFactories.Register<BattleNarrationWidget>(() => new BattleNarrationState(Required(narrationSystem, nameof(narrationSystem))));
     }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;

@@ -1,6 +1,7 @@
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Narration;
 
 namespace DiceBoard.Ui.Menu;
 
@@ -23,6 +24,7 @@ public sealed class MainMenuState : State<MainMenuWidget>, IMainMenuState
         RollButton = CreateChild(static _ => new MainMenuRollButtonWidget());
         RollVariantButton = CreateChild(static _ => new MainMenuRollVariantButtonWidget());
         MainMenuParameter = CreateChild(static _ => new MainMenuParameterWidget());
+        Narration = CreateChild(static _ => new BattleNarrationWidget());
     }
 
     public override ViewReference View => view;
@@ -42,4 +44,6 @@ public sealed class MainMenuState : State<MainMenuWidget>, IMainMenuState
     public StateHolder RollVariantButton { get; }
 
     public StateHolder MainMenuParameter { get; }
+
+    public StateHolder Narration { get; }
 }

@@ -3,15 +3,17 @@ using DiceBoard.Definitions;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
+using DiceBoard.Progression;
 using DiceBoard.Ui.Common;
+using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.Styles;
 using DiceBoard.Ui.WorldUi;
 
 namespace DiceBoard.Ui.Menu;
 
 /// <summary>
-/// The main menu page for the 1920x1080 canvas: the player's panel top left and the rival's top right, the message
-/// banner top centre, the roll controls bottom centre, and the labels that float over the board.
+/// The main menu page for the 1920x1080 canvas: the player's panel top left and the rival's top right, the level's
+/// bar and the message banner top centre, the roll controls bottom centre, and the labels that float over the board.
 /// </summary>
 internal static class MainMenuTemplate
 {
@@ -21,8 +23,12 @@ internal static class MainMenuTemplate
     {
         root.AddComponent<RectTransform>().Stretch();
         var view = root.AddComponent<MainMenuView>();
-        view.playerView = UnitPanel(root, "Player Panel", new Vector2(0f, 0f), new Vector2(40f, 40f), CoreConstants.Units.PLAYER, "Unit_Player");
-        view.enemyView = UnitPanel(root, "Enemy Panel", new Vector2(1f, 0f), new Vector2(-40f, 40f), CoreConstants.Units.ENEMY, "Unit_Enemy");
+        view.playerView = UnitPanel(root, "Player Panel", new Vector2(0f, 0f), new Vector2(40f, 40f), CoreConstants.Units.PLAYER, "Unit_Player", out var playerGlow);
+        view.enemyView = UnitPanel(root, "Enemy Panel", new Vector2(1f, 0f), new Vector2(-40f, 40f), CoreConstants.Units.ENEMY, "Unit_Enemy", out var enemyGlow);
+        view.narrationView = NarrationTemplate.Build(root, playerGlow, enemyGlow);
+
+        // The level's bar first, so that a message banner draws over it.
+        LevelBar.Build(root);
         view.messageView = MenuBannerTemplate.Banner(root);
 
         var controls = MenuRollControlsTemplate.Build(root);
@@ -35,23 +41,32 @@ internal static class MainMenuTemplate
         view.upgradePlayerView = MenuFloatingLabelTemplate.Notification(world, "Player Upgrade Notification");
         view.upgradeEnemyView = MenuFloatingLabelTemplate.Notification(world, "Enemy Upgrade Notification");
 
+        // The gear in the bottom right corner opens the pause menu (as Esc does).
+        var gear = ScreenKit.Anchored(root, ControlNames.PauseButton, new Vector2(1f, 1f), new Vector2(-36f, -36f), new Vector2(112f, 112f));
+        var gearImage = ScreenKit.Image(gear, Color.White, "Gear", takesHits: true);
+        view.pauseButton = gear.SceneObject.AddComponent<Button>();
+        view.pauseButton.targetGraphic = gearImage;
+
+        view.cellTooltip = Menus.CellTooltip.Build(root);
+
         var keyboard = root.AddComponent<MainMenuKeyboard>();
         keyboard.rollButton = controls.RollButtonControl;
         keyboard.rollVariantButtons.AddRange(controls.VariantButtons.rollButtons);
     }
 
-    private static MainMenuUnitView UnitPanel(SceneObject parent, string name, Vector2 anchor, Vector2 position, string unitKey, string nameKey)
+    private static MainMenuUnitView UnitPanel(SceneObject parent, string name, Vector2 anchor, Vector2 position, string unitKey, string nameKey, out Image glow)
     {
         var holder = ScreenKit.Anchored(parent, name, anchor, position, PanelSize + new Vector2(8f, 8f)).SceneObject;
+        glow = NarrationTemplate.PanelGlow(holder, PanelSize);
         var body = ScreenKit.Panel(holder, "Frame", Vector2.Zero, PanelSize).SceneObject;
         var context = MenuStyles.Context(
-            holder, ("attack", "0"), ("current_health", "0"), ("max_health", "0"), ("shields", "0"), ("gold", "0"));
+            holder, ("attack", "0"), ("current_health", "0"), ("max_health", "0"), ("shields", "0"), ("max_shields", "0"), ("gold", "0"));
 
         var title = ScreenKit.Text(body, "Name", nameKey, 44f, ScreenKit.Gold, new Vector2(0f, -112f), new Vector2(380f, 56f));
         var styles = new List<Style> { MenuStyles.Localized(title, nameKey) };
         var attack = Row(body, "Attack", -74f, "Menu_Attack", "<attack>", ScreenKit.Parchment, context, styles);
         Row(body, "Health", -28f, "Menu_Health", "<current_health>/<max_health>", ScreenKit.Parchment, context, styles);
-        var shields = Row(body, "Shields", 56f, "Menu_Shields", "<shields> <sprite name=\"Shield\">", ScreenKit.ShieldBlue, context, styles);
+        var shields = Row(body, "Shields", 56f, "Menu_Shields", "<shields>/<max_shields> <sprite name=\"Shield\">", ScreenKit.ShieldBlue, context, styles);
         var gold = Row(body, "Gold", 102f, "Menu_Gold", "<gold> <sprite name=\"Coin\">", ScreenKit.Gold, context, styles);
 
         // The counters the gain effects fly to; gold effects are keyed by the currency's type.

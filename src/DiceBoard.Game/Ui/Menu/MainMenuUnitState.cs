@@ -26,6 +26,8 @@ public sealed class MainMenuUnitState : State<MainMenuUnitWidget>, IMainMenuUnit
 
     public int Shields => Bound ? unit.shields?.Value ?? 0 : 0;
 
+    public int MaxShields => Bound && unit.def.IsValid ? unit.def.Value.currentMaxShieldCount?.Value ?? 0 : 0;
+
     public float MaxHealth => Bound ? health.maxHealth?.Value ?? 0f : 0f;
 
     public float CurrentHealth => Bound ? health.currentHealth?.Value ?? 0f : 0f;

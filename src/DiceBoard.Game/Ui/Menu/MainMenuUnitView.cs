@@ -5,7 +5,10 @@ using DiceBoard.Ui.Styles;
 
 namespace DiceBoard.Ui.Menu;
 
-/// <summary>A unit panel: writes the unit's numbers into its style variables and eases the health bar to the health left.</summary>
+/// <summary>
+/// A unit panel: writes the unit's numbers into its style variables and eases the health bar to the health left.
+/// The panel shows whole numbers, as the player counts them (health 113/125, attack 25, shields 1/1, gold 40).
+/// </summary>
 public sealed class MainMenuUnitView : View<IMainMenuUnitState>
 {
     public Style? style;
@@ -25,11 +28,12 @@ public sealed class MainMenuUnitView : View<IMainMenuUnitState>
         var max = state.MaxHealth;
         if (styleContext is not null)
         {
-            styleContext.SetVariable("attack", MenuNumberFormat.General(state.Attack));
-            styleContext.SetVariable("current_health", MenuNumberFormat.General(current));
-            styleContext.SetVariable("max_health", MenuNumberFormat.General(max));
+            styleContext.SetVariable("attack", MenuNumberFormat.Rounded(state.Attack));
+            styleContext.SetVariable("current_health", MenuNumberFormat.HealthLeft(current));
+            styleContext.SetVariable("max_health", MenuNumberFormat.Rounded(max));
             styleContext.SetVariable("shields", MenuNumberFormat.Whole(state.Shields));
-            styleContext.SetVariable("gold", MenuNumberFormat.Big(state.Gold));
+            styleContext.SetVariable("max_shields", MenuNumberFormat.Whole(state.MaxShields));
+            styleContext.SetVariable("gold", MenuNumberFormat.WholeAmount(state.Gold));
         }
 
         if (healthImage is not null)

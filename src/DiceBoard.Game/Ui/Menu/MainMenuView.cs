@@ -1,6 +1,7 @@
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Narration;
 
 namespace DiceBoard.Ui.Menu;
 
@@ -26,12 +27,28 @@ public sealed class MainMenuView : View<IMainMenuState>
 
     public MainMenuParameterView? parameterView;
 
+    public BattleNarrationView? narrationView;
+
+    /// <summary>The gear that opens the pause menu (the flow's menus), if the page has one.</summary>
+    public Platform.Ui.Button? pauseButton;
+
+    /// <summary>What a hovered cell does, if the page has it.</summary>
+    public Menus.CellTooltip? cellTooltip;
+
     /// <summary>The page's template, for 1920x1080.</summary>
     public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot(ViewPath, MainMenuTemplate.Build);
+
+    protected override void Awake() =>
+        pauseButton?.onClick.AddListener(() => (Source is { } state ? Flow.AppFlowState.Of(state) : null)?.Menus?.OpenPauseMenu());
 
     protected override void Render()
     {
         var state = State;
+        if (cellTooltip is not null && Source is { } source)
+        {
+            cellTooltip.menus = Flow.AppFlowState.Of(source)?.Menus;
+        }
+
         playerView?.Render(state.Player.Value);
         enemyView?.Render(state.Enemy.Value);
         upgradePlayerView?.Render(state.UpgradePlayer.Value);
@@ -40,5 +57,6 @@ public sealed class MainMenuView : View<IMainMenuState>
         rollButtonView?.Render(state.RollButton.Value);
         rollVariantButtonView?.Render(state.RollVariantButton.Value);
         parameterView?.Render(state.MainMenuParameter.Value);
+        narrationView?.Render(state.Narration.Value);
     }
 }

@@ -1,4 +1,5 @@
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Ui;
 
 namespace DiceBoard.Ui.Styles;
@@ -7,11 +8,13 @@ namespace DiceBoard.Ui.Styles;
 /// Sets the text of a text element to the localized text of the style's value, a localization key. With a context,
 /// markers in the key are replaced first (a value that is only a variable's marker looks up that variable's value)
 /// and markers in the found text afterwards. The texts come from the shared <see cref="DataTable"/> in the
-/// <see cref="CurrentLanguage"/>, which is read once per run.
+/// <see cref="CurrentLanguage"/>: the device's, read once per run, unless the player chose one (<see cref="ChooseLanguage"/>).
+/// The language is observable, so a view that shows localized texts renders again when the player changes it.
 /// </summary>
 public sealed class TMPLocalizeTextStyle : Style<TextElement, string>
 {
-    private static SystemLanguage? cachedLanguage;
+    private static Observable<SystemLanguage?> chosenLanguage = new(null, name: "language");
+    private static SystemLanguage? deviceLanguage;
 
     /// <summary>The localization table; <c>MainGameModule</c> sets it when it installs.</summary>
     public static ILocalizationSource? DataTable { get; set; }
@@ -20,10 +23,24 @@ public sealed class TMPLocalizeTextStyle : Style<TextElement, string>
     public static SystemLanguage EditorLanguage { get; set; } = SystemLanguage.English;
 
     /// <summary>
-    /// <see cref="EditorLanguage"/> while the game is not playing; otherwise the device's language, read on first use
-    /// and kept for the rest of the run.
+    /// <see cref="EditorLanguage"/> while the game is not playing; otherwise the language chosen for the game, or
+    /// the device's language, read on first use and kept until a language is chosen.
     /// </summary>
-    public static SystemLanguage CurrentLanguage => !ApplicationEvents.IsPlaying ? EditorLanguage : cachedLanguage ??= DeviceInfo.Language;
+    public static SystemLanguage CurrentLanguage
+    {
+        get
+        {
+            if (!ApplicationEvents.IsPlaying)
+            {
+                return EditorLanguage;
+            }
+
+            return chosenLanguage.Value ?? (deviceLanguage ??= DeviceInfo.Language);
+        }
+    }
+
+    /// <summary>Shows every localized text in <paramref name="language"/> from now on (the settings page, the command line); null follows the device.</summary>
+    public static void ChooseLanguage(SystemLanguage? language) => chosenLanguage.Value = language;
 
     /// <summary>The row's text in the current language; an empty one gives the row's English text.</summary>
     public static string GetLocalizedText(LocalizationTexts row)
@@ -41,7 +58,9 @@ public sealed class TMPLocalizeTextStyle : Style<TextElement, string>
     {
         DataTable = null;
         EditorLanguage = SystemLanguage.English;
-        cachedLanguage = null;
+        // A fresh value, so views left from an earlier run are not woken by the reset.
+        chosenLanguage = new Observable<SystemLanguage?>(null, name: "language");
+        deviceLanguage = null;
     }
 
     protected override void Apply(TextElement element, string value)

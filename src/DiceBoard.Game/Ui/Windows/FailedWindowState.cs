@@ -11,5 +11,9 @@ public sealed class FailedWindowState : State<FailedWindowWidget>, ICompletedWin
 
     public override ViewReference View => view;
 
+    public string LevelTitle => Widget.LevelTitle;
+
+    public string SummaryText => Widget.SummaryText;
+
     public void Continue() => Widget.OnContinue?.Invoke();
 }

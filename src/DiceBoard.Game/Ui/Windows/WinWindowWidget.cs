@@ -6,4 +6,10 @@ namespace DiceBoard.Ui.Windows;
 public sealed class WinWindowWidget : StatefulWidget
 {
     public Action? OnContinue { get; init; }
+
+    /// <summary>"Level N · name" of the level that ended; empty without a ladder.</summary>
+    public string LevelTitle { get; init; } = "";
+
+    /// <summary>The player's figures of the level, one line each; empty without them.</summary>
+    public string SummaryText { get; init; } = "";
 }

@@ -15,6 +15,7 @@ internal static class BalanceReport
     public static string Write(RecordSet records, string directory)
     {
         Directory.CreateDirectory(directory);
+        ClearOld(directory);
         var run = new RunFigures(records);
         var doc = new ReportDocument("Balance report");
         doc.Paragraph(Describe(records));
@@ -48,6 +49,13 @@ internal static class BalanceReport
         return html;
     }
 
+    /// <summary>Removes an older report first, so a report that fails half way never passes for a whole one.</summary>
+    public static void ClearOld(string directory)
+    {
+        File.Delete(Path.Combine(directory, MarkdownFile));
+        File.Delete(Path.Combine(directory, HtmlFile));
+    }
+
     public static string Describe(RecordSet records)
     {
         var m = records.Manifest;
@@ -55,7 +63,8 @@ internal static class BalanceReport
         var part = records.IsComplete
             ? "all of its levels"
             : $"{records.Levels.Count} of its {m.Levels} levels (the other shards' folders were not given)";
-        return $"Run of seed {m.Seed}: {m.Levels} levels in campaigns of {m.Campaign} from fresh progress, played with {tables}. This report holds {part}.";
+        var climb = m.StayOnLevel is { } k ? $"{m.Levels} levels, every one on ladder level {k}" : $"{m.Levels} levels in campaigns of {m.Campaign} climbing the ladder from fresh progress";
+        return $"Run of seed {m.Seed}: {climb}, played with {tables}. This report holds {part}.";
     }
 
     private static void Summary(ReportDocument doc, RunFigures run)
@@ -112,8 +121,15 @@ internal static class BalanceReport
         }
 
         doc.Heading("Levels with problems");
-        doc.Paragraph("Replay one with the seed of its campaign's first level and --campaign, or read the simulator's error output.");
-        doc.Table(["level", "seed", "result", "error lines"],
-            failed.Select(l => (IReadOnlyList<string>)[Format.Whole(l.Level), Format.Whole(l.Seed), l.Result, Format.Whole(l.Errors)]));
+        var m = run.Records.Manifest;
+        var campaigns = (m.Levels + m.Campaign - 1) / Math.Max(1, m.Campaign);
+        doc.Paragraph($"Each plays again exactly, alone with the rest of its campaign, with --seed {m.Seed} --levels {m.Levels} --campaign {m.Campaign} and the shard shown (one shard per campaign); the simulator's error output of the run names what went wrong.");
+        doc.Table(["level", "seed", "result", "error lines", "replay with"],
+            failed.Select(l => (IReadOnlyList<string>)[Format.Whole(l.Level), Format.Whole(l.Seed), l.Result, Format.Whole(l.Errors), $"--shard {(l.Level - 1) / Math.Max(1, m.Campaign)}/{campaigns}"]));
+        foreach (var level in failed.Where(l => l.LastEvents.Count > 0))
+        {
+            doc.Paragraph($"Level {level.Level}, its last {level.LastEvents.Count} events before it was given up:");
+            doc.Code(level.LastEvents);
+        }
     }
 }

@@ -15,6 +15,7 @@ internal static class CompareReport
     public static string Write(RecordSet a, string nameA, RecordSet b, string nameB, string directory)
     {
         Directory.CreateDirectory(directory);
+        BalanceReport.ClearOld(directory);
         var runA = new RunFigures(a);
         var runB = new RunFigures(b);
         nameA = Name(a, nameA);
@@ -24,15 +25,15 @@ internal static class CompareReport
         doc.Paragraph($"B = {nameB}. {BalanceReport.Describe(b)}");
         var sameSeeds = a.Manifest.Seed == b.Manifest.Seed && a.Manifest.Campaign == b.Manifest.Campaign;
         doc.Paragraph(sameSeeds
-            ? "Both runs played the same level seeds, so the difference comes from the tables, not from luck of the draw alone."
-            : "The runs played different seeds.");
+            ? "Both runs played the same level seeds, so they start every level from the same draw and differ only once the tables change what happens; the test below treats the runs as independent samples, which makes it cautious."
+            : "The runs played different seeds: they are independent samples.");
 
         var (z, p) = Statistics.TwoProportions(runA.Wins, runA.Played.Count, runB.Wins, runB.Played.Count);
         doc.Heading("Win rate");
         doc.Table(["figure", "A", "B", "B − A"],
         [
             ["levels played", Format.Whole(runA.Played.Count), Format.Whole(runB.Played.Count), Format.Whole(runB.Played.Count - runA.Played.Count)],
-            ["win rate", Format.Percent(runA.WinRate), Format.Percent(runB.WinRate), Format.Percent(runB.WinRate - runA.WinRate)],
+            ["win rate", Format.Percent(runA.WinRate), Format.Percent(runB.WinRate), Format.Points(runB.WinRate - runA.WinRate)],
             ["95 % interval", Format.Interval(runA.WinRateInterval), Format.Interval(runB.WinRateInterval), ""],
         ]);
         doc.Paragraph($"Two-proportion test: z = {Format.Number(z, 2)}, two-sided p = {Format.PValue(p)}: "

@@ -1,4 +1,5 @@
 using DiceBoard.Content;
+using DiceBoard.Economy.Unlocking;
 using DiceBoard.Game.Tests.Support;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
@@ -31,6 +32,14 @@ public class GameFlowTests
         game.Host.Tick(30); // the window slides in
         Assert.True(button!.IsInteractable());
         button.Click();
+        if (!failed)
+        {
+            // A won level opens its victory chest, whose card the player collects.
+            Button? card = null;
+            Assert.True(game.Host.RunUntil(() => (card = SceneManager.FindObject(DropResourceCardView.CloseButtonName)?.GetComponent<Button>()) is not null, 600), "no victory chest");
+            game.Host.Tick(30);
+            card!.Click();
+        }
 
         Assert.True(game.Host.RunUntil(() => Routes().Count == 1 && Flow()!.FlowNavigator!.Top != menu, 900), "no fresh main menu");
         Assert.Equal(["main_menu"], Routes());

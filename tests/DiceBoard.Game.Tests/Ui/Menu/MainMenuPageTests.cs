@@ -25,12 +25,13 @@ public class MainMenuPageTests
 
         var panel = menu.Page.playerView!;
         var variables = panel.styleContext!.Variables;
-        Assert.Equal("37.5", StyleContext.GetValue(variables, "current_health"));
+        // Whole numbers, as the player counts them: 37.5 health reads 38, the gold in full.
+        Assert.Equal("38", StyleContext.GetValue(variables, "current_health"));
         Assert.Equal("50", StyleContext.GetValue(variables, "max_health"));
-        Assert.Equal("37.5/50", menu.Text("Player Panel", "Health Value"));
+        Assert.Equal("38/50", menu.Text("Player Panel", "Health Value"));
         Assert.Equal("22", menu.Text("Player Panel", "Attack Value"));
-        Assert.Equal("2 <sprite name=\"Shield\">", menu.Text("Player Panel", "Shields Value"));
-        Assert.Equal("1.5K <sprite name=\"Coin\">", menu.Text("Player Panel", "Gold Value"));
+        Assert.Equal("2/1 <sprite name=\"Shield\">", menu.Text("Player Panel", "Shields Value"));
+        Assert.Equal("1500 <sprite name=\"Coin\">", menu.Text("Player Panel", "Gold Value"));
         Assert.Equal("Hero", menu.Text("Player Panel", "Name"));
         Assert.Equal(0.75f, panel.healthImage!.fillAmount, 4);
 

@@ -39,6 +39,7 @@ internal sealed class MenuTestBed : IDisposable
             dicesSystem = systems.Dices,
             rollVariantSystem = systems.RollVariant,
             unitParameterSystem = systems.UnitParameter,
+            narrationSystem = systems.Narration,
             levelCompleted = Battle.Variables.LevelCompleted,
             useVariantDices = Battle.Variables.UseVariantDices,
             mainMenuView = MainMenuView.ViewPath,

@@ -1,0 +1,115 @@
+using System.Globalization;
+using System.Text.Json;
+using DiceBoard.Platform.Core;
+
+namespace DiceBoard.Progression;
+
+/// <summary>
+/// The player's lasting progress in <c>progress.json</c> in the user folder. Every save writes a temporary file
+/// and then replaces the old one, so a crash leaves the old or the new file, never half of one. A missing file
+/// starts a fresh climb; a file that cannot be read is moved aside (<c>progress.json.corrupt-1</c>, <c>-2</c> ...)
+/// with one warning and the climb starts afresh from level 1.
+/// </summary>
+public sealed class ProgressStore
+{
+    public const string FileName = "progress.json";
+
+    private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
+
+    public ProgressStore(string path)
+    {
+        FilePath = path ?? throw new ArgumentNullException(nameof(path));
+    }
+
+    public string FilePath { get; }
+
+    public ProgressData Data { get; private set; } = new();
+
+    /// <summary>True when the last <see cref="Load"/> found no usable file (missing or corrupt): the climb starts at level 1.</summary>
+    public bool StartedAfresh { get; private set; }
+
+    /// <summary>Reads the file; see the class summary for a missing or corrupt one.</summary>
+    public void Load()
+    {
+        Data = new ProgressData();
+        StartedAfresh = true;
+        if (!File.Exists(FilePath))
+        {
+            return;
+        }
+
+        try
+        {
+            var read = JsonSerializer.Deserialize<ProgressData>(File.ReadAllBytes(FilePath), Json);
+            if (read is null || !read.IsSound())
+            {
+                throw new InvalidDataException("the numbers in it are out of range");
+            }
+
+            Data = read;
+            StartedAfresh = false;
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            MoveAside(e.Message);
+        }
+    }
+
+    /// <summary>Writes the file atomically; a failed write is logged and the old file stays.</summary>
+    public void Save()
+    {
+        var temporary = FilePath + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
+            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, Data, Json);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, FilePath, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Progress could not be saved to \"{FilePath}\": {e.Message}");
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The temporary progress file \"{temporary}\" could not be removed: {cleanup.Message}");
+            }
+        }
+    }
+
+    /// <summary>Forgets all progress ("New game") and saves the fresh state.</summary>
+    public void Reset()
+    {
+        Data = new ProgressData();
+        Save();
+    }
+
+    private void MoveAside(string reason)
+    {
+        var number = 1;
+        while (File.Exists(AsidePath(number)))
+        {
+            number++;
+        }
+
+        var aside = AsidePath(number);
+        try
+        {
+            File.Move(FilePath, aside, overwrite: false);
+            Log.Warning($"Progress file \"{FilePath}\" could not be read ({reason}); moved it to \"{aside}\" and started from level 1.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Progress file \"{FilePath}\" could not be read ({reason}) nor moved aside ({e.Message}); started from level 1.");
+        }
+    }
+
+    private string AsidePath(int number) => FilePath + ".corrupt-" + number.ToString(CultureInfo.InvariantCulture);
+}

@@ -1,0 +1,31 @@
+using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Flow;
+
+namespace DiceBoard.Ui.Menus;
+
+/// <summary>The menus' routes on the application flow's navigator; each page's close pops exactly its own route.</summary>
+public static class MenuRoutes
+{
+    public const string Title = "title";
+    public const string PauseMenu = "pause_menu";
+    public const string Settings = "settings";
+    public const string Guide = "guide";
+
+    public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal) { Title, PauseMenu, Settings, Guide };
+
+    /// <summary>The title screen; <paramref name="pausesGame"/> is false before the first battle has begun.</summary>
+    public static Route TitleRoute(bool pausesGame) => Closable(close => new FadeRoute(new RouteSettings(Title, RouteModalType.Fullscreen), _ => new TitleScreenWidget { Close = close, PausesGame = pausesGame }, AppRoutes.Duration, AppRoutes.Duration));
+
+    public static Route PauseMenuRoute() => Closable(close => new FadeRoute(new RouteSettings(PauseMenu, RouteModalType.Popup), _ => new PauseMenuWidget { Close = close }, AppRoutes.Duration, AppRoutes.Duration));
+
+    public static Route SettingsRoute() => Closable(close => new FadeRoute(new RouteSettings(Settings, RouteModalType.Popup), _ => new SettingsPageWidget { Close = close }, AppRoutes.Duration, AppRoutes.Duration));
+
+    public static Route GuideRoute() => Closable(close => new FadeRoute(new RouteSettings(Guide, RouteModalType.Popup), _ => new GuideWidget { Close = close }, AppRoutes.Duration, AppRoutes.Duration));
+
+    private static Route Closable(Func<Action, Route> make)
+    {
+        Route? route = null;
+        route = make(() => route!.Navigator?.Pop(route));
+        return route;
+    }
+}

@@ -1,0 +1,70 @@
+using System.Globalization;
+using System.Numerics;
+using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Ui;
+using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Common;
+
+namespace DiceBoard.Ui.Menus;
+
+/// <summary>The title screen over the board: the game's name, then Continue (Level N), New game, Settings, How to play, Quit.</summary>
+public sealed class TitleScreenView : View<TitleScreenState>
+{
+    public TextElement? subtitle;
+    public List<(Button Button, string Key)> buttons = new();
+    public SceneObject? confirmation;
+    public TextElement? confirmText;
+    public List<(Button Button, string Key)> confirmButtons = new();
+
+    public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot("TitleScreenView", Build);
+
+    protected override void Render()
+    {
+        var state = State;
+        subtitle!.text = MenuText.Get("menu_subtitle");
+        var level = state.LevelNumber.ToString(CultureInfo.CurrentCulture);
+        foreach (var (button, key) in buttons)
+        {
+            MenuKit.LabelOf(button).text = MenuText.Get(key, ("n", level));
+        }
+
+        confirmation!.SetActive(state.Confirming);
+        confirmText!.text = MenuText.Get("menu_new_game_confirm");
+        foreach (var (button, key) in confirmButtons)
+        {
+            MenuKit.LabelOf(button).text = MenuText.Get(key);
+        }
+    }
+
+    private static void Build(SceneObject root)
+    {
+        root.AddComponent<RectTransform>().Stretch();
+        var view = root.AddComponent<TitleScreenView>();
+        MenuKit.Dim(root, 0.45f);
+        ScreenKit.Text(root, "Title", "DiceBoard", 150f, ScreenKit.Gold, new Vector2(0f, -330f), new Vector2(1400f, 180f));
+        view.subtitle = MenuKit.Label(root, "Subtitle", 40f, ScreenKit.Parchment, new Vector2(0f, -220f), new Vector2(1400f, 60f));
+
+        var y = -100f;
+        Add(ControlNames.TitleContinueButton, "menu_continue", ScreenKit.ButtonGreen, () => view.CurrentState?.Continue());
+        Add(ControlNames.TitleNewGameButton, "menu_new_game", ScreenKit.ButtonGrey, () => view.CurrentState?.AskNewGame());
+        Add("Title Settings Button", "menu_settings", ScreenKit.ButtonGrey, () => view.CurrentState?.OpenSettings());
+        Add("Title Guide Button", "menu_how_to_play", ScreenKit.ButtonGrey, () => view.CurrentState?.OpenGuide());
+        Add("Title Quit Button", "menu_quit", ScreenKit.ButtonGrey, () => view.CurrentState?.Quit());
+
+        // The confirmation covers the buttons and takes every touch until it is answered.
+        var confirmation = ScreenKit.Fill(root, "New Game Confirmation").SceneObject;
+        MenuKit.Dim(confirmation, 0.5f);
+        var panel = ScreenKit.Panel(confirmation, "Window", new Vector2(0f, 60f), new Vector2(1000f, 420f)).SceneObject;
+        view.confirmation = confirmation;
+        view.confirmText = MenuKit.Label(panel, "Question", 40f, ScreenKit.Parchment, new Vector2(0f, -80f), new Vector2(940f, 160f));
+        view.confirmButtons.Add((MenuKit.Button(panel, ControlNames.TitleConfirmNewGameButton, new Vector2(-230f, 110f), new Vector2(420f, 100f), ScreenKit.Health, () => view.CurrentState?.ConfirmNewGame()), "menu_new_game_yes"));
+        view.confirmButtons.Add((MenuKit.Button(panel, "Title Cancel New Game Button", new Vector2(230f, 110f), new Vector2(420f, 100f), ScreenKit.ButtonGrey, () => view.CurrentState?.CancelNewGame()), "menu_cancel"));
+        confirmation.SetActive(false);
+
+        void Add(string name, string key, Platform.Rendering.Color color, Action click)
+        {
+            view.buttons.Add((MenuKit.Button(root, name, new Vector2(0f, y), MenuKit.ButtonSize, color, click), key));
+            y += MenuKit.ButtonSize.Y + 22f;
+        }
+    }
+}

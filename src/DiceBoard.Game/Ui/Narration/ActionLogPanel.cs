@@ -1,0 +1,52 @@
+using System.Text;
+using DiceBoard.Definitions;
+using DiceBoard.Platform.Input;
+using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Ui;
+using DiceBoard.Ui.Common;
+
+namespace DiceBoard.Ui.Narration;
+
+/// <summary>
+/// The slim action log panel: the last turns of both units, each line in its unit's colour, wrapped to the panel.
+/// L shows or hides it and keeps the choice ("ui.showActionLog"); the settings page may change it too.
+/// </summary>
+internal sealed class ActionLogPanel(SceneObject panel, TextElement title, TextElement lines, float wrapWidth)
+{
+    private readonly StringBuilder builder = new();
+    private int seenVersion = -1;
+    private bool? shown;
+
+    public void Advance(BattleNarrationSystem narration)
+    {
+        if (InputState.GetKeyDown(Key.L))
+        {
+            UiPreferences.SetShowActionLog(!UiPreferences.ShowActionLog);
+        }
+
+        var show = UiPreferences.ShowActionLog;
+        if (shown != show)
+        {
+            shown = show;
+            panel.SetActive(show);
+            title.text = NarrationTexts.Get(NarrationTexts.LogTitle);
+        }
+
+        var log = narration.Log;
+        if (!show || log.Version == seenVersion)
+        {
+            return;
+        }
+
+        seenVersion = log.Version;
+        builder.Clear();
+        for (var i = 0; i < log.Count; i++)
+        {
+            var colour = (log.UnitOf(i) == CoreConstants.Units.PLAYER ? NarrationColors.Hero : NarrationColors.Rival).ToHex();
+            builder.Append(i == 0 ? string.Empty : "\n").Append("<color=").Append(colour).Append('>')
+                .Append(LogWrap.Wrap(log.TextOf(i), wrapWidth, lines.fontSize)).Append("</color>");
+        }
+
+        lines.text = builder.ToString();
+    }
+}

@@ -1,0 +1,14 @@
+using DiceBoard.Platform.Widgets;
+
+namespace DiceBoard.Ui.Narration;
+
+/// <summary>Hands the battle's narration to its view; the view follows it frame by frame.</summary>
+public sealed class BattleNarrationState : State<BattleNarrationWidget>
+{
+    public BattleNarrationState(BattleNarrationSystem narration) =>
+        Narration = narration ?? throw new ArgumentNullException(nameof(narration));
+
+    public BattleNarrationSystem Narration { get; }
+
+    public override ViewReference View => ViewReference.None;
+}
