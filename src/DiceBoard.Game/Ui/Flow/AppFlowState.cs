@@ -188,14 +188,23 @@ public sealed class AppFlowState : FlowState<AppFlow>
         {
             // What was on top before the frame's updates: a window that closes itself on Esc (the shop) has gone by now.
             var top = FlowNavigator?.Top;
-            while (!Lifetime.IsCancellationRequested)
+            bool Pressed()
             {
-                await FrameScheduler.NextFrame(Lifetime);
                 if (Platform.Input.InputState.GetKeyDown(Platform.Input.Key.Escape))
                 {
-                    menus?.Escape(top, top is not null && ReferenceEquals(top, shopRoute));
+                    return true;
                 }
 
+                top = FlowNavigator?.Top;
+                return false;
+            }
+
+            while (!Lifetime.IsCancellationRequested)
+            {
+                // One waiter looks at the key every frame until it is pressed: a wait per frame allocated every frame.
+                await FrameScheduler.NextFrame(Lifetime);
+                await FrameScheduler.WaitUntil(Pressed, Lifetime);
+                menus?.Escape(top, top is not null && ReferenceEquals(top, shopRoute));
                 top = FlowNavigator?.Top;
             }
         }
