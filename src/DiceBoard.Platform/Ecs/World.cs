@@ -46,9 +46,6 @@ public sealed class World : IDisposable
     /// <summary>Starts a filter: <c>world.Filter.With&lt;A&gt;().Without&lt;B&gt;().Build()</c>.</summary>
     public FilterBuilder Filter => new(this);
 
-    /// <summary>The systems groups in the order they were added.</summary>
-    public IReadOnlyList<SystemsGroup> SystemsGroups => groups;
-
     public EntityHandle CreateEntity()
     {
         ThrowIfDisposed();
@@ -189,19 +186,6 @@ public sealed class World : IDisposable
         group.Attach(this);
         groups.Add(group);
         group.AwakeAll();
-    }
-
-    /// <summary>Runs the group's dispose steps and drops it from this world.</summary>
-    public bool RemoveSystemsGroup(SystemsGroup group)
-    {
-        if (!groups.Remove(group))
-        {
-            return false;
-        }
-
-        group.DisposeAll();
-        group.Detach();
-        return true;
     }
 
     /// <summary>Runs every update system with the frame's delta time.</summary>

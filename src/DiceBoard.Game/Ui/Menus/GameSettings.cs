@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Reactive;
 
@@ -25,6 +26,7 @@ public sealed class GameSettings
         SettingDefinition.Switch(SettingsKeys.ShowActionLog, true),
         new(SettingsKeys.ScalePercent, 0, v => v == 0 || v is >= 75 and <= 150, "0 (automatic) or 75 to 150"),
         SettingDefinition.Range(SettingsKeys.Language, 0, 0, GameLanguages.All.Count),
+        SettingDefinition.Range(SettingsKeys.ShareStatistics, (int)AnalyticsConsent.NotAsked, (int)AnalyticsConsent.NotAsked, (int)AnalyticsConsent.No),
     ];
 
     private readonly Dictionary<string, (SettingDefinition Definition, Observable<int> Value)> settings = new(StringComparer.Ordinal);

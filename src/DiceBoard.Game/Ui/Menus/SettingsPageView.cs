@@ -13,7 +13,7 @@ namespace DiceBoard.Ui.Menus;
 /// </summary>
 public sealed class SettingsPageView : View<SettingsPageState>
 {
-    private const float RowHeight = 84f;
+    private const float RowHeight = 76f;
     private const float ControlX = 290f;
 
     private readonly List<Action<SettingsPageState>> renderers = new();
