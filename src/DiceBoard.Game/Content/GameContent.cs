@@ -124,7 +124,7 @@ public sealed class GameContent
 
         templates.Register();
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
-        SceneManager.RegisterScene(GameScenes.Boot, BootSceneBuilder.Build);
+        SceneManager.RegisterScene(GameScenes.Boot, scene => BootSceneBuilder.Build(scene, content.Menus));
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Battle, scene => BattleSceneBuilder.Build(scene, dataFolder, progression?.Current));
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });

@@ -15,11 +15,13 @@ namespace DiceBoard.Content.Scenes;
 /// </summary>
 internal static class BootSceneBuilder
 {
-    public static void Build(Scene scene)
+    /// <summary>Builds the boot scene; <paramref name="menus"/> hears the Esc key on the root panel.</summary>
+    public static void Build(Scene scene, Ui.Menus.MenuScreens? menus = null)
     {
         var ui = UiBuilder.Canvas("UI", sortOrder: 0);
         var panel = UiBuilder.Element("ROOT PANEL", ui.SceneObject).Stretch().SceneObject.AddComponent<UiPanel>();
         SceneManager.DontDestroyOnLoad(ui.SceneObject);
+        panel.SceneObject.AddComponent<Ui.Menus.MenuEscapeKey>().menus = menus;
 
         var preloader = UiBuilder.Canvas(BootLoader.PreloaderName, sortOrder: 100);
         preloader.SceneObject.AddComponent<OpacityGroup>();

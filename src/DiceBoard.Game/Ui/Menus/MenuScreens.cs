@@ -15,6 +15,8 @@ public sealed class MenuScreens
 {
     private readonly Observable<bool> newGameRequested = new(false, name: "newGameRequested");
     private NavigatorState? navigator;
+    private Route? topBefore;
+    private Route? selfClosing;
 
     public MenuScreens(GameSettings settings, LanguageSetting language, GlobalInt levelNumber, Func<GuideTexts> guideTexts, bool showTitle = true)
     {
@@ -98,21 +100,28 @@ public sealed class MenuScreens
         ApplicationEvents.RequestQuit();
     }
 
+    /// <summary>A window that leaves by its own Esc (the shop): Esc over it does nothing more.</summary>
+    public void ClosesItselfOnEscape(Route route) => selfClosing = route;
+
+    /// <summary>Notes the route on top after the frame's updates, for the next frame's Esc (<see cref="MenuEscapeKey"/>).</summary>
+    public void RememberTop() => topBefore = navigator?.Top;
+
     /// <summary>
-    /// The Esc key, with the route that was on top before this frame's updates: a menu page closes; the shop
-    /// (<paramref name="topIsShop"/>) closes itself on Esc, so nothing more happens; over the title nothing (Continue
-    /// is the way in); over anything else the pause menu opens.
+    /// The Esc key, judged by the route that was on top before this frame's updates: a menu page closes; the shop
+    /// closes itself on Esc, so nothing more happens; over the title nothing (Continue is the way in); over anything
+    /// else the pause menu opens.
     /// </summary>
-    public void Escape(Route? topBefore, bool topIsShop)
+    public void Escape()
     {
-        if (navigator is null || topBefore is null || topIsShop || topBefore.Settings.Name == MenuRoutes.Title)
+        var top = topBefore;
+        if (navigator is null || top is null || ReferenceEquals(top, selfClosing) || top.Settings.Name == MenuRoutes.Title)
         {
             return;
         }
 
-        if (MenuRoutes.Names.Contains(topBefore.Settings.Name))
+        if (MenuRoutes.Names.Contains(top.Settings.Name))
         {
-            navigator.Pop(topBefore);
+            navigator.Pop(top);
             return;
         }
 

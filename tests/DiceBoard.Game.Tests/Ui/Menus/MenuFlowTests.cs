@@ -49,6 +49,15 @@ public sealed class MenuFlowTests : IDisposable
         Assert.Null(Pressable(ControlNames.RollButton));
         Assert.Equal(1f, GameTime.TimeScale);
 
+        // Settings over the title; Esc goes back to the title, and Esc on the title itself does nothing.
+        Press("Title Settings Button");
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.SettingsBackButton) is not null, 60), "no settings page");
+        Key(Platform.Input.Key.Escape);
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.TitleContinueButton) is not null, 60), "Esc did not close the settings");
+        Key(Platform.Input.Key.Escape);
+        game.Host.Tick(30);
+        Assert.NotNull(Pressable(ControlNames.TitleContinueButton));
+
         Press(ControlNames.TitleContinueButton);
 
         Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.RollButton) is not null, 120), "no battle page after Continue");
