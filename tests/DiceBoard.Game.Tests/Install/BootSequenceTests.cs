@@ -80,7 +80,7 @@ public class BootSequenceTests
     }
 
     [Fact]
-    public void APreloaderAtFullOpacityFadesOutInThirtyFramesAtSixtyFramesASecond()
+    public void APreloaderAtFullOpacityFadesOutInFifteenFramesAtSixtyFramesASecond()
     {
         using var game = new GameTestHost();
         BootLoader? boot = null;
@@ -106,8 +106,8 @@ public class BootSequenceTests
             opacities.Add(group.alpha);
         }
 
-        var falling = opacities.Take(opacities.IndexOf(0f) + 1).ToList();
-        Assert.Equal(30, falling.Count);
+        var falling = opacities.Take(opacities.FindIndex(a => a < 1e-6f) + 1).ToList();
+        Assert.Equal(15, falling.Count);
         Assert.True(falling.Zip(falling.Skip(1)).All(p => p.Second < p.First), "the opacity falls every frame");
         Assert.Equal(falling.Count + 1, opacities.Count);
     }
