@@ -146,6 +146,7 @@ public class BootSequenceTests
         game.Host.Tick(5);
         Assert.Null(SceneManager.FindObject(BootLoader.PreloaderName));
         Assert.Equal(GameScenes.DataErrors, SceneManager.ActiveScene.Name);
+        Assert.Contains(SceneManager.FindObjectsOfType<TextElement>(), t => t.text == "The game could not start");
         Assert.DoesNotContain(SceneManager.LoadedScenes, s => s.Name == GameScenes.Logic || s.Name == GameScenes.Battle);
     }
 
