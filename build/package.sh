@@ -82,6 +82,8 @@ for rid in "${rids[@]}"; do
       archive=$artifacts/$name.tar.gz
       ;;
     win-*)
+      # Windows line ends for the texts a player opens in Notepad.
+      sed -i 's/\r\?$/\r/' "$dir"/*.txt "$dir/LICENSE" "$dir"/licenses/*.txt
       (cd "$staging" && zip -qr -X "$artifacts/$name.zip" "$name")
       archive=$artifacts/$name.zip
       ;;

@@ -3,10 +3,14 @@ using System.Globalization;
 
 namespace DiceBoard.Desktop;
 
-/// <summary>The game's command line: parses and checks the options, then runs the given action with them.</summary>
+/// <summary>
+/// The game's command line: parses the options, checks each with its own validator (and the ones that must fit
+/// together with the command's), then runs the given action with them. Every usage error exits with
+/// <see cref="InvalidArguments"/>.
+/// </summary>
 internal static class DesktopCommandLine
 {
-    /// <summary>Exit code for options that parse but do not fit together.</summary>
+    /// <summary>Exit code of a usage error: a value that does not parse, or options that do not fit together.</summary>
     public const int InvalidArguments = 2;
 
     public const string DefaultWindow = "1280x720";
@@ -55,52 +59,54 @@ internal static class DesktopCommandLine
             HelpName = "SECONDS",
         };
         var fixedDt = new Option<float?>("--fixed-dt") { Description = "Feed this frame time in seconds instead of the measured one", HelpName = "SECONDS" };
+        var gameSpeed = new Option<int?>("--game-speed")
+        {
+            Description = $"Run N game frames per drawn frame for this run, 1 to {Window.GameSpeed.MaxRunSpeed} (default: the saved speed, F3)",
+            HelpName = "N",
+        };
         var noAnalytics = new Option<bool>("--no-analytics") { Description = "Record no analytics during this run" };
         var dev = new Option<bool>("--dev") { Description = "Offer the debug console (F1 or `) in a release build; debug builds always do" };
         var consoleOpen = new Option<bool>("--console-open") { Description = "Open the debug console at start (for screenshots of it)" };
         var language = new Option<string?>("--language") { Description = "Show the texts in this language for this run: en, ru, de, fr, ja, ko or es", HelpName = "CODE" };
         var skipTitle = new Option<bool>("--skip-title") { Description = "Start the battle without the title screen (for demos)" };
         var exportIcon = new Option<string?>("--export-icon") { Description = "Write the game's icon as a 256-pixel PNG to PATH and exit (no window)", HelpName = "PATH" };
+        var baseline = new Option<bool>("--baseline")
+        {
+            Description = "Before the game, time 300 empty frames in the same window (uncapped) and print baseline_median_frame_ms=...",
+        };
         var uiTest = new Option<bool>("--ui-test") { Description = "Show the UI test canvas (texts, sprites, fills, buttons) instead of the game" };
 
         var root = new RootCommand("DiceBoard: a dice board battle game.")
         {
             userDir, dataDir, seed, autoplay, autoplayReaction, window, fullscreen, frames, exitAfter, exitAfterLevels, screenshot, screenshotFrame,
-            screenshotDir, screenshotEvery, fixedDt, uiTest, noAnalytics, dev, consoleOpen, language, skipTitle, exportIcon,
+            screenshotDir, screenshotEvery, fixedDt, gameSpeed, uiTest, noAnalytics, dev, consoleOpen, language, skipTitle, exportIcon, baseline,
         };
+
+        Check(window, text => TryParseWindow(text) is not null, text => $"--window must be WIDTHxHEIGHT in pixels, for example {DefaultWindow} (got '{text}').");
+        Check(frames, n => n >= 0, _ => "--frames must be 0 or more.");
+        Check(fixedDt, dt => dt is not { } t || (t > 0f && float.IsFinite(t)), _ => "--fixed-dt must be a positive number of seconds.");
+        Check(autoplayReaction, s => s is not { } t || (t > 0f && float.IsFinite(t)), _ => "--autoplay-reaction must be a positive number of seconds.");
+        Check(exitAfter, s => s is not { } t || (t > 0 && double.IsFinite(t)), _ => "--exit-after must be a positive number of seconds.");
+        Check(screenshotEvery, s => s is not { } t || (t > 0 && double.IsFinite(t)), _ => "--screenshot-every must be a positive number of seconds.");
+        Check(gameSpeed, n => n is null or >= 1 and <= Window.GameSpeed.MaxRunSpeed, _ => $"--game-speed must be 1 to {Window.GameSpeed.MaxRunSpeed}.");
+        Check(exitAfterLevels, n => n is not < 1, _ => "--exit-after-levels must be 1 or more.");
+        Check(language, code => code is null || Ui.Menus.GameLanguages.FromCode(code) is not null, code => $"--language takes one of {Ui.Menus.GameLanguages.Codes}, not \"{code}\".");
+        root.Validators.Add(r =>
+        {
+            // Values that do not parse are reported by the parser; the screenshot frame is checked once they all do.
+            if (TryRead(() => r.GetValue(frames), out var frameCount) && TryRead(() => r.GetValue(screenshotFrame), out var shotFrame)
+                && ScreenshotFrameProblem(frameCount, r.GetValue(screenshot), shotFrame) is { } problem)
+            {
+                r.AddError(problem);
+            }
+        });
 
         root.SetAction(parsed =>
         {
             var frameCount = parsed.GetValue(frames);
             var shot = parsed.GetValue(screenshot);
             var shotFrame = parsed.GetValue(screenshotFrame);
-            var problems = new List<string>();
-            var size = ParseWindow(parsed.GetValue(window)!, problems);
-            CheckFrames(frameCount, shot, shotFrame, parsed.GetValue(fixedDt), problems);
-            CheckPositive("--exit-after", parsed.GetValue(exitAfter), problems);
-            CheckPositive("--screenshot-every", parsed.GetValue(screenshotEvery), problems);
-            CheckPositive("--autoplay-reaction", parsed.GetValue(autoplayReaction), problems);
-            if (parsed.GetValue(exitAfterLevels) is < 1)
-            {
-                problems.Add("--exit-after-levels must be 1 or more.");
-            }
-
-            if (parsed.GetValue(language) is { } code && Ui.Menus.GameLanguages.FromCode(code) is null)
-            {
-                problems.Add($"--language takes one of {Ui.Menus.GameLanguages.Codes}, not \"{code}\".");
-            }
-
-            if (problems.Count > 0)
-            {
-                var error = parsed.InvocationConfiguration.Error;
-                foreach (var problem in problems)
-                {
-                    error.WriteLine(problem);
-                }
-
-                return InvalidArguments;
-            }
-
+            var size = TryParseWindow(parsed.GetValue(window)!)!.Value;
             var user = Path.GetFullPath(parsed.GetValue(userDir)!);
             return run(new DesktopOptions
             {
@@ -120,7 +126,9 @@ internal static class DesktopCommandLine
                 Height = size.Height,
                 Fullscreen = parsed.GetValue(fullscreen),
                 FixedDeltaTime = parsed.GetValue(fixedDt),
+                GameSpeed = parsed.GetValue(gameSpeed),
                 UiTest = parsed.GetValue(uiTest),
+                Baseline = parsed.GetValue(baseline),
                 NoAnalytics = parsed.GetValue(noAnalytics),
                 Dev = parsed.GetValue(dev),
                 ConsoleOpen = parsed.GetValue(consoleOpen),
@@ -132,10 +140,31 @@ internal static class DesktopCommandLine
         return root;
     }
 
-    /// <summary>"1280x720" as a size; adds a problem (and returns the default) when it is not two positive numbers.</summary>
-    private static (int Width, int Height) ParseWindow(string text, List<string> problems)
+    /// <summary>
+    /// Parses <paramref name="args"/> and runs the action; a usage error prints its messages to the error writer and
+    /// gives <see cref="InvalidArguments"/> without running anything.
+    /// </summary>
+    public static int Run(RootCommand root, string[] args, InvocationConfiguration? configuration = null)
     {
-        var parts = text.Split('x', 'X');
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            var error = configuration?.Error ?? Console.Error;
+            foreach (var problem in parsed.Errors)
+            {
+                error.WriteLine(problem.Message);
+            }
+
+            return InvalidArguments;
+        }
+
+        return parsed.Invoke(configuration);
+    }
+
+    /// <summary>"1280x720" as a size, or null when it is not two positive numbers.</summary>
+    private static (int Width, int Height)? TryParseWindow(string? text)
+    {
+        var parts = (text ?? "").Split('x', 'X');
         if (parts.Length == 2 &&
             int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width) &&
             int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height) &&
@@ -144,46 +173,43 @@ internal static class DesktopCommandLine
             return (width, height);
         }
 
-        problems.Add($"--window must be WIDTHxHEIGHT in pixels, for example {DefaultWindow} (got '{text}').");
-        return (1280, 720);
+        return null;
     }
 
-    private static void CheckPositive(string name, double? seconds, List<string> problems)
+    /// <summary>Refuses a value of <paramref name="option"/> that parses but does not hold to <paramref name="holds"/>.</summary>
+    private static void Check<T>(Option<T> option, Func<T, bool> holds, Func<T, string> message) =>
+        option.Validators.Add(r =>
+        {
+            if (TryRead(() => r.GetValueOrDefault<T>(), out var value) && !holds(value))
+            {
+                r.AddError(message(value));
+            }
+        });
+
+    /// <summary>The value, or false for one that does not parse (the parser reports that one itself).</summary>
+    private static bool TryRead<T>(Func<T> read, out T value)
     {
-        if (seconds is { } s && !(s > 0 && double.IsFinite(s)))
+        try
         {
-            problems.Add($"{name} must be a positive number of seconds.");
+            value = read();
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            value = default!;
+            return false;
         }
     }
 
-    private static void CheckFrames(int frames, string? screenshot, int? screenshotFrame, float? fixedDt, List<string> problems)
+    /// <summary>What is wrong with the screenshot frame, if anything: a shot that is never taken is refused.</summary>
+    private static string? ScreenshotFrameProblem(int frames, string? screenshot, int? screenshotFrame) => screenshotFrame switch
     {
-        if (frames < 0)
-        {
-            problems.Add("--frames must be 0 or more.");
-        }
-
-        if (fixedDt is { } dt && !(dt > 0f && float.IsFinite(dt)))
-        {
-            problems.Add("--fixed-dt must be a positive number of seconds.");
-        }
-
-        if (screenshotFrame is { } n)
-        {
-            if (screenshot is null)
-            {
-                problems.Add("--screenshot-frame needs --screenshot.");
-            }
-            else if (n < 1)
-            {
-                problems.Add("--screenshot-frame must be 1 or more.");
-            }
-            else if (frames > 0 && n > frames)
-            {
-                problems.Add($"--screenshot-frame {n} comes after the last frame (--frames {frames}).");
-            }
-        }
-    }
+        null => null,
+        _ when screenshot is null => "--screenshot-frame needs --screenshot.",
+        < 1 => "--screenshot-frame must be 1 or more.",
+        { } n when frames > 0 && n > frames => $"--screenshot-frame {n} comes after the last frame (--frames {frames}).",
+        _ => null,
+    };
 
     private static string DefaultUserDir() =>
         Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.Create), "DiceBoard");

@@ -83,6 +83,11 @@ internal sealed class DesktopHost(DesktopOptions options)
             Raylib.SetWindowMinSize(320, 240);
             WindowIdentity.ShowIcon();
 
+            if (options.Baseline)
+            {
+                Console.WriteLine(EmptyFrameBaseline.Measure());
+            }
+
             DeviceInfo.SetGraphicsDevice(GraphicsDriverProbe.Read()
                 ?? new GraphicsDeviceFacts($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString()));
             start(seed);
@@ -93,6 +98,7 @@ internal sealed class DesktopHost(DesktopOptions options)
                 settings.Switch(SettingsKeys.Fullscreen, true);
             }
 
+            Log.Info($"Settings: {settings.Describe()}");
             var audio = new AudioSettings(settings);
             using var sounds = SoundBank.Open(audio);
             using var battleSounds = content is not null ? new BattleSounds(content.Events, content.Variables, sounds.Play) : null;
@@ -103,8 +109,13 @@ internal sealed class DesktopHost(DesktopOptions options)
                 TellDrawableLanguages(content, renderer);
             }
 
-            var controls = new WindowControls(new GameSpeed(settings), audio, settings, content?.Menus.Toasts);
+            var controls = new WindowControls(new GameSpeed(settings, options.GameSpeed), audio, settings, content?.Menus.Toasts);
             return RunFrames(renderer, scene, controls, new WindowSettings(settings), content?.Menus.Toasts);
+        }
+        catch (UserFolderInUseException e)
+        {
+            Log.Error(e.Message);
+            return 1;
         }
         catch (Exception e)
         {
@@ -145,6 +156,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
         });
         var shots = new ScreenshotSchedule(options.ScreenshotEvery);
+        var screenshots = new Screenshot();
+        var startWatch = new StartWatch();
         var pause = new PauseWatch();
         using var quitSignal = new QuitSignal();
         var wall = Stopwatch.StartNew();
@@ -188,6 +201,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
 
             frame++;
+            startWatch.AfterFrame(frame);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
@@ -195,16 +209,17 @@ internal sealed class DesktopHost(DesktopOptions options)
             renderer.Draw();
             if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame)
             {
-                screenshotSaved = Screenshot.Save(path, frame);
+                screenshotSaved = screenshots.Save(path, frame);
                 failed |= !screenshotSaved;
             }
 
             if (screenshotKey || shots.Due(wall.Elapsed.TotalSeconds))
             {
-                failed |= !Screenshot.Save(Path.Combine(options.ScreenshotDir, $"diceboard-{frame:D6}.png"), frame);
+                failed |= !screenshots.Save(Path.Combine(options.ScreenshotDir, $"diceboard-{frame:D6}.png"), frame);
             }
 
             Raylib.EndDrawing();
+            failed |= !screenshots.Report();
             frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
             frameWatch.Restart();
 
@@ -215,6 +230,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
         }
 
+        screenshots.Dispose();
+        failed |= !screenshots.Report();
         if (options.ScreenshotPath is not null && !screenshotSaved && !failed)
         {
             Log.Warning($"No screenshot saved: the window closed before frame {options.ScreenshotFrame}");

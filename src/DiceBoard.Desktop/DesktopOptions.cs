@@ -49,8 +49,14 @@ internal sealed record DesktopOptions
     /// <summary>A frame time fed instead of the measured one (reproducible window tests); null uses the clock.</summary>
     public float? FixedDeltaTime { get; init; }
 
+    /// <summary>Game frames per drawn frame for this run, instead of the saved speed (null: the saved one).</summary>
+    public int? GameSpeed { get; init; }
+
     /// <summary>Show the UI test canvas instead of booting the game.</summary>
     public bool UiTest { get; init; }
+
+    /// <summary>Time empty frames before the game and print the figures.</summary>
+    public bool Baseline { get; init; }
 
     /// <summary>Record no analytics during this run.</summary>
     public bool NoAnalytics { get; init; }

@@ -12,14 +12,14 @@ internal static class Program
     private static int Main(string[] args)
     {
         ParentConsole.Attach();
-        return DesktopCommandLine.Create(options => options.ExportIconPath is { } icon
+        return DesktopCommandLine.Run(DesktopCommandLine.Create(options => options.ExportIconPath is { } icon
             ? ExportIcon(icon)
             : options.UiTest
             ? new DesktopHost(options).Run(_ => StartUiTest(options), GameLaunch.Stop, () => [])
             : new DesktopHost(options).Run(
                 seed => StartGame(options, seed),
                 () => StopGame(options),
-                LocalizedTexts)).Parse(args).Invoke();
+                LocalizedTexts)), args);
     }
 
     private static int ExportIcon(string path)
@@ -52,7 +52,12 @@ internal static class Program
 
     private static void StopGame(DesktopOptions options)
     {
-        ConsoleHosting.Save(options.UserDir);
+        // A game refused because another one holds the folder leaves that game's files alone.
+        if (GameLaunch.HoldsUserFolder)
+        {
+            ConsoleHosting.Save(options.UserDir);
+        }
+
         GameLaunch.Stop();
     }
 

@@ -21,7 +21,6 @@ internal static class Program
         {
             if (result.GetValue(options.Worker))
             {
-                using var warnings = Log.AddSink(new ConsoleLogSink(Console.Error, LogLevel.Warning));
                 return WorkerMode.Run(options.PlaySettings(result), Console.In, Console.Out);
             }
 
@@ -58,6 +57,11 @@ internal static class Program
         {
             GameLaunch.Start(new LaunchOptions(settings.UserDirectory, settings.DataDirectory, settings.Seed, settings.Analytics, AssumeAnalyticsConsent: true));
             host.Tick(frames);
+        }
+        catch (UserFolderInUseException e)
+        {
+            Console.Error.WriteLine($"failed: {e.Message}");
+            return 1;
         }
         catch (Exception e)
         {

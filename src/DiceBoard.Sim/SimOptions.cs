@@ -1,5 +1,4 @@
 using System.CommandLine;
-using System.CommandLine.Parsing;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Sim.Balance;
@@ -84,12 +83,12 @@ internal sealed class SimOptions
 
     public RootCommand CreateRoot()
     {
-        Frames.Validators.Add(r => Require(r, r.GetValueOrDefault<int>() >= 0, "--frames must be 0 or more"));
-        FrameTime.Validators.Add(r => Require(r, r.GetValueOrDefault<float>() is > 0f and < float.PositiveInfinity, "--frame-time must be a positive number of seconds"));
-        Levels.Validators.Add(r => Require(r, r.GetValueOrDefault<int?>() is null or >= 1, "--levels must be 1 or more"));
-        Level.Validators.Add(r => Require(r, r.GetValueOrDefault<int?>() is null or >= 1, "--level must be 1 or more"));
-        Jobs.Validators.Add(r => Require(r, r.GetValueOrDefault<int>() >= 1, "--jobs must be 1 or more"));
-        Campaign.Validators.Add(r => Require(r, r.GetValueOrDefault<int>() >= 1, "--campaign must be 1 or more"));
+        Check(Frames, n => n >= 0, "--frames must be 0 or more");
+        Check(FrameTime, t => t is > 0f and < float.PositiveInfinity, "--frame-time must be a positive number of seconds");
+        Check(Levels, n => n is null or >= 1, "--levels must be 1 or more");
+        Check(Level, n => n is null or >= 1, "--level must be 1 or more");
+        Check(Jobs, n => n >= 1, "--jobs must be 1 or more");
+        Check(Campaign, n => n >= 1, "--campaign must be 1 or more");
         ShardText.Validators.Add(r =>
         {
             if (r.GetValueOrDefault<string?>() is { } text && Shard.TryParse(text, out var error) is null)
@@ -133,11 +132,26 @@ internal sealed class SimOptions
         result.GetValue(Out),
         result.GetValue(Report));
 
-    private static void Require(OptionResult result, bool holds, string message)
-    {
-        if (!holds)
+    /// <summary>
+    /// Refuses a value of <paramref name="option"/> that parses but does not hold to <paramref name="holds"/>; a value
+    /// that does not parse at all is left to the parser, which reports it as a usage error of its own.
+    /// </summary>
+    private static void Check<T>(Option<T> option, Func<T, bool> holds, string message) =>
+        option.Validators.Add(r =>
         {
-            result.AddError(message);
-        }
-    }
+            T value;
+            try
+            {
+                value = r.GetValueOrDefault<T>();
+            }
+            catch (InvalidOperationException)
+            {
+                return;
+            }
+
+            if (!holds(value))
+            {
+                r.AddError(message);
+            }
+        });
 }

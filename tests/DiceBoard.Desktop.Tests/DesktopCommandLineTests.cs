@@ -27,11 +27,13 @@ public class DesktopCommandLineTests
     public void Parses_the_run_options_and_puts_screenshots_in_the_user_folder_unless_told_otherwise()
     {
         var plain = Parse("--user-dir u");
-        var full = Parse("--user-dir u --data-dir d --screenshot-dir s --screenshot-every 2.5 --exit-after 10 --exit-after-levels 3 --autoplay --fullscreen --no-analytics --ui-test --dev --console-open --export-icon icons/i.png");
+        var full = Parse("--user-dir u --data-dir d --screenshot-dir s --screenshot-every 2.5 --exit-after 10 --exit-after-levels 3 --autoplay --fullscreen --no-analytics --ui-test --dev --console-open --export-icon icons/i.png --language de --skip-title");
 
         Assert.Equal(Path.GetFullPath(Path.Combine("u", "screenshots")), plain.ScreenshotDir);
         Assert.Equal((false, false, false, false, null, null, null), (plain.Autoplay, plain.Fullscreen, plain.NoAnalytics, plain.UiTest, plain.ExitAfterSeconds, plain.ExitAfterLevels, plain.ScreenshotEvery));
         Assert.Equal((false, false, null), (plain.Dev, plain.ConsoleOpen, plain.ExportIconPath));
+        Assert.Equal((null, false), (plain.Language, plain.SkipTitle));
+        Assert.Equal(("de", true), (full.Language, full.SkipTitle));
 
         Assert.Equal((Path.GetFullPath("u"), Path.GetFullPath("d"), Path.GetFullPath("s")), (full.UserDir, full.DataDir, full.ScreenshotDir));
         Assert.Equal((true, true, true, true, true, true), (full.Autoplay, full.Fullscreen, full.NoAnalytics, full.UiTest, full.Dev, full.ConsoleOpen));
@@ -48,8 +50,11 @@ public class DesktopCommandLineTests
     [InlineData("--fixed-dt -0.5", "--fixed-dt must be a positive number of seconds.")]
     [InlineData("--exit-after 0", "--exit-after must be a positive number of seconds.")]
     [InlineData("--screenshot-every -1", "--screenshot-every must be a positive number of seconds.")]
+    [InlineData("--autoplay-reaction 0", "--autoplay-reaction must be a positive number of seconds.")]
+    [InlineData("--fixed-dt NaN", "--fixed-dt must be a positive number of seconds.")]
     [InlineData("--exit-after-levels 0", "--exit-after-levels must be 1 or more.")]
     [InlineData("--screenshot-frame 3", "--screenshot-frame needs --screenshot.")]
+    [InlineData("--language pt", "--language takes one of en, ru, de, fr, ja, ko, es, not \"pt\".")]
     [InlineData("--screenshot a.png --screenshot-frame 0", "--screenshot-frame must be 1 or more.")]
     // A shot after the last frame would silently never be taken.
     [InlineData("--frames 10 --screenshot a.png --screenshot-frame 11", "--screenshot-frame 11 comes after the last frame (--frames 10).")]
@@ -66,11 +71,12 @@ public class DesktopCommandLineTests
     [InlineData("--frames many", "many")]
     [InlineData("--exit-after soon", "soon")]
     [InlineData("--seed x1", "x1")]
-    public void A_value_that_is_not_a_number_is_a_parse_error(string line, string named)
+    [InlineData("--frames 10 --no-such-option", "--no-such-option")]
+    public void A_value_that_is_not_a_number_is_a_usage_error_too(string line, string named)
     {
         var (exitCode, options, error) = Invoke(line);
 
-        Assert.NotEqual(0, exitCode);
+        Assert.Equal(DesktopCommandLine.InvalidArguments, exitCode);
         Assert.Null(options);
         Assert.Contains(named, error, StringComparison.Ordinal);
     }
@@ -87,7 +93,7 @@ public class DesktopCommandLineTests
                  {
                      "--seed", "--autoplay", "--window", "--fullscreen", "--data-dir", "--user-dir", "--screenshot-dir", "--screenshot-every",
                      "--exit-after", "--exit-after-levels", "--frames", "--screenshot", "--screenshot-frame", "--fixed-dt", "--ui-test", "--no-analytics",
-                     "--dev", "--console-open", "--export-icon", "--version",
+                     "--dev", "--console-open", "--export-icon", "--version", "--language", "--skip-title",
                  })
         {
             Assert.Contains(flag + " ", output.ToString(), StringComparison.Ordinal);
@@ -111,7 +117,7 @@ public class DesktopCommandLineTests
         });
         var error = new StringWriter();
         var args = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        var exitCode = command.Parse(args).Invoke(new InvocationConfiguration { Output = new StringWriter(), Error = error });
+        var exitCode = DesktopCommandLine.Run(command, args, new InvocationConfiguration { Output = new StringWriter(), Error = error });
         return (exitCode, seen, error.ToString());
     }
 }

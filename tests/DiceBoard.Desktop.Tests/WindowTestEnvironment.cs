@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace DiceBoard.Desktop.Tests;
 
-/// <summary>How window tests reach a display: the one the tests run on, or a virtual one through xvfb-run.</summary>
+/// <summary>
+/// How window tests reach a display: the one the tests run on, else one virtual server shared by the whole run,
+/// else a virtual one per game run through xvfb-run.
+/// </summary>
 internal static class WindowTestEnvironment
 {
     public const string XvfbScreen = "-screen 0 1280x720x24";
@@ -11,7 +14,7 @@ internal static class WindowTestEnvironment
 
     public static string? XvfbRun { get; } = FindOnPath("xvfb-run");
 
-    public static bool CanOpenWindow => HasDisplay || XvfbRun is not null;
+    public static bool CanOpenWindow => HasDisplay || SharedDisplay.IsInstalled || XvfbRun is not null;
 
     /// <summary>The game's executable (a build output beside the tests, through the project reference).</summary>
     public static string GameDll => Path.Combine(AppContext.BaseDirectory, "DiceBoard.Desktop.dll");
@@ -24,6 +27,11 @@ internal static class WindowTestEnvironment
         if (HasDisplay)
         {
             info.FileName = dotnet;
+        }
+        else if (SharedDisplay.Name is { } display)
+        {
+            info.FileName = dotnet;
+            info.Environment["DISPLAY"] = display;
         }
         else
         {
@@ -43,7 +51,7 @@ internal static class WindowTestEnvironment
         return info;
     }
 
-    private static string? FindOnPath(string name)
+    public static string? FindOnPath(string name)
     {
         var path = Environment.GetEnvironmentVariable("PATH") ?? string.Empty;
         foreach (var dir in path.Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))

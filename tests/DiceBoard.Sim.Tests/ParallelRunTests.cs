@@ -78,6 +78,8 @@ public class ParallelRunTests
 
     [Theory]
     [InlineData("--jobs", "0")]
+    [InlineData("--jobs", "many")]
+    [InlineData("--frame-time", "NaN")]
     [InlineData("--campaign", "0")]
     [InlineData("--shard", "2/2")]
     [InlineData("--shard", "half")]

@@ -12,6 +12,7 @@ public class RecordsTests
     {
         using var folder = new TempFolder();
         var written = new[] { SampleRuns.Level(1), SampleRuns.Level(2, LevelResult.Stuck) };
+        written[1].LastEvents = ["frame 390494: UnitOnCellRequestEvent { isFullBoard = False }", "frame 390634: DiceResultEvent { diceResult = 4 }"];
 
         RecordsFolder.Write(folder.Path, SampleRuns.Manifest(2), written, SampleRuns.DataDirectory);
         var read = RecordsFolder.Read([folder.Path]);
@@ -69,13 +70,14 @@ public class RecordsTests
     }
 
     [Fact]
-    public void An_out_folder_that_is_a_file_is_refused_before_anything_is_played()
+    public void An_out_folder_that_is_a_file_or_cannot_be_made_is_refused_before_anything_is_played()
     {
         using var folder = new TempFolder();
         var file = folder.File("taken");
         File.WriteAllText(file, "");
 
         Assert.Contains("is a file", RecordsFolder.CheckWritable(file), StringComparison.Ordinal);
+        Assert.StartsWith("cannot write in", RecordsFolder.CheckWritable(Path.Combine(file, "inside")), StringComparison.Ordinal);
         Assert.Null(RecordsFolder.CheckWritable(folder.File("new/deeper")));
     }
 

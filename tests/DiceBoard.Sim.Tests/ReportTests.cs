@@ -28,6 +28,21 @@ public class ReportTests
     }
 
     [Fact]
+    public void A_stuck_level_is_listed_with_its_last_events_and_the_shard_that_replays_it()
+    {
+        using var records = new TempFolder();
+        var stuck = SampleRuns.Level(3, Balance.LevelResult.Stuck);
+        stuck.LastEvents = ["frame 12: DiceResultEvent { diceResult = 4, unitType = Enemy }"];
+        RecordsFolder.Write(records.Path, SampleRuns.Manifest(4), [SampleRuns.Level(1), SampleRuns.Level(2), stuck, SampleRuns.Level(4)], SampleRuns.DataDirectory);
+
+        BalanceReport.Write(RecordsFolder.Read([records.Path]), records.Path);
+
+        var markdown = File.ReadAllText(records.File(BalanceReport.MarkdownFile));
+        Assert.Contains($"| 3 | {stuck.Seed} | stuck | 0 | --shard 1/2 |", markdown, StringComparison.Ordinal);
+        Assert.Contains("```\nframe 12: DiceResultEvent { diceResult = 4, unitType = Enemy }\n```", markdown.ReplaceLineEndings("\n"), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Merged_shards_give_the_report_of_the_single_run()
     {
         using var whole = new TempFolder();

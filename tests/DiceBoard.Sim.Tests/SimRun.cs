@@ -12,7 +12,7 @@ internal sealed record SimRun(int ExitCode, string Output, string Errors)
 
     public string[] Lines => Output.Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
-    public static async Task<SimRun> StartAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null)
+    public static async Task<SimRun> StartAsync(IEnumerable<string> args, IReadOnlyDictionary<string, string>? environment = null, TimeSpan? hangLimit = null)
     {
         var dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : "dotnet";
         var info = new ProcessStartInfo(dotnet) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -30,7 +30,7 @@ internal sealed record SimRun(int ExitCode, string Output, string Errors)
         using var process = Process.Start(info)!;
         var stdout = process.StandardOutput.ReadToEndAsync();
         var stderr = process.StandardError.ReadToEndAsync();
-        using var hang = new CancellationTokenSource(HangLimit);
+        using var hang = new CancellationTokenSource(hangLimit ?? HangLimit);
         try
         {
             await process.WaitForExitAsync(hang.Token);
@@ -38,7 +38,7 @@ internal sealed record SimRun(int ExitCode, string Output, string Errors)
         catch (OperationCanceledException)
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The simulator did not exit within {HangLimit}. Output so far:\n{await stdout}\n{await stderr}");
+            Assert.Fail($"The simulator did not exit within {hangLimit ?? HangLimit}. Output so far:\n{await stdout}\n{await stderr}");
         }
 
         return new SimRun(process.ExitCode, await stdout, await stderr);

@@ -110,6 +110,7 @@ internal sealed class LookLibrary : IDisposable
             var b = new MeshBuilder();
             b.Box(new Vector3(0f, -0.09f, 0f), new Vector3(size.X + 0.3f, 0.14f, size.Z + 0.3f), Paint.DarkStone);
             b.Box(new Vector3(0f, -0.035f, 0f), new Vector3(size.X - 0.2f, 0.06f, size.Z - 0.2f), Paint.Stone);
+            BoardInlay.Add(b, size);
             return b;
         });
         return new Look(LookKind.Board, mesh, Matrix4x4.Identity, false, NoMark);

@@ -1,3 +1,4 @@
+using System.Globalization;
 using DiceBoard.Battle.Monster;
 using DiceBoard.Battle.Units;
 using DiceBoard.Content;
@@ -10,7 +11,8 @@ namespace DiceBoard.Autoplay;
 /// <summary>
 /// Follows the levels of a run from the level variables and the battle's events: a level starts when a battle is
 /// initialized and not yet completed, and ends when it is completed (lost when the player's unit died). Call
-/// <see cref="Observe"/> once after every frame.
+/// <see cref="Observe"/> once after every frame. A stuck level is reported in the log with its last
+/// <see cref="EventJournal.DefaultCapacity"/> events, and its record holds them.
 /// </summary>
 public sealed class LevelRecorder : IDisposable
 {
@@ -23,6 +25,9 @@ public sealed class LevelRecorder : IDisposable
     private readonly BattleVariables variables;
     private readonly List<IDisposable> subscriptions = new();
     private readonly List<LevelRecord> levels = new();
+    private readonly EventJournal journal;
+    private readonly double stuckLevelSeconds;
+    private readonly int firstIndex;
     private bool inLevel;
     private int frames;
     private double seconds;
@@ -32,14 +37,23 @@ public sealed class LevelRecorder : IDisposable
     private int monsterFights;
     private int chestsGames;
 
-    public LevelRecorder(BattleEvents events, BattleVariables variables)
+    /// <param name="events">The battle's events, for the counts and the last events.</param>
+    /// <param name="variables">The level variables.</param>
+    /// <param name="stuckLevelSeconds">A level that has not ended after this long (game seconds) is stuck.</param>
+    /// <param name="firstIndex">The number of the first level recorded (a run that starts the game again part way counts on).</param>
+    public LevelRecorder(BattleEvents events, BattleVariables variables, double stuckLevelSeconds = StuckLevelSeconds, int firstIndex = 1)
     {
+        this.firstIndex = firstIndex;
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(stuckLevelSeconds);
+        this.stuckLevelSeconds = stuckLevelSeconds;
         ArgumentNullException.ThrowIfNull(events);
         this.variables = Guard.NotNull(variables);
         subscriptions.Add(events.UnitStepDoneEvent.Subscribe(OnSteps));
         subscriptions.Add(events.UnitShopDoneEvent.Subscribe(OnShopVisits));
         subscriptions.Add(events.UnitMonsterDoneEvent.Subscribe(OnMonsterFights));
         subscriptions.Add(events.ShowChestsGameEvent.Subscribe(OnChestsGames));
+        journal = new EventJournal(events);
+        subscriptions.Add(journal);
     }
 
     /// <summary>The levels ended so far, stuck ones included.</summary>
@@ -77,7 +91,7 @@ public sealed class LevelRecorder : IDisposable
             return End(variables.LevelFailed.Value ? LevelOutcome.Loss : LevelOutcome.Win);
         }
 
-        return seconds > StuckLevelSeconds ? End(LevelOutcome.Stuck) : null;
+        return seconds > stuckLevelSeconds ? End(LevelOutcome.Stuck) : null;
     }
 
     public void Dispose()
@@ -99,11 +113,23 @@ public sealed class LevelRecorder : IDisposable
         shopVisits = 0;
         monsterFights = 0;
         chestsGames = 0;
+        journal.Clear();
     }
 
     private LevelRecord End(LevelOutcome outcome)
     {
-        var record = new LevelRecord(levels.Count + 1, outcome, frames, seconds, turns, shopVisits, monsterFights, chestsGames);
+        var lastEvents = outcome == LevelOutcome.Stuck ? journal.Lines : [];
+        var record = new LevelRecord(firstIndex + levels.Count, outcome, frames, seconds, turns, shopVisits, monsterFights, chestsGames, lastEvents);
+        if (outcome == LevelOutcome.Stuck)
+        {
+            var where = inLevel ? $"has not ended after {seconds:F0} game seconds ({turns} turns)" : "did not start";
+            Log.Warning(string.Create(CultureInfo.InvariantCulture, $"[Autoplay] Level {record.Index} {where}; its last {lastEvents.Count} events:"));
+            foreach (var line in lastEvents)
+            {
+                Log.Warning("[Autoplay]   " + line);
+            }
+        }
+
         levels.Add(record);
         inLevel = false;
         waitingSeconds = 0;

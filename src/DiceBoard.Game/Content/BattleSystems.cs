@@ -338,7 +338,12 @@ public sealed class BattleSystems
         UpdateSystems.Add(CameraMovement = new CameraMovementSystem());
 
         // The close-up zooms in on the fight and still keeps the monster beside the board in view.
-        UpdateSystems.Add(CameraToBoard = new CameraMovementToBoardSystem(events.ShowMonsterGameEvent, events.UnitOnCellDoneEvent) { cameraSize = 6.5f });
+        UpdateSystems.Add(CameraToBoard = new CameraMovementToBoardSystem(events.ShowMonsterGameEvent, events.UnitOnCellDoneEvent)
+        {
+            cameraSize = 6.5f,
+            movement = CameraMovement,
+            fightPoint = () => MonsterLifetime.FightCentre,
+        });
         UpdateSystems.Add(SpawnFlyingEffect = new SpawnFlyingEffectSystem(FlyingEffects, events.CurrencyAddEvent, events.UnitShieldDoneEvent, events.UnitOnUpgradeDoneEvent));
         LateSystems.Add(WorldUIMovement = new WorldUIMovementSystem());
     }
@@ -346,7 +351,7 @@ public sealed class BattleSystems
     private void AddUnitEffects(BattleEvents events, BattleVariables variables)
     {
         UpdateSystems.Add(Attack = new AttackSystem(events.UnitAttackRequestedEvent, events.UnitAttackDoneEvent, events.UnitDieEvent));
-        UpdateSystems.Add(Heal = new HealSystem(events.UnitHealRequestedEvent, events.UnitHealDoneEvent));
+        UpdateSystems.Add(Heal = new HealSystem(events.UnitHealRequestedEvent, events.UnitHealDoneEvent, events.UnitStepDoneEvent));
         UpdateSystems.Add(Shield = new ShieldSystem(events.UnitShieldRequestedEvent, events.UnitShieldDoneEvent));
         UpdateSystems.Add(ExtraMove = new ExtraMoveSystem(events.UnitExtraMoveRequestedEvent, events.UnitExtraMoveDoneEvent));
         UpdateSystems.Add(Trap = new TrapSystem(

@@ -32,6 +32,12 @@ public sealed class BattleTemplates
     /// <summary>The width and depth of a cell body.</summary>
     public const float CellSize = 1.4f;
 
+    /// <summary>Edge of a die: large enough to read its face at the starting zoom.</summary>
+    public const float DieSize = 0.95f;
+
+    /// <summary>How much larger than their meshes the units are drawn.</summary>
+    public const float UnitScale = 1.35f;
+
     private readonly Dictionary<string, ObjectTemplate> byName = new(StringComparer.Ordinal);
 
     public BattleTemplates()
@@ -100,10 +106,13 @@ public sealed class BattleTemplates
         root.AddComponent<PhysicsBody>();
         var model = new SceneObject("Model");
         model.Transform.SetParent(root.Transform, worldPositionStays: false);
+
+        // Drawn larger than a cell's half, so the units read at the starting zoom.
+        model.Transform.LocalScale = new Vector3(UnitScale);
         model.AddComponent(new Animator { DefaultState = "Idle" });
         var body = new SceneObject("Body");
         body.Transform.SetParent(model.Transform, worldPositionStays: false);
-        body.Transform.LocalPosition = new Vector3(0f, (CellHeight / 2f) + 0.6f, 0f);
+        body.Transform.LocalPosition = new Vector3(0f, ((CellHeight / 2f) / UnitScale) + 0.6f, 0f);
         body.AddComponent(new MeshRenderer { Mesh = Mesh.Capsule(0.6f, 1.2f), SharedMaterial = new Material(name, colour) });
     });
 
@@ -125,15 +134,15 @@ public sealed class BattleTemplates
         var root = new SceneObject("Root");
         root.Transform.SetParent(obj.Transform, worldPositionStays: false);
         root.AddComponent<Animator>();
-        root.AddComponent(new MeshRenderer { Mesh = Mesh.Cube(new Vector3(0.7f)), SharedMaterial = new Material("Dice", Palette.Parchment) });
+        root.AddComponent(new MeshRenderer { Mesh = Mesh.Cube(new Vector3(DieSize)), SharedMaterial = new Material("Dice", Palette.Parchment) });
         dice.root = root;
         for (var face = 1; face <= 6; face++)
         {
             // The face shown lies on top of the cube; the other sides are switched off by the throw.
             var side = new SceneObject($"Side {face}");
             side.Transform.SetParent(root.Transform, worldPositionStays: false);
-            side.Transform.LocalPosition = new Vector3(0f, 0.351f, 0f);
-            side.AddComponent(new MeshRenderer { Mesh = Mesh.Plane(0.6f, 0.6f), SharedMaterial = new Material($"Dice Face {face}", Palette.Night, $"dice_{face}") });
+            side.Transform.LocalPosition = new Vector3(0f, (DieSize / 2f) + 0.001f, 0f);
+            side.AddComponent(new MeshRenderer { Mesh = Mesh.Plane(DieSize * 0.86f, DieSize * 0.86f), SharedMaterial = new Material($"Dice Face {face}", Palette.Night, $"dice_{face}") });
             dice.sides.Add(side);
         }
     }

@@ -35,19 +35,21 @@ public sealed class GameContent
         Templates = templates;
         Settings = new GameSettings();
         Language = new LanguageSetting(Settings);
+        Palette = new Platform.Reactive.Reaction("palette", () => CellLooks.UsePalette(Settings.IsOn(SettingsKeys.ColorBlindPalette)));
 
         // The battle systems come before the composition root: its modules are handed systems, events and variables.
         var t = tables.Tables;
         BattleSystems.Recreate(events, Variables, new BattleTables(t.Cells, t.Units, t.Cards, t.Currencies, t.Upgrades), templates, progression);
-        Menus = new MenuScreens(Settings, Language, ProgressVariables.Find<Platform.Ecs.GlobalInt>(ProgressVariables.LevelNumber));
+        var dices = BattleSystems.Instance.Dices;
+        Menus = new MenuScreens(
+            Settings, Language, ProgressVariables.Find<Platform.Ecs.GlobalInt>(ProgressVariables.LevelNumber), () => new GuideTexts(t.Cells.Value, t.Units.Value, dices.diceCount));
         if (progression is not null)
         {
             // "New game" forgets the climb: wins, losses, best results and any chest carry-over.
             Menus.ResetProgress = progression.Reset;
         }
 
-        var dices = BattleSystems.Instance.Dices;
-        var menus = new MenusModule { menus = Menus, guideTexts = () => new GuideTexts(t.Cells.Value, t.Units.Value, dices.diceCount) };
+        var menus = new MenusModule { menus = Menus };
         CompositionRoot = CompositionRootAsset.Create(events, Variables, BattleSystems.Instance, new LocalizationTableSource(t.Localization), t.Selector, menus, progression);
     }
 
@@ -62,6 +64,9 @@ public sealed class GameContent
     /// <summary>The title screen, pause menu, settings page and guide.</summary>
     public MenuScreens Menus { get; }
 
+    /// <summary>Keeps the board's cells in the palette the settings ask for (the colour-blind one or the usual).</summary>
+    public IDisposable Palette { get; }
+
     /// <summary>The language the texts are shown in.</summary>
     public LanguageSetting Language { get; }
 
@@ -72,6 +77,9 @@ public sealed class GameContent
 
     /// <summary>What the data errors screen lists: the data check's faults, or why the start-up failed.</summary>
     public IReadOnlyList<string> ShownErrors { get; private set; } = [];
+
+    /// <summary>The title over <see cref="ShownErrors"/>: the data's faults, or a start-up that failed for another reason.</summary>
+    public string ShownTitle { get; private set; } = DataErrorsSceneBuilder.DataTitle;
 
     /// <summary>Logs every fault of the data check (one line each, no stack trace) and shows them in place of the game.</summary>
     public void ShowDataErrors()
@@ -86,7 +94,9 @@ public sealed class GameContent
     public void ShowStartFailure(Exception failure)
     {
         ArgumentNullException.ThrowIfNull(failure);
-        ShownErrors = IDataFault.Find(failure)?.FaultLines ?? [failure.Message];
+        var fault = IDataFault.Find(failure);
+        ShownErrors = fault?.FaultLines ?? [failure.Message];
+        ShownTitle = fault is null ? DataErrorsSceneBuilder.FailureTitle : DataErrorsSceneBuilder.DataTitle;
         SceneManager.LoadSceneAsync(GameScenes.DataErrors, LoadSceneMode.Single);
     }
 
@@ -119,11 +129,11 @@ public sealed class GameContent
 
         templates.Register();
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
-        SceneManager.RegisterScene(GameScenes.Boot, BootSceneBuilder.Build);
+        SceneManager.RegisterScene(GameScenes.Boot, scene => BootSceneBuilder.Build(scene, content.Menus, content.ShowStartFailure));
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Battle, scene => BattleSceneBuilder.Build(scene, dataFolder, progression?.Current));
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
-        SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(content.ShownErrors));
+        SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(content.ShownTitle, content.ShownErrors));
         SceneManager.RegisterScene(ChestUnlockingScene.Name, ChestUnlockingScene.Build);
         ChestSceneBuilder.Register();
         ViewLoader.Register(UpgradeRouletteView.ViewPath, UpgradeRouletteView.CreateTemplate(content.OfferKeys));

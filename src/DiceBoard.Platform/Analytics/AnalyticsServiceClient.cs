@@ -1,4 +1,3 @@
-using System.Text;
 using System.Text.Json;
 using DiceBoard.Platform.Analytics.Delivery;
 using DiceBoard.Platform.Core;
@@ -30,6 +29,9 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
 
     /// <summary>The file of records handed on for delivery, appended, one JSON object per line.</summary>
     public const string OutboxFileName = "outbox.jsonl";
+
+    /// <summary>The most records the outbox keeps while nothing delivers them (a few megabytes).</summary>
+    public const int MaxOutboxRecords = 20_000;
 
     /// <summary>The file of error environment values, one JSON object of key to text.</summary>
     public const string EnvironmentFileName = "environment.json";
@@ -80,6 +82,9 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
         && SettingsStore.GetInt(EnabledSettingKey, 1) != 0
         && (ConsentGivenForRun || Consent == AnalyticsConsent.Yes);
 
+    /// <summary>The most records the outbox keeps (<see cref="MaxOutboxRecords"/> unless a test says otherwise).</summary>
+    public int OutboxCap { get; set; } = MaxOutboxRecords;
+
     /// <summary>The delivery to a collector, or null when the outbox stays on this machine.</summary>
     public AnalyticsDelivery? Delivery => delivery;
 
@@ -129,8 +134,9 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
     }
 
     /// <summary>
-    /// Moves the buffered records to the end of the outbox and empties the buffer; damaged lines are skipped with a
-    /// warning. If the outbox cannot be written the buffer stays as it was.
+    /// Moves the buffered records to the end of the outbox and empties the buffer, reading it as a stream; damaged
+    /// lines are skipped with a warning. If the outbox cannot be written the buffer stays as it was. The outbox keeps
+    /// at most <see cref="OutboxCap"/> records: the oldest go first, with their count in the log.
     /// </summary>
     public void SendEventsBuffer()
     {
@@ -140,43 +146,9 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
             return;
         }
 
-        string[] lines;
-        try
-        {
-            lines = File.ReadAllLines(buffer, Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error($"Analytics buffer \"{buffer}\" could not be read: {e.Message}");
-            return;
-        }
-
-        var whole = new List<byte[]>(lines.Length);
-        for (var i = 0; i < lines.Length; i++)
-        {
-            if (string.IsNullOrWhiteSpace(lines[i]))
-            {
-                continue;
-            }
-
-            if (AnalyticsRecord.IsWhole(lines[i], out var problem))
-            {
-                whole.Add(Encoding.UTF8.GetBytes(lines[i]));
-            }
-            else
-            {
-                Log.Warning($"Analytics buffer \"{buffer}\" line {i + 1} is damaged and was skipped: {problem}");
-            }
-        }
-
-        try
-        {
-            JsonLinesFile.Append(OutboxPath!, whole);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        if (!BufferTransfer.MoveToOutbox(buffer, OutboxPath!, OutboxCap))
         {
             // The buffer stays as it was: its records go with the next send.
-            Log.Error($"Analytics outbox \"{OutboxPath}\" could not be written: {e.Message}");
             return;
         }
 
@@ -267,13 +239,10 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
             return;
         }
 
-        var temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder!);
             var values = environmentOrder.ToDictionary(key => key, key => environment[key], StringComparer.Ordinal);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(values, EnvironmentJson));
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, EnvironmentJson));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

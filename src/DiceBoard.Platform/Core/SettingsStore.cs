@@ -7,21 +7,24 @@ namespace DiceBoard.Platform.Core;
 /// The persistent settings store: whole numbers (and a few texts) by key (ordinal, case-sensitive), as a game engine's player
 /// preferences. The host calls <see cref="Open"/> with the settings file once at start-up; until then, and in
 /// tests, values live in memory only and <see cref="Save"/> does nothing.
-/// The file is one JSON object of key to number (or text), keys in ordinal order. A save writes a temporary file in the same
-/// folder and then moves it over the old one, so a crash mid-save leaves the old file or the new one, never half
-/// of one. A file that cannot be read is moved aside (<c>settings.json.corrupt-1</c>, then <c>-2</c>, …, never
+/// The file is one JSON object of key to number (or text), keys in ordinal order. A save is atomic
+/// (<see cref="AtomicFile"/>: a temporary file of its own, flushed, then moved over the old one), so a crash mid-save
+/// leaves the old file or the new one, never half of one, and two games on one folder never share a temporary file.
+/// A file that cannot be read is moved aside (<c>settings.json.corrupt-1</c>, then <c>-2</c>, …, never
 /// replacing an earlier one) with a warning, and the game starts with defaults. A value that is neither a whole number
 /// nor a text is dropped with one warning naming its key (that key falls back to its default) and the rest of the file
 /// is kept; <see cref="Validate"/> does the same for a whole-number setting holding a text or a value out of its range.
 /// </summary>
 public static class SettingsStore
 {
-    private const string TemporarySuffix = ".tmp";
     private const string CorruptSuffix = ".corrupt-";
 
     private static readonly Dictionary<string, int> values = new(StringComparer.Ordinal);
     private static readonly Dictionary<string, string> texts = new(StringComparer.Ordinal);
     private static bool dirty;
+
+    // An unreadable file that could not be moved aside: saving over it would lose what it held.
+    private static bool damagedInPlace;
 
     /// <summary>The file that <see cref="Save"/> writes, or null while values live in memory only.</summary>
     public static string? FilePath { get; private set; }
@@ -45,7 +48,11 @@ public static class SettingsStore
         texts.Remove(key);
         values[key] = value;
         dirty = true;
+        IntChanged?.Invoke(key, value);
     }
+
+    /// <summary>Raised after <see cref="SetInt"/> stored a new whole number (key, value), whoever wrote it.</summary>
+    public static event Action<string, int>? IntChanged;
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public static string GetString(string key, string defaultValue = "")
@@ -126,6 +133,7 @@ public static class SettingsStore
         values.Clear();
         texts.Clear();
         dirty = false;
+        damagedInPlace = false;
         if (!File.Exists(FilePath))
         {
             return;
@@ -149,27 +157,18 @@ public static class SettingsStore
     /// </summary>
     public static void Save()
     {
-        if (FilePath is null || !dirty)
+        if (FilePath is null || !dirty || damagedInPlace)
         {
             return;
         }
 
-        var temporary = FilePath + TemporarySuffix;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                Write(stream);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, Write);
             dirty = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
             Log.Error($"Settings could not be saved to \"{FilePath}\": {e.Message}");
         }
     }
@@ -177,9 +176,11 @@ public static class SettingsStore
     /// <summary>Forgets every value and the file: back to memory only (hosts call this when they start).</summary>
     public static void Reset()
     {
+        IntChanged = null;
         values.Clear();
         texts.Clear();
         dirty = false;
+        damagedInPlace = false;
         FilePath = null;
     }
 
@@ -230,35 +231,14 @@ public static class SettingsStore
 
     private static void MoveAside(string path, string reason)
     {
-        var number = 1;
-        while (File.Exists(AsidePath(path, number)) || Directory.Exists(AsidePath(path, number)))
+        if (AtomicFile.MoveAside(path, CorruptSuffix, out var failure) is { } aside)
         {
-            number++;
-        }
-
-        var aside = AsidePath(path, number);
-        try
-        {
-            File.Move(path, aside, overwrite: false);
             Log.Warning($"Settings file \"{path}\" could not be read ({reason}); moved it to \"{aside}\" and started with default settings.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            Log.Warning($"Settings file \"{path}\" could not be read ({reason}) nor moved aside ({e.Message}); started with default settings.");
-        }
-    }
-
-    private static string AsidePath(string path, int number) => path + CorruptSuffix + number.ToString(CultureInfo.InvariantCulture);
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // Best effort: a leftover temporary file is overwritten by the next save and never read.
+            damagedInPlace = true;
+            Log.Warning($"Settings file \"{path}\" could not be read ({reason}) nor moved aside ({failure}); started with default settings, which are not saved over it.");
         }
     }
 }

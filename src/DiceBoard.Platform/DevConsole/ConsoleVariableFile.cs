@@ -4,12 +4,14 @@ using DiceBoard.Platform.Core;
 namespace DiceBoard.Platform.DevConsole;
 
 /// <summary>
-/// Keeps the console's saved variables between sessions: one JSON object of name to text, written to a temporary
-/// file and moved over the old one. A file that cannot be read is reported and ignored; the variables start at
-/// their defaults.
+/// Keeps the console's saved variables between sessions: one JSON object of name to text, written atomically
+/// (<see cref="AtomicFile"/>). A file that cannot be read is moved aside (<c>.unreadable-1</c>, …) with a warning and
+/// the variables start at their defaults; a damaged file is never replaced: one that cannot be moved aside stays.
 /// </summary>
 public static class ConsoleVariableFile
 {
+    private const string UnreadableSuffix = ".unreadable-";
+
     public static IReadOnlyDictionary<string, string> Read(string path)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
@@ -24,7 +26,8 @@ public static class ConsoleVariableFile
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"[Console] Saved console variables in {path} are not used: {e.Message}");
+            var aside = AtomicFile.MoveAside(path, UnreadableSuffix, out _);
+            Log.Warning($"[Console] Saved console variables in {path} are not used: {e.Message}" + (aside is null ? "" : $" (moved to {aside})"));
             return new Dictionary<string, string>();
         }
     }
@@ -35,13 +38,29 @@ public static class ConsoleVariableFile
         ArgumentNullException.ThrowIfNull(values);
         try
         {
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }));
-            File.Move(temporary, path, overwrite: true);
+            if (IsDamaged(path) && AtomicFile.MoveAside(path, UnreadableSuffix, out var failure) is null)
+            {
+                Log.Warning($"[Console] Console variables not saved: {path} is unreadable and could not be moved aside ({failure}).");
+                return;
+            }
+
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, new JsonSerializerOptions { WriteIndented = true }));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning($"[Console] Console variables not saved to {path}: {e.Message}");
+        }
+    }
+
+    private static bool IsDamaged(string path)
+    {
+        try
+        {
+            return File.Exists(path) && JsonSerializer.Deserialize<Dictionary<string, string>>(File.ReadAllText(path)) is null;
+        }
+        catch (JsonException)
+        {
+            return true;
         }
     }
 }

@@ -7,9 +7,11 @@ namespace DiceBoard.Platform.Ecs;
 /// <summary>
 /// Keeps the persistent global variables across runs in one JSON file (an object from save key to value).
 /// <see cref="Initialize"/> loads the file at start-up and saves again when the application quits;
-/// <see cref="SaveNow"/> saves on demand. Writes go to a temporary file that then replaces the old one, so a
-/// crash mid-save leaves the previous file whole. An unreadable file is moved aside with a warning and the
-/// defaults stay. Entries of variables this build does not register are kept in the file.
+/// <see cref="SaveNow"/> saves on demand. Writes are atomic (<see cref="AtomicFile"/>), so a crash mid-save leaves
+/// the previous file whole. An unreadable file is moved aside (<c>.unreadable-1</c>, <c>-2</c>, …, never over an
+/// earlier one) with a warning and the defaults stay; one that cannot be moved aside is never saved over. A
+/// variable whose value cannot be written keeps its last saved entry, with an error, and the others are saved.
+/// Entries of variables this build does not register are kept in the file.
 /// </summary>
 public static class GlobalVariableStore
 {
@@ -20,6 +22,7 @@ public static class GlobalVariableStore
     private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
     private static JsonObject saved = new();
     private static bool quitHooked;
+    private static bool damagedInPlace;
 
     /// <summary>The file in use, or null before <see cref="Initialize"/>.</summary>
     public static string? FilePath { get; private set; }
@@ -77,6 +80,7 @@ public static class GlobalVariableStore
     {
         var path = FilePath ?? throw new InvalidOperationException("GlobalVariableStore.Initialize has not been called.");
         saved = new JsonObject();
+        damagedInPlace = false;
         if (!File.Exists(path))
         {
             return;
@@ -115,22 +119,29 @@ public static class GlobalVariableStore
             document[key] = node?.DeepClone();
         }
 
+        if (damagedInPlace)
+        {
+            Log.Warning($"Global variables were not saved: '{path}' is unreadable and could not be moved aside, and is kept as it is.");
+            return false;
+        }
+
         foreach (var variable in variables.Values.OrderBy(v => v.SaveKey, StringComparer.Ordinal))
         {
-            document[variable.SaveKey] = variable.WriteSaved();
+            try
+            {
+                var node = variable.WriteSaved();
+                _ = node?.ToJsonString();
+                document[variable.SaveKey] = node;
+            }
+            catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or JsonException or FormatException or OverflowException)
+            {
+                Log.Error($"Global variable '{variable.Name}' could not be saved ({e.Message}); its last saved value is kept.");
+            }
         }
 
         try
         {
-            var directory = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (!string.IsNullOrEmpty(directory))
-            {
-                Directory.CreateDirectory(directory);
-            }
-
-            var temporary = path + ".tmp";
-            File.WriteAllText(temporary, document.ToJsonString(writeOptions));
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllText(path, document.ToJsonString(writeOptions));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -154,6 +165,7 @@ public static class GlobalVariableStore
         FilePath = null;
         variables.Clear();
         saved = new JsonObject();
+        damagedInPlace = false;
     }
 
     private static void Apply(GlobalVariableBase variable)
@@ -175,15 +187,14 @@ public static class GlobalVariableStore
 
     private static void MoveAside(string path, Exception reason)
     {
-        var aside = path + ".unreadable";
-        try
+        if (AtomicFile.MoveAside(path, ".unreadable-", out var failure) is { } aside)
         {
-            File.Move(path, aside, overwrite: true);
             Log.Warning($"The global variables file '{path}' is unreadable ({reason.Message}); moved it to '{aside}' and using defaults.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            Log.Warning($"The global variables file '{path}' is unreadable ({reason.Message}) and could not be moved aside ({e.Message}); using defaults.");
+            damagedInPlace = true;
+            Log.Warning($"The global variables file '{path}' is unreadable ({reason.Message}) and could not be moved aside ({failure}); using defaults, which are not saved over it.");
         }
     }
 

@@ -58,6 +58,7 @@ internal static class BalanceRun
             Shard = options.Shard.ToString(),
             Variant = options.Play.Variant,
             FrameTime = options.Play.FrameTime,
+            StayOnLevel = options.Play.StayOnLevel,
         };
         try
         {

@@ -73,7 +73,7 @@ internal sealed class CampaignPlayer
             }
 
             Autoplayer.Start();
-            using var recorder = new LevelRecorder(content.Events, content.Variables);
+            using var recorder = new LevelRecorder(content.Events, content.Variables, firstIndex: first);
             using var stats = new LevelStatsRecorder(content.Events, content.Variables, BattleSystems.Instance.Dices);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             while (level <= last && !recorder.IsStuck)
@@ -121,6 +121,7 @@ internal sealed class CampaignPlayer
         ShopVisits = record.ShopVisits,
         MonsterFights = record.MonsterFights,
         ChestsGames = record.ChestsGames,
+        LastEvents = record.LastEvents?.ToList() ?? [],
     };
 
     private static void TryDelete(string directory)

@@ -42,6 +42,9 @@ internal sealed class LevelResult
     /// <summary>The first error messages of the level, to show after the run.</summary>
     public List<string> ErrorMessages { get; set; } = new();
 
+    /// <summary>For a stuck level, the last events the battle published before it was given up.</summary>
+    public List<string> LastEvents { get; set; } = new();
+
     public UnitStats Player { get; set; } = new();
 
     public UnitStats Rival { get; set; } = new();

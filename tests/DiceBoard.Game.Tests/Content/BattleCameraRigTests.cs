@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Content;
 using DiceBoard.Game.Tests.Support;
@@ -37,6 +38,45 @@ public class BattleCameraRigTests
         InputState.AddWheel(1f);
         game.Host.Tick();
         Assert.True(camera.OrthographicSize < size, "The wheel did not zoom in.");
+    }
+
+    [Theory]
+    [InlineData("home")]
+    [InlineData("double click")]
+    public void TheHomeKeyOrADoubleClickPutsTheCameraBackWhereTheBattleStarted(string how)
+    {
+        using var game = new GameTestHost();
+        game.RunBoot();
+        game.Host.Tick(600);
+        var movement = BattleSystems.Instance.CameraMovement;
+        var camera = Camera.Main!;
+        var (home, size) = (camera.Transform.Position, camera.OrthographicSize);
+        movement.MoveToPointAnimated(home + new Vector3(6f, 0f, -4f), Vector3.Zero);
+        InputState.AddWheel(2f);
+        game.Host.Tick(120);
+        Assert.True(Vector3.Distance(home, camera.Transform.Position) > 3f, "the camera did not move away");
+
+        if (how == "home")
+        {
+            InputState.SetKey(Key.Home, true);
+            game.Host.Tick();
+            InputState.SetKey(Key.Home, false);
+        }
+        else
+        {
+            for (var press = 0; press < 2; press++)
+            {
+                InputState.SetMousePosition(new Vector2(640f, 400f));
+                InputState.SetMouseButton(MouseButton.Left, true);
+                game.Host.Tick();
+                InputState.SetMouseButton(MouseButton.Left, false);
+                game.Host.Tick();
+            }
+        }
+
+        game.Host.Tick(120);
+        Assert.True(Vector3.Distance(home, camera.Transform.Position) < 0.5f, $"the camera is {camera.Transform.Position}, not back at {home}");
+        Assert.Equal(size, camera.OrthographicSize, 3);
     }
 
     [Fact]

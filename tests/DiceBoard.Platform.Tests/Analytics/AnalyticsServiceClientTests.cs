@@ -123,6 +123,41 @@ public sealed class AnalyticsServiceClientTests : IDisposable
     }
 
     [Fact]
+    public void TheOutboxKeepsItsCapByDroppingTheOldestRecordsWithTheirCountInTheLog()
+    {
+        // Regression: the outbox grew without bound while nothing delivered it.
+        client.OutboxCap = 5;
+        Directory.CreateDirectory(AnalyticsFolder);
+        File.WriteAllLines(OutboxFile, Enumerable.Range(1, 4).Select(i => $"{{\"type\":\"event\",\"name\":\"old{i}\"}}"));
+        using var log = new CaptureLogSink();
+        foreach (var name in new[] { "a", "b", "c" })
+        {
+            client.ReportEvent(name);
+        }
+
+        client.SendEventsBuffer();
+
+        Assert.Equal(["old3", "old4", "a", "b", "c"], Names(OutboxFile));
+        Assert.Contains(log.Messages, m => m == $"Analytics outbox \"{OutboxFile}\" was over its cap of 5 records: dropped the oldest 2.");
+        Assert.False(File.Exists(BufferFile));
+        Assert.Single(Directory.GetFiles(AnalyticsFolder));
+    }
+
+    [Fact]
+    public void ALargeBufferIsMovedWholeLineByLine()
+    {
+        Directory.CreateDirectory(AnalyticsFolder);
+        File.WriteAllLines(BufferFile, Enumerable.Range(0, 30_000).Select(i => $"{{\"type\":\"event\",\"name\":\"e{i}\"}}"));
+
+        client.SendEventsBuffer();
+
+        var names = Names(OutboxFile);
+        Assert.Equal(AnalyticsServiceClient.MaxOutboxRecords, names.Count);
+        Assert.Equal("e29999", names[^1]);
+        Assert.Equal("e10000", names[0]);
+    }
+
+    [Fact]
     public void ErrorEnvironmentValuesAreKeptInTheOrderTheirKeysCameAndReplacedByALaterPut()
     {
         client.PutErrorEnvironmentValue("processorCount", "8");

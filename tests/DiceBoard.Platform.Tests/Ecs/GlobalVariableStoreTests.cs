@@ -68,7 +68,7 @@ public sealed class GlobalVariableStoreTests : IDisposable
 
         Assert.Equal(1, variables.Rank.Value);
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("unreadable") && e.Message.Contains(".unreadable"));
-        Assert.Equal("{ \"upgrade.rank\": 3, oops", File.ReadAllText(file + ".unreadable"));
+        Assert.Equal("{ \"upgrade.rank\": 3, oops", File.ReadAllText(file + ".unreadable-1"));
         Assert.False(File.Exists(file));
         Assert.True(GlobalVariableStore.SaveNow());
         Assert.True(File.Exists(file));
@@ -110,19 +110,21 @@ public sealed class GlobalVariableStoreTests : IDisposable
     [Fact]
     public void AFailedSaveLeavesThePreviousFileWhole()
     {
+        // A name so long that the temporary name beside it is refused: the save fails before the file is touched.
+        var longFile = Path.Combine(directory, new string('g', 220) + ".json");
+        Directory.CreateDirectory(directory);
+        File.WriteAllText(longFile, """{ "upgrade.rank": 2 }""");
         var variables = Variables();
-        GlobalVariableStore.Initialize(file);
+        GlobalVariableStore.Initialize(longFile);
         Register(variables);
-        variables.Rank.Value = 2;
-        GlobalVariableStore.SaveNow();
-        var before = File.ReadAllText(file);
-        Directory.CreateDirectory(file + ".tmp"); // the temporary file cannot be written
+        var before = File.ReadAllText(longFile);
         using var log = new CaptureLogSink();
 
         variables.Rank.Value = 3;
         Assert.False(GlobalVariableStore.SaveNow());
 
-        Assert.Equal(before, File.ReadAllText(file));
+        Assert.Equal(before, File.ReadAllText(longFile));
+        Assert.Single(Directory.GetFiles(directory));
         Assert.Contains(log.Errors, e => e.Message.StartsWith("Could not save global variables"));
     }
 
@@ -147,6 +149,51 @@ public sealed class GlobalVariableStoreTests : IDisposable
         Assert.Throws<InvalidOperationException>(() => GlobalVariableStore.Register(new GlobalVariable<DateTime>("when", default) { Persistent = true }));
         GlobalVariableStore.Register(new GlobalInt("a") { Persistent = true, SaveKey = "shared" });
         Assert.Throws<ArgumentException>(() => GlobalVariableStore.Register(new GlobalInt("b") { Persistent = true, SaveKey = "shared" }));
+    }
+
+    [Fact]
+    public void ASecondDamagedFileIsMovedAsideBesideTheFirstNeverOverIt()
+    {
+        // Regression: the second damaged file overwrote the backup of the first.
+        Directory.CreateDirectory(directory);
+        foreach (var text in new[] { "first damage", "second damage" })
+        {
+            GlobalVariableStore.Reset();
+            File.WriteAllText(file, text);
+            GlobalVariableStore.Initialize(file);
+        }
+
+        Assert.Equal("first damage", File.ReadAllText(file + ".unreadable-1"));
+        Assert.Equal("second damage", File.ReadAllText(file + ".unreadable-2"));
+    }
+
+    [Fact]
+    public void AVariableThatCannotBeWrittenKeepsItsLastSavedValueAndTheOthersAreSaved()
+    {
+        // Regression: a kept variable too large to write threw out of the quit before the settings were saved.
+        Directory.CreateDirectory(directory);
+        File.WriteAllText(file, """{ "huge": 7 }""");
+        using var log = new CaptureLogSink();
+        var variables = Variables();
+        GlobalVariableStore.Initialize(file);
+        Register(variables);
+        GlobalVariableStore.Register(new GlobalVariable<int>("huge", 0, new TooLargeToWrite()) { Persistent = true });
+        variables.Nickname.Value = "Cy";
+
+        Assert.True(GlobalVariableStore.SaveNow());
+        ApplicationEvents.NotifyQuit();
+
+        var saved = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        Assert.Equal(7, (int)saved["huge"]!);
+        Assert.Equal("Cy", (string)saved["nickname"]!);
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Global variable 'huge' could not be saved", StringComparison.Ordinal));
+    }
+
+    private sealed class TooLargeToWrite : IGlobalValueSerializer<int>
+    {
+        public JsonNode? Write(int value) => throw new OverflowException("the value is too large to write");
+
+        public int Read(JsonNode? node) => (int)node!;
     }
 
     private static void Register(TestVariables v)

@@ -20,6 +20,9 @@ public interface IMonsterWindowState
     /// <summary>The reward window after a won fight, else nothing.</summary>
     StateHolder UpgradesState { get; }
 
+    /// <summary>The Attack hit the target zone (read once <see cref="ButtonPressed"/>).</summary>
+    bool IsWon { get; }
+
     /// <summary>Stops the cursor.</summary>
     void Attack();
 

@@ -12,8 +12,9 @@ using DiceBoard.Platform.Scenes;
 namespace DiceBoard.Battle.Monster;
 
 /// <summary>
-/// The monster's looks in the player's fight: it appears on the board's enemy mark facing the player's unit (who
-/// turns to it), and at the Attack it dies or strikes, and is gone 2 s later. A won Attack also plays the
+/// The monster's looks in the player's fight: it appears beside the player's unit, a step from its cell toward the
+/// board's middle (on the board's enemy mark when the unit stands in the middle), facing the unit (who turns to it),
+/// so the camera can show both; at the Attack it dies or strikes, and is gone 2 s later. A won Attack also plays the
 /// fighting unit's attack.
 /// </summary>
 public sealed class MonsterLifetimeSystem : WorldSystem
@@ -51,6 +52,12 @@ public sealed class MonsterLifetimeSystem : WorldSystem
         this.monsterSystem = Guard.NotNull(monsterSystem);
     }
 
+    /// <summary>How far from the player's unit the monster stands, in world units.</summary>
+    public float standOff = 2.4f;
+
+    /// <summary>The point between the fighting unit and its monster, while a fight's monster stands.</summary>
+    public Vector3? FightCentre { get; private set; }
+
     /// <summary>The last monster spawned.</summary>
     public SceneObject? MonsterObject => monsterObject;
 
@@ -61,6 +68,7 @@ public sealed class MonsterLifetimeSystem : WorldSystem
         monsters = world.Filter.With<MonsterComponent>().Build();
         parent = new SceneObject(RuntimeRootName);
         monsterObject = null;
+        FightCentre = null;
     }
 
     public override void OnUpdate(float deltaTime)
@@ -118,9 +126,14 @@ public sealed class MonsterLifetimeSystem : WorldSystem
             return;
         }
 
-        var place = mark.Position;
         ref var unitTransform = ref world.Get<TransformComponent>(player);
         var playerPosition = unitTransform.transform.Position;
+        var board = world.Get<BoardComponent>(boards!.First());
+        var middle = board.playerTransform is { } left ? (left.Position + mark.Position) / 2f : mark.Position;
+        var inward = new Vector3(middle.X - playerPosition.X, 0f, middle.Z - playerPosition.Z);
+        var place = inward.LengthSquared() > 0.01f ? playerPosition + (Vector3.Normalize(inward) * standOff) : mark.Position;
+        place.Y = mark.Position.Y;
+        FightCentre = (place + playerPosition) / 2f;
         var rotation = Transform.LookRotation(playerPosition - place, Vector3.UnitY);
         monsterObject = ObjectPool.Instantiate(monsterTemplate, place, rotation, parent?.Transform);
         unitTransform.rotation = Transform.LookRotation(place - playerPosition, Vector3.UnitY);

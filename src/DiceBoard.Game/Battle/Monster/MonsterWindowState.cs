@@ -39,6 +39,8 @@ public sealed class MonsterWindowState : State<MonsterWindowWidget>, IMonsterWin
 
     public bool IsGameActive => monsterSystem.IsGameActive;
 
+    public bool IsWon => monsterSystem.IsWon;
+
     public StateHolder UpgradesState { get; }
 
     public void Attack()

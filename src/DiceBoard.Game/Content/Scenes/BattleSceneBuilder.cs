@@ -67,8 +67,10 @@ internal static class BattleSceneBuilder
         sun.AddComponent<Light>();
 
         // The dice land side by side in the middle of the board, resting on the floor.
-        var diceHeight = 0.35f - (BattleTemplates.CellHeight / 2f);
-        systems.Dices.points = [centre + new Vector3(-0.6f, diceHeight, 0f), centre + new Vector3(0.6f, diceHeight, 0f)];
+        // The board's middle is inlaid (grass and an emblem) a little above its surface; the dice rest on the inlay.
+        var diceHeight = (BattleTemplates.DieSize / 2f) - (BattleTemplates.CellHeight / 2f) + 0.1f;
+        var apart = BattleTemplates.DieSize * 0.85f;
+        systems.Dices.points = [centre + new Vector3(-apart, diceHeight, 0f), centre + new Vector3(apart, diceHeight, 0f)];
 
         // Switched off: the level's start switches it on and it lays the surroundings out round the board.
         var cells = layout.Cells;

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
@@ -9,7 +10,8 @@ using DiceBoard.Ui.Styles;
 namespace DiceBoard.Economy.Chests;
 
 /// <summary>
-/// The chests window: a title banner at the top and the player's gold at the top right. The middle of the screen
+/// The chests window: a title banner at the top with the picks left ("Picks left: 2") and the player's gold at the top
+/// right. The middle of the screen
 /// stays free of hit graphics, so taps reach the chests behind it.
 /// </summary>
 public sealed class ChestsGameWindowView : View<IChestsGameWindowState>
@@ -19,6 +21,9 @@ public sealed class ChestsGameWindowView : View<IChestsGameWindowState>
     public Style? style;
 
     public MainMenuCurrencyView? currencyView;
+
+    /// <summary>The picks left under the banner.</summary>
+    public TextElement? picksLeft;
 
     /// <summary>The window template, laid out for the 1920x1080 canvas.</summary>
     public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot(ViewPath, root =>
@@ -47,8 +52,13 @@ public sealed class ChestsGameWindowView : View<IChestsGameWindowState>
         currency.styleContext = context;
         currency.style = MenuStyles.Texts(value, context, (MenuStyles.Default, valueText));
 
+        var picks = ScreenKit.Anchored(root, "Picks Left", new Vector2(0.5f, 0f), new Vector2(0f, 222f), new Vector2(420f, 70f)).SceneObject;
+        ScreenKit.Image(ScreenKit.Fill(picks, "Back"), ScreenKit.PanelColor);
+        var picksText = ScreenKit.Text(picks, "Count", string.Empty, 40f, ScreenKit.Parchment, Vector2.Zero, new Vector2(400f, 60f));
+
         var view = root.AddComponent<ChestsGameWindowView>();
         view.currencyView = currency;
+        view.picksLeft = picksText;
         view.style = MenuStyles.SameNames(root, ["Bank", "Gold"], titleStyle, hintStyle);
     });
 
@@ -57,5 +67,12 @@ public sealed class ChestsGameWindowView : View<IChestsGameWindowState>
         var state = State;
         currencyView?.Render(state.CurrencyState.Value);
         style?.Apply(state.Style);
+        if (picksLeft is not null)
+        {
+            var left = state.PicksLeft;
+            picksLeft.text = StyleContext.Replace(
+                TMPLocalizeTextStyle.GetLocalizedString(left > 0 ? "chests_picks_left" : "chests_no_picks_left"),
+                ["value", left.ToString(CultureInfo.CurrentCulture)]);
+        }
     }
 }

@@ -8,6 +8,9 @@ public interface IChestsGameWindowState
     /// <summary>The player's gold counter.</summary>
     StateHolder CurrencyState { get; }
 
+    /// <summary>How many chests the player may still open in this visit (observable).</summary>
+    int PicksLeft { get; }
+
     /// <summary>The style the window applies: the game's kind.</summary>
     string Style { get; }
 }

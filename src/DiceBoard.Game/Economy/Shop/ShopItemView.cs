@@ -6,6 +6,7 @@ using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Common;
+using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.Styles;
 
 namespace DiceBoard.Economy.Shop;
@@ -13,6 +14,7 @@ namespace DiceBoard.Economy.Shop;
 /// <summary>
 /// One item of the shop: icon, name, booster line and price, with the buy button in the can-buy group; the
 /// cannot-buy group greys the item and says why ("Sold" once bought or at the highest rank, else "Not enough gold").
+/// A sold item shows no price; the price of one the gold does not cover is drawn in the warning colour.
 /// </summary>
 public sealed class ShopItemView : View<IShopItemState>
 {
@@ -36,6 +38,9 @@ public sealed class ShopItemView : View<IShopItemState>
     public Transform canUpgradeRoot = null!;
 
     public Transform canNotUpgradeRoot = null!;
+
+    /// <summary>The price in the cannot-buy group: hidden once sold, in the warning colour while unaffordable.</summary>
+    public TextElement? unaffordablePrice;
 
     /// <summary>Says why the item cannot be bought: its styles "Sold" and "Not_Enough_Gold".</summary>
     public Style? reasonStyle;
@@ -76,6 +81,7 @@ public sealed class ShopItemView : View<IShopItemState>
         view.canUpgradeRoot = canBuy.Transform;
         view.canNotUpgradeRoot = canNot.Transform;
         view.reasonStyle = reasonStyle;
+        view.unaffordablePrice = greyPrice;
         const string priceLine = "Shop_Price_<" + CurrencyVariable + ">";
         view.style = OfferStyles.Compose(root, context, keys(), iconImage,
             OfferStyles.Localized(name, context, "<" + OfferStyles.Parameter + ">"),
@@ -101,6 +107,11 @@ public sealed class ShopItemView : View<IShopItemState>
         styleContext.SetVariable(OfferStyles.Booster, state.Booster);
         style.Apply(state.UpgradeKey);
         reasonStyle?.Apply(soldOut ? "Sold" : "Not_Enough_Gold");
+        if (unaffordablePrice is not null)
+        {
+            SetActive(unaffordablePrice.Transform, !soldOut);
+            unaffordablePrice.color = NarrationColors.Of(NarrationTone.Bad);
+        }
     }
 
     private static void SetActive(Transform root, bool active)

@@ -9,7 +9,7 @@ using DiceBoard.Ui.Styles;
 namespace DiceBoard.Economy.Shop;
 
 /// <summary>
-/// The shop window: a panel at the right with the title, the items and a Close button over a dimmed screen. A
+/// The shop window: a panel in the middle of the screen with the title, the items and a Close button over a dimmed screen. A
 /// click on the dim outside the panel, or Esc on the desktop, closes it as well.
 /// </summary>
 public sealed class ShopWindowView : View<IShopWindowState>
@@ -34,7 +34,7 @@ public sealed class ShopWindowView : View<IShopWindowState>
         dimButton.targetGraphic = ScreenKit.Image(dim, ScreenKit.Dim, sprite: null, takesHits: true);
         dimButton.transition = ButtonTransition.None;
 
-        var panel = ScreenKit.Panel(root, "Panel", new Vector2(250f, 0f), new Vector2(1340f, 900f)).SceneObject;
+        var panel = ScreenKit.Panel(root, "Panel", Vector2.Zero, new Vector2(1340f, 900f)).SceneObject;
         var title = ScreenKit.Text(panel, "Title", string.Empty, 72f, ScreenKit.Gold, new Vector2(0f, -345f), new Vector2(1200f, 100f));
         var items = ScreenKit.Rect(panel, "Items", new Vector2(0f, -10f), new Vector2(1280f, ShopItemView.Size.Y + 20f));
         var close = ScreenKit.Button(panel, ControlNames.ShopCloseButton, string.Empty, new Vector2(0f, 345f), new Vector2(300f, 84f), ScreenKit.ButtonGrey);

@@ -17,6 +17,9 @@ public sealed class ChestUnlockingControl : Component
 
     public List<ChestData> chests = new();
 
+    /// <summary>The lit stage the chests stand on; its reveal plays with each opening.</summary>
+    public ChestRevealStage? stage;
+
     /// <summary>Turns the camera off and hides every shown chest.</summary>
     public void StopChestAnimations()
     {
@@ -60,6 +63,7 @@ public sealed class ChestUnlockingControl : Component
                 chestCamera.Enabled = true;
             }
 
+            stage?.Reveal();
             return true;
         }
 

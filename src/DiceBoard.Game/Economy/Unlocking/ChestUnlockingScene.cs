@@ -29,6 +29,7 @@ public static class ChestUnlockingScene
         var root = new SceneObject("Chest Unlocking");
         root.Transform.Position = Origin;
         var control = root.AddComponent<ChestUnlockingControl>();
+        control.stage = ChestRevealStage.Build(root);
 
         var cameraObject = new SceneObject("Chest Camera") { Tag = Camera.MainCameraTag };
         cameraObject.Transform.SetParent(root.Transform, worldPositionStays: false);
@@ -36,7 +37,7 @@ public static class ChestUnlockingScene
         cameraObject.Transform.LookAt(Origin + new Vector3(0f, 0.6f, 0f));
         var camera = cameraObject.AddComponent<Camera>();
         camera.FieldOfView = 40f;
-        camera.BackgroundColor = Color.FromBytes(17, 21, 31);
+        camera.BackgroundColor = Color.FromBytes(38, 44, 66);
 
         // Over the battle's camera while it is on, so the opening chest fills the screen.
         camera.Depth = 1f;
@@ -50,7 +51,7 @@ public static class ChestUnlockingScene
 
             // Its front (lock and lid edge) to the camera, on the side the battle's sun lights.
             chest.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
-            chest.AddComponent(new MeshRenderer { Mesh = Mesh.FromKey("chest", new Vector3(1.6f)), SharedMaterial = new Material("Chest " + key, tint) });
+            chest.AddComponent(new MeshRenderer { Mesh = Mesh.FromKey("chest", new Vector3(1.6f)), SharedMaterial = new Material("Chest " + key, tint) { Emission = tint * new Color(0.25f, 0.25f, 0.25f) } });
             chest.AddComponent(new Animator { DefaultState = ChestUnlockingControl.OpenState });
             control.chests.Add(new ChestData { name = key, obj = chest });
         }

@@ -191,12 +191,18 @@ public sealed partial class CameraMovementSystem : ISystem
 
         found.OrthographicSize = ClampSize(found.OrthographicSize);
         Place(cameraTransform.Position);
+        RememberHome(found, parentTransform);
     }
 
     private void ReadInput()
     {
         var moveState = moveFinger.GetFingerState(out var movePoint);
         var zoomState = zoomFinger.GetFingerState(out var zoomPoint);
+        if (HomeAsked(moveState, Flat(movePoint)))
+        {
+            ResetView();
+            return;
+        }
         if (moveState == FingerState.Pressed && zoomState == FingerState.Pressed)
         {
             Zoom(Flat(movePoint), Flat(zoomPoint));

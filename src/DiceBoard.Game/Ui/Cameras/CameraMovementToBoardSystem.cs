@@ -1,3 +1,4 @@
+using System.Numerics;
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Units;
@@ -11,7 +12,10 @@ namespace DiceBoard.Ui.Cameras;
 
 /// <summary>
 /// Zooms the battle camera in when a monster fight starts and back out when the player's unit has finished the
-/// fight's cell. The close-up size lies outside the pinch range on purpose; it holds until the tween back.
+/// fight's cell. The close-up size lies outside the pinch range on purpose; it holds until the tween back. With a
+/// <see cref="movement"/> and a <see cref="fightPoint"/>, the close-up also glides to the fight, placed
+/// <see cref="fightShift"/> up the screen so the fight window below leaves both fighters in view, and glides back
+/// to where the camera looked before.
 /// </summary>
 public sealed class CameraMovementToBoardSystem : WorldSystem, IPresentationSystem
 {
@@ -38,6 +42,17 @@ public sealed class CameraMovementToBoardSystem : WorldSystem, IPresentationSyst
     /// <summary>The size to return to, taken when the close-up starts.</summary>
     public float prevSize;
 
+    /// <summary>Glides the camera to the fight and back; none keeps the camera where it is.</summary>
+    public CameraMovementSystem? movement;
+
+    /// <summary>Where the fight is (between the unit and its monster), when there is one.</summary>
+    public Func<Vector3?>? fightPoint;
+
+    /// <summary>How far up the screen, in world units on the ground, the fight is shown from the screen's middle.</summary>
+    public float fightShift = 1.6f;
+
+    private Vector3? lookedAt;
+
     public override void OnAwake(World world)
     {
         base.OnAwake(world);
@@ -56,6 +71,7 @@ public sealed class CameraMovementToBoardSystem : WorldSystem, IPresentationSyst
         {
             prevSize = camera.OrthographicSize;
             TweenSize(camera, cameraSize);
+            GlideToFight(camera);
         }
 
         foreach (var done in unitOnCellDoneEvent.BatchedChanges)
@@ -63,6 +79,12 @@ public sealed class CameraMovementToBoardSystem : WorldSystem, IPresentationSyst
             if (IsPlayerOnClosingCell(done))
             {
                 TweenSize(camera, prevSize);
+                if (movement is not null && lookedAt is { } back)
+                {
+                    movement.FocusOnWorldPointAnimated(back);
+                }
+
+                lookedAt = null;
             }
         }
     }
@@ -72,6 +94,21 @@ public sealed class CameraMovementToBoardSystem : WorldSystem, IPresentationSyst
         base.Dispose();
         cameras = null;
         boards = null;
+    }
+
+    private void GlideToFight(Camera camera)
+    {
+        if (movement is null || fightPoint?.Invoke() is not { } fight)
+        {
+            return;
+        }
+
+        // Up the screen, on the ground: the camera's forward without its height.
+        var forward = camera.Transform.Forward;
+        var up = new Vector3(forward.X, 0f, forward.Z);
+        up = up.LengthSquared() > 1e-6f ? Vector3.Normalize(up) : Vector3.UnitZ;
+        lookedAt = movement.FocusedPoint;
+        movement.FocusOnWorldPointAnimated(fight - (up * fightShift));
     }
 
     private void TweenSize(Camera camera, float size)

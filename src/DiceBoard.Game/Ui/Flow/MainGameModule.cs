@@ -86,7 +86,7 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
         StateFactories.Register<ThrowValueWidget>(() => new ThrowValueState(throwValueView, Required(isActiveThrowValue, nameof(isActiveThrowValue))));
         StateFactories.Register<ChestsGameFlow>(() => new ChestsGameState(
             Required(chestsGameSystem, nameof(chestsGameSystem)), DropSystemModule.Instance.DropController, chestScenes));
-        StateFactories.Register<ChestsGameWindowWidget>(() => new ChestsGameWindowState(bankWindowView));
+        StateFactories.Register<ChestsGameWindowWidget>(() => new ChestsGameWindowState(bankWindowView, chestsGameSystem));
     }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;

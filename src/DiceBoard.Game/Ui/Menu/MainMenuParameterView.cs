@@ -1,7 +1,10 @@
 using System.Numerics;
+using DiceBoard.Battle.Effects;
 using DiceBoard.Platform.Tweens;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;
+using DiceBoard.Ui.Common;
+using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.Styles;
 using DiceBoard.Ui.WorldUi;
 
@@ -38,6 +41,9 @@ public sealed class MainMenuParameterView : View<IMainMenuParameterState>
     /// <summary>The label's point above the unit, in world units.</summary>
     public Vector3 offset = new(0f, 3f, 0f);
 
+    /// <summary>The amount's text, recoloured for the colour-blind palette.</summary>
+    public TextElement? text;
+
     protected override void OnEnable()
     {
         if (canvasGroup is not null)
@@ -59,6 +65,10 @@ public sealed class MainMenuParameterView : View<IMainMenuParameterState>
         if (!string.IsNullOrEmpty(styleName))
         {
             style?.Apply(styleName);
+            if (text is not null && UiPreferences.ColorBlindPalette)
+            {
+                text.color = NarrationColors.Of(styleName == UnitParameterSystem.HealParameter ? NarrationTone.Good : NarrationTone.Bad);
+            }
         }
     }
 
@@ -85,7 +95,7 @@ public sealed class MainMenuParameterView : View<IMainMenuParameterState>
             Tweener.Fade(group, 1f, durationStart).OnComplete(() => Tweener.Fade(group, 0f, durationFinish));
         }
 
-        if (root is not null)
+        if (root is not null && !UiPreferences.ReducedMotion)
         {
             var rect = root;
 

@@ -47,6 +47,8 @@ internal static class MainMenuTemplate
         view.pauseButton = gear.SceneObject.AddComponent<Button>();
         view.pauseButton.targetGraphic = gearImage;
 
+        view.cellTooltip = Menus.CellTooltip.Build(root);
+
         var keyboard = root.AddComponent<MainMenuKeyboard>();
         keyboard.rollButton = controls.RollButtonControl;
         keyboard.rollVariantButtons.AddRange(controls.VariantButtons.rollButtons);

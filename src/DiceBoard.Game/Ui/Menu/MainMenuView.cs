@@ -32,6 +32,9 @@ public sealed class MainMenuView : View<IMainMenuState>
     /// <summary>The gear that opens the pause menu (the flow's menus), if the page has one.</summary>
     public Platform.Ui.Button? pauseButton;
 
+    /// <summary>What a hovered cell does, if the page has it.</summary>
+    public Menus.CellTooltip? cellTooltip;
+
     /// <summary>The page's template, for 1920x1080.</summary>
     public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot(ViewPath, MainMenuTemplate.Build);
 
@@ -41,6 +44,11 @@ public sealed class MainMenuView : View<IMainMenuState>
     protected override void Render()
     {
         var state = State;
+        if (cellTooltip is not null && Source is { } source)
+        {
+            cellTooltip.menus = Flow.AppFlowState.Of(source)?.Menus;
+        }
+
         playerView?.Render(state.Player.Value);
         enemyView?.Render(state.Enemy.Value);
         upgradePlayerView?.Render(state.UpgradePlayer.Value);

@@ -50,6 +50,7 @@ internal static class MenuFloatingLabelTemplate
         view.offset = new Vector3(0f, 1f, 0f);
         view.distance = 60f;
         view.styleContext = context;
+        view.text = text;
         view.style = MenuStyles.SameNames(holder, [UnitParameterSystem.AttackParameter, UnitParameterSystem.HealParameter], texts, colors);
         return view;
     }

@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Reactive;
 
@@ -25,6 +26,7 @@ public sealed class GameSettings
         SettingDefinition.Switch(SettingsKeys.ShowActionLog, true),
         new(SettingsKeys.ScalePercent, 0, v => v == 0 || v is >= 75 and <= 150, "0 (automatic) or 75 to 150"),
         SettingDefinition.Range(SettingsKeys.Language, 0, 0, GameLanguages.All.Count),
+        SettingDefinition.Range(SettingsKeys.ShareStatistics, (int)AnalyticsConsent.NotAsked, (int)AnalyticsConsent.NotAsked, (int)AnalyticsConsent.No),
     ];
 
     private readonly Dictionary<string, (SettingDefinition Definition, Observable<int> Value)> settings = new(StringComparer.Ordinal);
@@ -38,12 +40,24 @@ public sealed class GameSettings
             var value = SettingsStore.GetInt(definition.Key, definition.Default);
             settings.Add(definition.Key, (definition, new Observable<int>(value, name: definition.Key)));
         }
+
+        // Code that writes a setting straight into the store (a panel's own key) is followed too.
+        SettingsStore.IntChanged += (key, value) =>
+        {
+            if (settings.TryGetValue(key, out var entry) && entry.Definition.Accepts(value))
+            {
+                entry.Value.Value = value;
+            }
+        };
     }
 
     /// <summary>The value of <paramref name="key"/> (observable: a view or reaction that reads it follows it).</summary>
     public int Get(string key) => Entry(key).Value.Value;
 
     public bool IsOn(string key) => Get(key) != 0;
+
+    /// <summary>Calls <paramref name="changed"/> with each new value of <paramref name="key"/> (not the current one).</summary>
+    public IDisposable Subscribe(string key, Action<int> changed) => Entry(key).Value.Subscribe(changed);
 
     /// <summary>Sets <paramref name="key"/> and saves the settings file; a value the setting does not take is refused.</summary>
     public bool Set(string key, int value)
@@ -79,6 +93,10 @@ public sealed class GameSettings
         Set(SettingsKeys.GameSpeed, next);
         return next;
     }
+
+    /// <summary>Every setting as "key=value", for the start-up line of the log.</summary>
+    public string Describe() =>
+        string.Join(' ', Definitions.Select(d => $"{d.Key}={settings[d.Key].Value.Peek().ToString(System.Globalization.CultureInfo.InvariantCulture)}"));
 
     /// <summary>Master volume as a fraction, 0 when muted.</summary>
     public float SoundLevel => IsOn(SettingsKeys.Muted) ? 0f : Get(SettingsKeys.Volume) / 100f;

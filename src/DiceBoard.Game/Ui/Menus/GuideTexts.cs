@@ -30,6 +30,10 @@ public sealed class GuideTexts(CellDefDataTable cells, UnitDefDataTable units, i
     public GuideEntry Entry(string behaviour) =>
         new(behaviour, SpriteOf(behaviour), MenuText.Get("guide_name_" + behaviour), MenuText.Get("guide_cell_" + behaviour, Numbers(behaviour)));
 
+    /// <summary>The guide's line for the cell keyed <paramref name="cellKey"/> in the cell table, or null for an unknown key.</summary>
+    public GuideEntry? EntryForCell(string cellKey) =>
+        cells.TryGetValue(cellKey, out var row) && Order.Contains(row.behaviour) ? Entry(row.behaviour) : null;
+
     /// <summary>The odds line: each total and its chance.</summary>
     public string DiceText() => MenuText.Get(
         "guide_dice",

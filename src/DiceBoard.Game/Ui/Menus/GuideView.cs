@@ -19,6 +19,7 @@ public sealed class GuideView : View<GuideState>
     private readonly List<SceneObject> lines = new();
 
     public TextElement? title;
+    public TextElement? hint;
     public ScrollList? list;
     public Button? backButton;
 
@@ -28,6 +29,7 @@ public sealed class GuideView : View<GuideState>
     {
         var texts = State.Texts;
         title!.text = MenuText.Get("menu_how_to_play");
+        hint!.text = MenuText.Get("guide_scroll_hint");
         MenuKit.LabelOf(backButton!).text = MenuText.Get("menu_back");
         foreach (var line in lines)
         {
@@ -52,12 +54,13 @@ public sealed class GuideView : View<GuideState>
         MenuKit.Dim(root);
         var panel = ScreenKit.Panel(root, "Window", Vector2.Zero, new Vector2(1680f, 1010f)).SceneObject;
         view.title = MenuKit.Label(panel, "Title", 60f, ScreenKit.Gold, new Vector2(0f, -440f), new Vector2(1500f, 80f));
-        var area = ScreenKit.Rect(panel, "Lines", new Vector2(0f, -10f), new Vector2(1600f, 760f));
+        var area = ScreenKit.Rect(panel, "Lines", new Vector2(0f, -20f), new Vector2(1600f, 740f));
 
         // A clear surface under the lines, so the wheel over any of them scrolls the list.
         ScreenKit.Image(area, new Platform.Rendering.Color(0f, 0f, 0f, 0f), sprite: null, takesHits: true);
         view.list = area.SceneObject.AddComponent<ScrollList>();
         view.list.spacing = 10f;
+        view.hint = MenuKit.Label(panel, "Scroll Hint", 26f, ScreenKit.Mist, new Vector2(0f, 372f), new Vector2(1500f, 36f));
         view.backButton = MenuKit.Button(panel, ControlNames.GuideBackButton, new Vector2(0f, 435f), new Vector2(420f, 96f), ScreenKit.ButtonGreen, () => view.CurrentState?.Close());
     }
 

@@ -37,6 +37,9 @@ public sealed class LanguageSetting : IDisposable
         }
     }
 
+    /// <summary>The language asked for as the setting counts it: 0 for the system's, else 1 to 7 (the command line's counts).</summary>
+    public int AskedIndex => Asked is { } asked ? IndexOf(asked) + 1 : 0;
+
     /// <summary>The language the texts are shown in (English when the one asked for cannot be drawn).</summary>
     public SystemLanguage Effective
     {

@@ -10,9 +10,6 @@ public sealed class MenusModule : SingletonScriptableModule<MenusModule>
     /// <summary>The menus' actions and settings (set in the composition root).</summary>
     public MenuScreens? menus;
 
-    /// <summary>Makes the guide's texts from the tables as they are when the guide opens.</summary>
-    public Func<GuideTexts>? guideTexts;
-
     public override IReadOnlyList<ScriptableModule?> Dependencies => EmptyDependencies;
 
     public override int Order => ModuleOrder.NormalPriority;
@@ -20,11 +17,10 @@ public sealed class MenusModule : SingletonScriptableModule<MenusModule>
     public override void Install(InstallContext context)
     {
         var screens = menus ?? throw new InvalidOperationException($"{nameof(MenusModule)}.{nameof(menus)} is not set");
-        var texts = guideTexts ?? throw new InvalidOperationException($"{nameof(MenusModule)}.{nameof(guideTexts)} is not set");
         StateFactories.Register<TitleScreenWidget>(() => new TitleScreenState(screens));
         StateFactories.Register<PauseMenuWidget>(() => new PauseMenuState(screens));
         StateFactories.Register<SettingsPageWidget>(() => new SettingsPageState(screens));
-        StateFactories.Register<GuideWidget>(() => new GuideState(screens, texts));
+        StateFactories.Register<GuideWidget>(() => new GuideState(screens, screens.GuideTexts));
     }
 
     public override Task Initialize(InitializationContext context) => Task.CompletedTask;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Ui.Menus;
@@ -23,6 +24,7 @@ public sealed class SettingsPageState : MenuPageState<SettingsPageWidget>
             {
                 Choices = Enumerable.Range(0, GameLanguages.All.Count + 1).ToArray(),
                 ChoiceText = LanguageText,
+                Read = _ => menus.Language.AskedIndex,
                 Apply = (_, v) => menus.Language.Choose(v == 0 ? null : GameLanguages.All[v - 1]),
             },
             SettingRow.Switch("settings_fullscreen", SettingsKeys.Fullscreen),
@@ -30,6 +32,11 @@ public sealed class SettingsPageState : MenuPageState<SettingsPageWidget>
             SettingRow.Switch("settings_reduced_motion", SettingsKeys.ReducedMotion),
             SettingRow.Switch("settings_color_blind", SettingsKeys.ColorBlindPalette),
             SettingRow.Switch("settings_action_log", SettingsKeys.ShowActionLog),
+            SettingRow.Switch("settings_share_statistics", SettingsKeys.ShareStatistics) with
+            {
+                Read = s => s.Get(SettingsKeys.ShareStatistics) == (int)AnalyticsConsent.Yes ? 1 : 0,
+                Apply = (s, v) => s.Set(SettingsKeys.ShareStatistics, (int)(v == 1 ? AnalyticsConsent.Yes : AnalyticsConsent.No)),
+            },
         ];
     }
 

@@ -39,6 +39,17 @@ public sealed class BattleLog
         Build(entry);
     }
 
+    /// <summary>Adds to the throw itself, before where it led ("Hero threw 4 + 2, broke free, landed on Shop").</summary>
+    public void AddToThrow(string text)
+    {
+        if (entries.Count > 0 && !string.IsNullOrEmpty(text))
+        {
+            var entry = entries[^1];
+            entry.head += ", " + text;
+            Build(entry);
+        }
+    }
+
     /// <summary>Adds where the last line's unit stopped; a line without a throw (a card, a push) gets no place.</summary>
     public void Landed(string place)
     {
@@ -87,7 +98,7 @@ public sealed class BattleLog
     private sealed class Entry(string unitKey, string head)
     {
         public readonly string unitKey = unitKey;
-        public readonly string head = head;
+        public string head = head;
         public readonly List<string> outcomes = new();
         public string place = string.Empty;
         public string text = head;

@@ -42,7 +42,7 @@ public sealed partial class BattleNarrationSystem
         {
             var free = roll.needValue.Contains(record.diceResult);
             Note(unit, free ? "landing_broke_free" : "landing_still_trapped", free ? NarrationTone.Good : NarrationTone.Bad);
-            Log.Outcome(NarrationTexts.Get(free ? "log_broke_free" : "log_still_trapped"));
+            Log.AddToThrow(NarrationTexts.Get(free ? "log_broke_free" : "log_still_trapped"));
         }
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using DiceBoard.Definitions;
+using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Common;
 using DiceBoard.Ui.Menu;
@@ -19,7 +20,10 @@ internal sealed class DiceTotalLabel(OpacityGroup group, TextElement text, World
     private const float Swell = 0.2f;
 
     /// <summary>Right of the dice, in world units.</summary>
-    private static readonly Vector3 Offset = new(2.7f, 0f, 0f);
+    private static readonly Vector3 Offset = new(2.4f, 0f, 0f);
+
+    /// <summary>The world-space UI lifts every label this far up the screen (over a unit's head); the total stays level with the dice.</summary>
+    private const float WorldUiLift = 2.5f;
 
     private readonly float fontSize = text.fontSize;
     private float age = -1f;
@@ -49,6 +53,7 @@ internal sealed class DiceTotalLabel(OpacityGroup group, TextElement text, World
         group.alpha = age > Life - FadeOut ? (Life - age) / FadeOut : 1f;
         var swell = UiPreferences.ReducedMotion || age >= Swell ? 1f : 1.4f - (0.4f * age / Swell);
         text.fontSize = fontSize * swell;
-        WorldLabelPlacement.Write(provider, narration.DiceCentre + Offset);
+        var up = Camera.Main?.Transform.Up ?? Vector3.UnitY;
+        WorldLabelPlacement.Write(provider, narration.DiceCentre + Offset - (up * WorldUiLift));
     }
 }

@@ -19,7 +19,7 @@ internal sealed class LandingTexts
     private const float Rise = 50f;
     private const float StackStep = 72f;
 
-    private static readonly Vector3 Offset = new(0f, 1.9f, 0f);
+    private static readonly Vector3 Offset = new(0f, 0.3f, 0f);
 
     private readonly List<Slot> slots;
     private int next;

@@ -30,7 +30,10 @@ public sealed class FlyingEffectPopAnimation : Component
         Tweener.Kill(root);
         root.LocalScale = Vector3.Zero;
         var popTime = duration * 0.35f;
-        Tweener.Scale(root, new Vector3(overshoot, overshoot, 1f), popTime)
+
+        // With reduced motion the effect grows to its size without overshooting.
+        var peak = Common.UiPreferences.ReducedMotion ? 1f : overshoot;
+        Tweener.Scale(root, new Vector3(peak, peak, 1f), popTime)
             .OnComplete(() => Tweener.Scale(root, Vector3.One, duration - popTime).SetEase(Ease.InOutQuad));
 
         if (label is not null)

@@ -11,6 +11,7 @@ using DiceBoard.Platform.Pooling;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tweens;
 using DiceBoard.Platform.Ui;
+using DiceBoard.Ui.Common;
 
 namespace DiceBoard.Ui.WorldUi;
 
@@ -28,6 +29,9 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
     public const string ShieldKey = "Shield";
 
     public const string AttackKey = "Attack";
+
+    /// <summary>The part of a flight's time it takes with reduced motion.</summary>
+    public const float ReducedFlight = 0.4f;
 
     private readonly GlobalEvent<CurrencyAddEvent> currencyAddEvent;
     private readonly GlobalEvent<UnitShieldDoneEvent> unitShieldDoneEvent;
@@ -182,12 +186,15 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
 
         effect.StopFollowing();
         var end = rect.anchoredPosition + (target.CanvasRect.Center - rect.CanvasRect.Center);
-        Tweener.To(() => rect.anchoredPosition, v => rect.anchoredPosition = v, end, flyingContext.movementDuration)
+        // With reduced motion the flight is shorter and the counter it reaches does not bounce.
+        var still = UiPreferences.ReducedMotion;
+        var duration = still ? flyingContext.movementDuration * ReducedFlight : flyingContext.movementDuration;
+        Tweener.To(() => rect.anchoredPosition, v => rect.anchoredPosition = v, end, duration)
             .SetEase(Ease.InQuad)
             .SetTarget(rect)
             .OnComplete(() =>
             {
-                if (!target.IsDestroyed)
+                if (!target.IsDestroyed && !still)
                 {
                     Tweener.Kill(target.Transform);
                     target.Transform.LocalScale = Vector3.One;

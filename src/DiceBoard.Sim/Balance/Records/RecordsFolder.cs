@@ -3,7 +3,7 @@ using DiceBoard.Battle.Board;
 namespace DiceBoard.Sim.Balance.Records;
 
 /// <summary>
-/// The --out folder of a run: levels.csv, throws.csv, picks.csv, the boards played (boards/NAME.csv, for the
+/// The --out folder of a run: levels.csv, throws.csv, picks.csv, stuck.txt, the boards played (boards/NAME.csv, for the
 /// heatmaps) and run.json last. Every file is written beside its place and moved in when whole, and an older
 /// run.json is removed first, so an interrupted write never looks like a finished run.
 /// </summary>
@@ -40,6 +40,7 @@ internal static class RecordsFolder
         WriteWhole(Path.Combine(directory, LevelsCsv.FileName), w => LevelsCsv.Write(w, levels));
         WriteWhole(Path.Combine(directory, ThrowsCsv.FileName), w => ThrowsCsv.Write(w, levels));
         WriteWhole(Path.Combine(directory, PicksCsv.FileName), w => PicksCsv.Write(w, levels));
+        WriteWhole(Path.Combine(directory, StuckEventsText.FileName), w => StuckEventsText.Write(w, levels));
         foreach (var board in levels.Select(l => l.Board).Where(b => b.Length > 0).Distinct(StringComparer.Ordinal))
         {
             var source = Path.Combine(dataDirectory, BoardsFolder, board + ".csv");
@@ -82,6 +83,7 @@ internal static class RecordsFolder
                 levels = LevelsCsv.Read(Path.Combine(directory, LevelsCsv.FileName)).ToDictionary(l => l.Level);
                 ThrowsCsv.ReadInto(Path.Combine(directory, ThrowsCsv.FileName), levels);
                 PicksCsv.ReadInto(Path.Combine(directory, PicksCsv.FileName), levels);
+                StuckEventsText.ReadInto(Path.Combine(directory, StuckEventsText.FileName), levels);
             }
             catch (Exception e) when (e is System.Text.Json.JsonException or IOException or FormatException or ArgumentException)
             {

@@ -25,6 +25,9 @@ internal sealed class RunManifest
 
     public float FrameTime { get; set; }
 
+    /// <summary>The ladder level every level stayed on (<c>--level K</c>); null when the campaigns climbed.</summary>
+    public int? StayOnLevel { get; set; }
+
     /// <summary>The levels this folder holds.</summary>
     public int LevelsRecorded { get; set; }
 
@@ -36,8 +39,8 @@ internal sealed class RunManifest
     /// <summary>Whether two folders hold parts of the same run (the same levels would be played the same way).</summary>
     public bool SameRunAs(RunManifest other) =>
         Seed == other.Seed && Levels == other.Levels && Campaign == other.Campaign && Variant == other.Variant
-        && FrameTime.Equals(other.FrameTime);
+        && FrameTime.Equals(other.FrameTime) && StayOnLevel == other.StayOnLevel;
 
     public string Describe() =>
-        $"seed {Seed}, {Levels} levels in campaigns of {Campaign}{(Variant.Length > 0 ? $", variant {Variant}" : "")}";
+        $"seed {Seed}, {Levels} levels in campaigns of {Campaign}{(Variant.Length > 0 ? $", variant {Variant}" : "")}{(StayOnLevel is { } k ? $", on level {k}" : "")}";
 }

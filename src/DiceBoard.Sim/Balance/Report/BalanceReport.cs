@@ -63,7 +63,8 @@ internal static class BalanceReport
         var part = records.IsComplete
             ? "all of its levels"
             : $"{records.Levels.Count} of its {m.Levels} levels (the other shards' folders were not given)";
-        return $"Run of seed {m.Seed}: {m.Levels} levels in campaigns of {m.Campaign} from fresh progress, played with {tables}. This report holds {part}.";
+        var climb = m.StayOnLevel is { } k ? $"{m.Levels} levels, every one on ladder level {k}" : $"{m.Levels} levels in campaigns of {m.Campaign} climbing the ladder from fresh progress";
+        return $"Run of seed {m.Seed}: {climb}, played with {tables}. This report holds {part}.";
     }
 
     private static void Summary(ReportDocument doc, RunFigures run)
@@ -125,5 +126,10 @@ internal static class BalanceReport
         doc.Paragraph($"Each plays again exactly, alone with the rest of its campaign, with --seed {m.Seed} --levels {m.Levels} --campaign {m.Campaign} and the shard shown (one shard per campaign); the simulator's error output of the run names what went wrong.");
         doc.Table(["level", "seed", "result", "error lines", "replay with"],
             failed.Select(l => (IReadOnlyList<string>)[Format.Whole(l.Level), Format.Whole(l.Seed), l.Result, Format.Whole(l.Errors), $"--shard {(l.Level - 1) / Math.Max(1, m.Campaign)}/{campaigns}"]));
+        foreach (var level in failed.Where(l => l.LastEvents.Count > 0))
+        {
+            doc.Paragraph($"Level {level.Level}, its last {level.LastEvents.Count} events before it was given up:");
+            doc.Code(level.LastEvents);
+        }
     }
 }

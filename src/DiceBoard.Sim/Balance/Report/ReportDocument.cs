@@ -21,6 +21,9 @@ internal sealed class ReportDocument
 
     public void Image(string file, string caption) => blocks.Add(new Block.Image(file, caption));
 
+    /// <summary>Lines shown as they are, in a fixed-width block.</summary>
+    public void Code(IEnumerable<string> lines) => blocks.Add(new Block.Code(lines.ToList()));
+
     public string ToMarkdown()
     {
         var md = new StringBuilder().Append("# ").AppendLine(Title).AppendLine();
@@ -43,6 +46,15 @@ internal sealed class ReportDocument
                     }
 
                     md.AppendLine();
+                    break;
+                case Block.Code c:
+                    md.AppendLine("```");
+                    foreach (var line in c.Lines)
+                    {
+                        md.AppendLine(line);
+                    }
+
+                    md.AppendLine("```").AppendLine();
                     break;
                 case Block.Image i:
                     md.Append("![").Append(i.Caption).Append("](").Append(i.File).AppendLine(")").AppendLine();
@@ -82,6 +94,9 @@ internal sealed class ReportDocument
 
                     html.AppendLine("</table>");
                     break;
+                case Block.Code c:
+                    html.Append("<pre>").AppendJoin("\n", c.Lines.Select(E)).AppendLine("</pre>");
+                    break;
                 case Block.Image i:
                     html.Append("<figure><img src=\"").Append(E(i.File)).Append("\" alt=\"").Append(E(i.Caption))
                         .Append("\"><figcaption>").Append(E(i.Caption)).AppendLine("</figcaption></figure>");
@@ -101,5 +116,7 @@ internal sealed class ReportDocument
         public sealed record Table(IReadOnlyList<string> Header, List<IReadOnlyList<string>> Rows) : Block;
 
         public sealed record Image(string File, string Caption) : Block;
+
+        public sealed record Code(List<string> Lines) : Block;
     }
 }

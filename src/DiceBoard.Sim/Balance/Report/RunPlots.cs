@@ -41,6 +41,10 @@ internal static class RunPlots
             var line = plot.Add.Line(step.Step + shift, low, step.Step + shift, high);
             line.Color = color;
             line.LineWidth = 2;
+            var count = plot.Add.Text($"n={step.Levels}", step.Step + shift, low);
+            count.LabelFontSize = 10;
+            count.LabelFontColor = color;
+            count.LabelAlignment = Alignment.UpperCenter;
         }
 
         var points = plot.Add.ScatterPoints(steps.Select(s => s.Step + shift).ToArray(), steps.Select(s => s.Rate).ToArray());

@@ -57,6 +57,7 @@ public class ShopWindowTests
         Assert.Equal(1, shop.Economy.World.Singleton<DefinitionLookup<UpgradeDefComponent>>().Value.Get("Player_Damage").rank.Value);
         Assert.Equal((false, true), Look(view));
         Assert.Equal("Shop_Sold", view.canNotUpgradeRoot.SceneObject.GetComponentsInChildren<TextElement>().Last().text);
+        Assert.False(view.unaffordablePrice!.SceneObject.ActiveSelf, "a sold item still shows its price");
 
         shop.EndStep();
         shop.Economy.Tick(2);

@@ -68,6 +68,25 @@ public class BattleNarrationTests
         Assert.Equal([CoreConstants.Units.PLAYER, CoreConstants.Units.ENEMY], new[] { narration.Log.UnitOf(0), narration.Log.UnitOf(1) });
     }
 
+    [Theory]
+    [InlineData(true, "Broke free!", "broke free")]
+    [InlineData(false, "Still trapped", "still trapped")]
+    public void ATrappedPlayersThrowSaysWhetherItBrokeFree(bool hit, string text, string logged)
+    {
+        using var bed = Bed(TestBoards.Track(20, (3, "Trap")));
+        var narration = bed.Systems.Narration;
+        bed.PlayerThrows(3);
+        bed.ForceDice(5);
+        bed.RunUntil(() => bed.World.Has<ThrowValueInitializedMarker>(bed.Player), 20f, "the trap roll was not offered");
+        var need = bed.World.Get<RollValueComponent>(bed.Player).needValue;
+
+        bed.PlayerThrows(Enumerable.Range(2, 11).First(v => need.Contains(v) == hit));
+        var notes = NextNotes(bed);
+
+        Assert.Equal(text, notes[0].text);
+        Assert.Equal($"Hero threw {string.Join(" + ", bed.Systems.Dices.ThrownFaces)}, {logged}", narration.Log.TextOf(narration.Log.Count - 1));
+    }
+
     [Fact]
     public void TheLogKeepsOnlyItsLastLines()
     {

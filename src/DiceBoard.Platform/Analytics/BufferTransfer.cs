@@ -1,0 +1,136 @@
+using System.Globalization;
+using System.Text;
+using DiceBoard.Platform.Core;
+
+namespace DiceBoard.Platform.Analytics;
+
+/// <summary>
+/// Moves the buffer's whole records to the end of the outbox, reading the buffer as a stream so that neither
+/// file sits in memory whole, and keeps the outbox within its cap: past it, the oldest records go first, with
+/// their count in the log. If the outbox cannot be written, it is cut back to where it was and the buffer stays.
+/// </summary>
+internal static class BufferTransfer
+{
+    private const byte LineFeed = (byte)'\n';
+    private static readonly UTF8Encoding Utf8 = new(false);
+
+    /// <summary>Moves the records; returns false (logged) when the buffer must stay for the next try.</summary>
+    public static bool MoveToOutbox(string buffer, string outbox, int maxOutboxRecords)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(outbox)!);
+        int kept;
+        using (var output = new FileStream(outbox, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read))
+        {
+            var start = output.Length;
+            try
+            {
+                kept = CountLines(output) + Append(buffer, output);
+                output.Flush(flushToDisk: true);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                TryCutBack(output, start);
+                Log.Error($"Analytics buffer \"{buffer}\" could not be moved to the outbox \"{outbox}\": {e.Message}");
+                return false;
+            }
+        }
+
+        if (kept > maxOutboxRecords)
+        {
+            DropOldest(outbox, kept - maxOutboxRecords, maxOutboxRecords);
+        }
+
+        return true;
+    }
+
+    /// <summary>Copies the whole lines of <paramref name="buffer"/> to the end of <paramref name="output"/>; returns how many.</summary>
+    private static int Append(string buffer, FileStream output)
+    {
+        if (output.Length > 0)
+        {
+            // A last line cut short (the process ended mid-write) gets its line break, so no record runs on into it.
+            output.Seek(-1, SeekOrigin.End);
+            if (output.ReadByte() != LineFeed)
+            {
+                output.WriteByte(LineFeed);
+            }
+        }
+
+        output.Seek(0, SeekOrigin.End);
+        using var reader = new StreamReader(buffer, Utf8);
+        var number = 0;
+        var copied = 0;
+        while (reader.ReadLine() is { } line)
+        {
+            number++;
+            if (string.IsNullOrWhiteSpace(line))
+            {
+                continue;
+            }
+
+            if (!AnalyticsRecord.IsWhole(line, out var problem))
+            {
+                Log.Warning($"Analytics buffer \"{buffer}\" line {number} is damaged and was skipped: {problem}");
+                continue;
+            }
+
+            output.Write(Utf8.GetBytes(line));
+            output.WriteByte(LineFeed);
+            copied++;
+        }
+
+        return copied;
+    }
+
+    private static int CountLines(FileStream stream)
+    {
+        stream.Seek(0, SeekOrigin.Begin);
+        var lines = 0;
+        var block = new byte[64 * 1024];
+        int read;
+        while ((read = stream.Read(block)) > 0)
+        {
+            lines += block.AsSpan(0, read).Count(LineFeed);
+        }
+
+        return lines;
+    }
+
+    private static void DropOldest(string outbox, int dropped, int kept)
+    {
+        try
+        {
+            using var reader = new StreamReader(outbox, Utf8);
+            for (var i = 0; i < dropped && reader.ReadLine() is not null; i++)
+            {
+            }
+
+            AtomicFile.Write(outbox, stream =>
+            {
+                while (reader.ReadLine() is { } line)
+                {
+                    stream.Write(Utf8.GetBytes(line));
+                    stream.WriteByte(LineFeed);
+                }
+            });
+            Log.Warning(string.Create(CultureInfo.InvariantCulture,
+                $"Analytics outbox \"{outbox}\" was over its cap of {kept} records: dropped the oldest {dropped}."));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics outbox \"{outbox}\" is over its cap of {kept} records and could not be trimmed: {e.Message}");
+        }
+    }
+
+    private static void TryCutBack(FileStream output, long length)
+    {
+        try
+        {
+            output.SetLength(length);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Analytics outbox \"{output.Name}\" could not be cut back after a failed write: {e.Message}");
+        }
+    }
+}

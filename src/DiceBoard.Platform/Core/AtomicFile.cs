@@ -1,0 +1,101 @@
+using System.Globalization;
+using System.Text;
+
+namespace DiceBoard.Platform.Core;
+
+/// <summary>
+/// Safe replacement of the user's files. A write goes to a temporary file of its own in the same folder (a name no
+/// other write or process uses), is flushed to the disk and then moved over the old file, so a crash leaves the
+/// old file or the new one, never half of one. A damaged file is moved aside to the first free numbered name
+/// (<c>settings.json.corrupt-1</c>, <c>-2</c>, …), never over an earlier one.
+/// </summary>
+public static class AtomicFile
+{
+    /// <summary>Replaces <paramref name="path"/> with what <paramref name="write"/> writes; the folder is created when missing.</summary>
+    /// <exception cref="IOException">The file could not be written or replaced; the old file is as it was.</exception>
+    /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
+    public static void Write(string path, Action<Stream> write)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(write);
+        var full = Path.GetFullPath(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var temporary = TemporaryPath(full);
+        try
+        {
+            using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                write(stream);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(temporary, full, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(temporary);
+            throw;
+        }
+    }
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> in UTF-8.</summary>
+    /// <inheritdoc cref="Write(string, Action{Stream})" path="/exception"/>
+    public static void WriteAllText(string path, string text)
+    {
+        ArgumentNullException.ThrowIfNull(text);
+        Write(path, stream => stream.Write(Encoding.UTF8.GetBytes(text)));
+    }
+
+    /// <summary>A temporary name beside <paramref name="path"/> that no other write, in this process or another, uses.</summary>
+    public static string TemporaryPath(string path) =>
+        string.Create(CultureInfo.InvariantCulture, $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");
+
+    /// <summary>
+    /// Moves <paramref name="path"/> to <paramref name="path"/> + <paramref name="suffix"/> + the first number with no
+    /// file yet (from 1); returns the new name, or null when the file could not be moved (<paramref name="failure"/> says why).
+    /// </summary>
+    public static string? MoveAside(string path, string suffix, out string? failure)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        ArgumentNullException.ThrowIfNull(suffix);
+        failure = null;
+        for (var number = 1; number < 10_000; number++)
+        {
+            var aside = path + suffix + number.ToString(CultureInfo.InvariantCulture);
+            if (File.Exists(aside) || Directory.Exists(aside))
+            {
+                continue;
+            }
+
+            try
+            {
+                File.Move(path, aside, overwrite: false);
+                return aside;
+            }
+            catch (IOException) when (File.Exists(aside))
+            {
+                // Another process took that number between the look and the move: try the next one.
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                failure = e.Message;
+                return null;
+            }
+        }
+
+        failure = "every numbered name is taken";
+        return null;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is never read and has a name no later write uses.
+        }
+    }
+}

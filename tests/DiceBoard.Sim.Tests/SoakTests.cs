@@ -1,0 +1,32 @@
+using System.Globalization;
+
+namespace DiceBoard.Sim.Tests;
+
+/// <summary>
+/// The soak: levels of the whole ladder played by the autoplay through the real screens on every core, none stuck
+/// and no error line. The test run plays <see cref="CiLevels"/>; <c>DICEBOARD_SOAK_LEVELS=N</c> plays N (a long
+/// soak, for example 10000 before a release).
+/// </summary>
+public class SoakTests
+{
+    private const int CiLevels = 120;
+
+    [Fact]
+    public async Task Levels_on_every_core_end_without_a_stuck_level_or_an_error_line()
+    {
+        var levels = int.TryParse(Environment.GetEnvironmentVariable("DICEBOARD_SOAK_LEVELS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
+            ? n
+            : CiLevels;
+        var jobs = Math.Clamp(Environment.ProcessorCount, 1, 16);
+
+        // A coarser frame keeps the levels short in wall time; the game plays them the same way.
+        var run = await SimRun.StartAsync(
+            ["--levels", levels.ToString(CultureInfo.InvariantCulture), "--jobs", jobs.ToString(CultureInfo.InvariantCulture), "--seed", "18", "--frame-time", "0.05", "--no-analytics"],
+            hangLimit: TimeSpan.FromMinutes(3 + (levels / 100)));
+
+        var summary = run.Lines[^1];
+        Assert.True(run.ExitCode == 0, $"{summary}\n{run.Errors}");
+        Assert.StartsWith($"levels={levels} ", summary, StringComparison.Ordinal);
+        Assert.Contains(" stuck=0 errors=0 ", summary, StringComparison.Ordinal);
+    }
+}
