@@ -20,10 +20,10 @@ public sealed class MenuScreens
 
     public MenuScreens(GameSettings settings, LanguageSetting language, GlobalInt levelNumber, Func<GuideTexts> guideTexts, bool showTitle = true)
     {
-        GuideTexts = guideTexts ?? throw new ArgumentNullException(nameof(guideTexts));
-        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        Language = language ?? throw new ArgumentNullException(nameof(language));
-        LevelNumber = levelNumber ?? throw new ArgumentNullException(nameof(levelNumber));
+        GuideTexts = Guard.NotNull(guideTexts);
+        Settings = Guard.NotNull(settings);
+        Language = Guard.NotNull(language);
+        LevelNumber = Guard.NotNull(levelNumber);
         ShowTitleAtStart = showTitle;
     }
 
