@@ -29,4 +29,19 @@ public class SoakTests
         Assert.StartsWith($"levels={levels} ", summary, StringComparison.Ordinal);
         Assert.Contains(" stuck=0 errors=0 ", summary, StringComparison.Ordinal);
     }
+
+    [Fact]
+    public async Task A_stuck_level_is_reported_with_its_last_events_through_the_workers()
+    {
+        var run = await SimRun.StartAsync(
+            ["--levels", "1", "--jobs", "2", "--seed", "3", "--frame-time", "0.05", "--no-analytics"],
+            new Dictionary<string, string> { ["DICEBOARD_SIM_STUCK_SECONDS"] = "45" });
+
+        Assert.NotEqual(0, run.ExitCode);
+        Assert.Contains(" stuck=1 ", run.Lines[^1], StringComparison.Ordinal);
+        var report = run.Errors.Split('\n').SkipWhile(line => !line.Contains("[Autoplay] Level 1 has not ended after 45 game seconds", StringComparison.Ordinal)).ToList();
+        // 45 seconds is shorter than any level; the report holds what happened in them (20 events at most).
+        var events = report.Skip(1).TakeWhile(line => line.Contains("[Autoplay]   frame ", StringComparison.Ordinal)).Count();
+        Assert.True(events >= 8, run.Errors);
+    }
 }

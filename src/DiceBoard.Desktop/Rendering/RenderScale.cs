@@ -4,33 +4,18 @@ namespace DiceBoard.Desktop.Rendering;
 
 /// <summary>
 /// The share of the window's pixels the 3D scene is drawn at before it is stretched over the window (the UI is
-/// always drawn at full size). The setting "desktop.renderScalePercent": 0 picks it by the graphics device (a
-/// software renderer, where filling pixels is what a frame costs, draws the scene at half size; a real graphics
-/// card at full size), else 25 to 100.
+/// always drawn at full size): the setting "desktop.renderScalePercent", 25 to 100, default 100. Measured on Mesa's
+/// llvmpipe under Xvfb, half size was slower than full size (the round trip through a texture costs more than the
+/// pixels it saves), so the default draws straight into the window; the setting is there for slow fill rates.
 /// </summary>
 internal static class RenderScale
 {
     public const string SettingsKey = "desktop.renderScalePercent";
 
-    public const int SoftwarePercent = 50;
-
-    /// <summary>The scale to draw the scene at, 0.25 to 1.</summary>
+    /// <summary>The scale to draw the scene at, 0.25 to 1 (0 or an unset key: 1).</summary>
     public static float Current()
     {
-        var percent = SettingsStore.GetInt(SettingsKey, 0);
-        if (percent <= 0)
-        {
-            percent = IsSoftwareRenderer(DeviceInfo.GraphicsDeviceName) ? SoftwarePercent : 100;
-        }
-
-        return Math.Clamp(percent, 25, 100) / 100f;
+        var percent = SettingsStore.GetInt(SettingsKey, 100);
+        return percent <= 0 ? 1f : Math.Clamp(percent, 25, 100) / 100f;
     }
-
-    /// <summary>Mesa's llvmpipe and softpipe, and other CPU rasterizers, name themselves so.</summary>
-    public static bool IsSoftwareRenderer(string? deviceName) =>
-        deviceName is not null &&
-        (deviceName.Contains("llvmpipe", StringComparison.OrdinalIgnoreCase) ||
-         deviceName.Contains("softpipe", StringComparison.OrdinalIgnoreCase) ||
-         deviceName.Contains("software", StringComparison.OrdinalIgnoreCase) ||
-         deviceName.Contains("swrast", StringComparison.OrdinalIgnoreCase));
 }

@@ -16,9 +16,9 @@ public sealed class LevelProgression
 
     public LevelProgression(LevelLadder ladder, ProgressStore store, GlobalInt levelNumber)
     {
-        Ladder = ladder ?? throw new ArgumentNullException(nameof(ladder));
-        Store = store ?? throw new ArgumentNullException(nameof(store));
-        this.levelNumber = levelNumber ?? throw new ArgumentNullException(nameof(levelNumber));
+        Ladder = Guard.NotNull(ladder);
+        Store = Guard.NotNull(store);
+        this.levelNumber = Guard.NotNull(levelNumber);
     }
 
     public LevelLadder Ladder { get; }
