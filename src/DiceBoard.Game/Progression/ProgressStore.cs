@@ -20,7 +20,7 @@ public sealed class ProgressStore
 
     public ProgressStore(string path)
     {
-        FilePath = path ?? throw new ArgumentNullException(nameof(path));
+        FilePath = Guard.NotNull(path);
     }
 
     public string FilePath { get; }

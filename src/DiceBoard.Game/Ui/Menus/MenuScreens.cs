@@ -21,10 +21,10 @@ public sealed class MenuScreens : IDisposable
 
     public MenuScreens(GameSettings settings, LanguageSetting language, GlobalInt levelNumber, Func<GuideTexts> guideTexts, bool showTitle = true)
     {
-        GuideTexts = guideTexts ?? throw new ArgumentNullException(nameof(guideTexts));
-        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        Language = language ?? throw new ArgumentNullException(nameof(language));
-        LevelNumber = levelNumber ?? throw new ArgumentNullException(nameof(levelNumber));
+        GuideTexts = Guard.NotNull(guideTexts);
+        Settings = Guard.NotNull(settings);
+        Language = Guard.NotNull(language);
+        LevelNumber = Guard.NotNull(levelNumber);
         ShowTitleAtStart = showTitle;
 
         // The action log's own key (L) writes its setting straight into the store; the toast confirms it, as for the
