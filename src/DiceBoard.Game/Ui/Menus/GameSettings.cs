@@ -56,6 +56,9 @@ public sealed class GameSettings
 
     public bool IsOn(string key) => Get(key) != 0;
 
+    /// <summary>Calls <paramref name="changed"/> with each new value of <paramref name="key"/> (not the current one).</summary>
+    public IDisposable Subscribe(string key, Action<int> changed) => Entry(key).Value.Subscribe(changed);
+
     /// <summary>Sets <paramref name="key"/> and saves the settings file; a value the setting does not take is refused.</summary>
     public bool Set(string key, int value)
     {

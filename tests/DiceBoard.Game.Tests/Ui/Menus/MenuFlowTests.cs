@@ -7,6 +7,7 @@ using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Input;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Common;
+using DiceBoard.Ui.Menus;
 
 namespace DiceBoard.Game.Tests.Ui.Menus;
 
@@ -139,6 +140,24 @@ public sealed class MenuFlowTests : IDisposable
         Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.RollButton) is not null, 60), "the shop did not close");
         Assert.Null(Pressable(ControlNames.ResumeButton));
         Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void The_action_logs_own_key_is_confirmed_by_a_toast_but_a_change_on_the_settings_page_is_not()
+    {
+        PassTitle();
+
+        // What L does: the panel writes its setting straight into the store.
+        SettingsStore.SetInt(SettingsKeys.ShowActionLog, 0);
+        Assert.Equal("Action log hidden", Content.Menus.Toasts.Current);
+        Content.Menus.Toasts.Update(Toasts.ShowSeconds + Toasts.FadeSeconds);
+        Assert.Null(Content.Menus.Toasts.Current);
+
+        Content.Menus.OpenSettings();
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.SettingsBackButton) is not null, 60));
+        Press("Switch " + SettingsKeys.ShowActionLog);
+        Assert.True(Content.Settings.IsOn(SettingsKeys.ShowActionLog));
+        Assert.Null(Content.Menus.Toasts.Current);
     }
 
     [Fact]
