@@ -10,6 +10,9 @@ public class EcsBenchmarks
     private World world = null!;
     private Filter moving = null!;
     private GlobalEvent<Step> stepEvent = null!;
+    private float[] plainPositions = [];
+    private float[] plainVelocities = [];
+    private bool[] plainFrozen = [];
 
     [Params(100, 1000)]
     public int Entities { get; set; }
@@ -29,8 +32,30 @@ public class EcsBenchmarks
             }
         }
 
+        plainPositions = Enumerable.Range(0, Entities).Select(i => (float)i).ToArray();
+        plainVelocities = Enumerable.Repeat(1f, Entities).ToArray();
+        plainFrozen = Enumerable.Range(0, Entities).Select(i => i % 4 == 0).ToArray();
         moving = world.Filter.With<Position>().With<Velocity>().Without<Frozen>().Build();
         stepEvent = new GlobalEvent<Step>("StepEvent");
+    }
+
+    /// <summary>What the same work costs over plain arrays: the floor a filter loop is measured against.</summary>
+    [Benchmark(Baseline = true)]
+    public float PlainArrayWalk()
+    {
+        var sum = 0f;
+        for (var i = 0; i < plainPositions.Length; i++)
+        {
+            if (plainFrozen[i])
+            {
+                continue;
+            }
+
+            plainPositions[i] += plainVelocities[i] * 0.016f;
+            sum += plainPositions[i];
+        }
+
+        return sum;
     }
 
     [Benchmark]

@@ -70,12 +70,16 @@ internal static class DesktopCommandLine
         var language = new Option<string?>("--language") { Description = "Show the texts in this language for this run: en, ru, de, fr, ja, ko or es", HelpName = "CODE" };
         var skipTitle = new Option<bool>("--skip-title") { Description = "Start the battle without the title screen (for demos)" };
         var exportIcon = new Option<string?>("--export-icon") { Description = "Write the game's icon as a 256-pixel PNG to PATH and exit (no window)", HelpName = "PATH" };
+        var baseline = new Option<bool>("--baseline")
+        {
+            Description = "Before the game, time 300 empty frames in the same window (uncapped) and print baseline_median_frame_ms=...",
+        };
         var uiTest = new Option<bool>("--ui-test") { Description = "Show the UI test canvas (texts, sprites, fills, buttons) instead of the game" };
 
         var root = new RootCommand("DiceBoard: a dice board battle game.")
         {
             userDir, dataDir, seed, autoplay, autoplayReaction, window, fullscreen, frames, exitAfter, exitAfterLevels, screenshot, screenshotFrame,
-            screenshotDir, screenshotEvery, fixedDt, gameSpeed, uiTest, noAnalytics, dev, consoleOpen, language, skipTitle, exportIcon,
+            screenshotDir, screenshotEvery, fixedDt, gameSpeed, uiTest, noAnalytics, dev, consoleOpen, language, skipTitle, exportIcon, baseline,
         };
 
         Check(window, text => TryParseWindow(text) is not null, text => $"--window must be WIDTHxHEIGHT in pixels, for example {DefaultWindow} (got '{text}').");
@@ -124,6 +128,7 @@ internal static class DesktopCommandLine
                 FixedDeltaTime = parsed.GetValue(fixedDt),
                 GameSpeed = parsed.GetValue(gameSpeed),
                 UiTest = parsed.GetValue(uiTest),
+                Baseline = parsed.GetValue(baseline),
                 NoAnalytics = parsed.GetValue(noAnalytics),
                 Dev = parsed.GetValue(dev),
                 ConsoleOpen = parsed.GetValue(consoleOpen),

@@ -83,6 +83,11 @@ internal sealed class DesktopHost(DesktopOptions options)
             Raylib.SetWindowMinSize(320, 240);
             WindowIdentity.ShowIcon();
 
+            if (options.Baseline)
+            {
+                Console.WriteLine(EmptyFrameBaseline.Measure());
+            }
+
             DeviceInfo.SetGraphicsDevice(GraphicsDriverProbe.Read()
                 ?? new GraphicsDeviceFacts($"OpenGL ({Rlgl.GetVersion()})", "unknown", Rlgl.GetVersion().ToString()));
             start(seed);
@@ -151,6 +156,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
         });
         var shots = new ScreenshotSchedule(options.ScreenshotEvery);
+        var screenshots = new Screenshot();
+        var startWatch = new StartWatch();
         var pause = new PauseWatch();
         using var quitSignal = new QuitSignal();
         var wall = Stopwatch.StartNew();
@@ -194,6 +201,7 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
 
             frame++;
+            startWatch.AfterFrame(frame);
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Background);
@@ -201,16 +209,17 @@ internal sealed class DesktopHost(DesktopOptions options)
             renderer.Draw();
             if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame)
             {
-                screenshotSaved = Screenshot.Save(path, frame);
+                screenshotSaved = screenshots.Save(path, frame);
                 failed |= !screenshotSaved;
             }
 
             if (screenshotKey || shots.Due(wall.Elapsed.TotalSeconds))
             {
-                failed |= !Screenshot.Save(Path.Combine(options.ScreenshotDir, $"diceboard-{frame:D6}.png"), frame);
+                failed |= !screenshots.Save(Path.Combine(options.ScreenshotDir, $"diceboard-{frame:D6}.png"), frame);
             }
 
             Raylib.EndDrawing();
+            failed |= !screenshots.Report();
             frameTimes.Add(frameWatch.Elapsed.TotalMilliseconds);
             frameWatch.Restart();
 
@@ -221,6 +230,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             }
         }
 
+        screenshots.Dispose();
+        failed |= !screenshots.Report();
         if (options.ScreenshotPath is not null && !screenshotSaved && !failed)
         {
             Log.Warning($"No screenshot saved: the window closed before frame {options.ScreenshotFrame}");

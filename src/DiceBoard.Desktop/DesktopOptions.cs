@@ -55,6 +55,9 @@ internal sealed record DesktopOptions
     /// <summary>Show the UI test canvas instead of booting the game.</summary>
     public bool UiTest { get; init; }
 
+    /// <summary>Time empty frames before the game and print the figures.</summary>
+    public bool Baseline { get; init; }
+
     /// <summary>Record no analytics during this run.</summary>
     public bool NoAnalytics { get; init; }
 

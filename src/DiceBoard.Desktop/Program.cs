@@ -52,7 +52,12 @@ internal static class Program
 
     private static void StopGame(DesktopOptions options)
     {
-        ConsoleHosting.Save(options.UserDir);
+        // A game refused because another one holds the folder leaves that game's files alone.
+        if (GameLaunch.HoldsUserFolder)
+        {
+            ConsoleHosting.Save(options.UserDir);
+        }
+
         GameLaunch.Stop();
     }
 

@@ -21,7 +21,6 @@ internal static class Program
         {
             if (result.GetValue(options.Worker))
             {
-                using var warnings = Log.AddSink(new ConsoleLogSink(Console.Error, LogLevel.Warning));
                 return WorkerMode.Run(options.PlaySettings(result), Console.In, Console.Out);
             }
 

@@ -27,11 +27,13 @@ public class DesktopCommandLineTests
     public void Parses_the_run_options_and_puts_screenshots_in_the_user_folder_unless_told_otherwise()
     {
         var plain = Parse("--user-dir u");
-        var full = Parse("--user-dir u --data-dir d --screenshot-dir s --screenshot-every 2.5 --exit-after 10 --exit-after-levels 3 --autoplay --fullscreen --no-analytics --ui-test --dev --console-open --export-icon icons/i.png");
+        var full = Parse("--user-dir u --data-dir d --screenshot-dir s --screenshot-every 2.5 --exit-after 10 --exit-after-levels 3 --autoplay --fullscreen --no-analytics --ui-test --dev --console-open --export-icon icons/i.png --language de --skip-title");
 
         Assert.Equal(Path.GetFullPath(Path.Combine("u", "screenshots")), plain.ScreenshotDir);
         Assert.Equal((false, false, false, false, null, null, null), (plain.Autoplay, plain.Fullscreen, plain.NoAnalytics, plain.UiTest, plain.ExitAfterSeconds, plain.ExitAfterLevels, plain.ScreenshotEvery));
         Assert.Equal((false, false, null), (plain.Dev, plain.ConsoleOpen, plain.ExportIconPath));
+        Assert.Equal((null, false), (plain.Language, plain.SkipTitle));
+        Assert.Equal(("de", true), (full.Language, full.SkipTitle));
 
         Assert.Equal((Path.GetFullPath("u"), Path.GetFullPath("d"), Path.GetFullPath("s")), (full.UserDir, full.DataDir, full.ScreenshotDir));
         Assert.Equal((true, true, true, true, true, true), (full.Autoplay, full.Fullscreen, full.NoAnalytics, full.UiTest, full.Dev, full.ConsoleOpen));
@@ -52,6 +54,7 @@ public class DesktopCommandLineTests
     [InlineData("--fixed-dt NaN", "--fixed-dt must be a positive number of seconds.")]
     [InlineData("--exit-after-levels 0", "--exit-after-levels must be 1 or more.")]
     [InlineData("--screenshot-frame 3", "--screenshot-frame needs --screenshot.")]
+    [InlineData("--language pt", "--language takes one of en, ru, de, fr, ja, ko, es, not \"pt\".")]
     [InlineData("--screenshot a.png --screenshot-frame 0", "--screenshot-frame must be 1 or more.")]
     // A shot after the last frame would silently never be taken.
     [InlineData("--frames 10 --screenshot a.png --screenshot-frame 11", "--screenshot-frame 11 comes after the last frame (--frames 10).")]
@@ -90,7 +93,7 @@ public class DesktopCommandLineTests
                  {
                      "--seed", "--autoplay", "--window", "--fullscreen", "--data-dir", "--user-dir", "--screenshot-dir", "--screenshot-every",
                      "--exit-after", "--exit-after-levels", "--frames", "--screenshot", "--screenshot-frame", "--fixed-dt", "--ui-test", "--no-analytics",
-                     "--dev", "--console-open", "--export-icon", "--version",
+                     "--dev", "--console-open", "--export-icon", "--version", "--language", "--skip-title",
                  })
         {
             Assert.Contains(flag + " ", output.ToString(), StringComparison.Ordinal);

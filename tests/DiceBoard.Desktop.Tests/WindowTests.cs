@@ -14,7 +14,7 @@ public class WindowTests
         var shot = Path.Combine(temp.Path, "shots", "shot.png");
 
         var run = await GameRun.StartAsync(
-            temp.Path, "--frames", "40", "--screenshot", shot, "--screenshot-frame", "20", "--fixed-dt", "0.016666");
+            temp.Path, "--frames", "40", "--screenshot", shot, "--screenshot-frame", "20", "--fixed-dt", "0.016666", "--baseline");
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
         Assert.True(File.Exists(run.LogPath), $"No log file at {run.LogPath}. Output:\n{run.Output}");
@@ -22,6 +22,11 @@ public class WindowTests
         Assert.DoesNotContain(log, line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal));
         Assert.Contains(log, line => line.EndsWith($"Screenshot of frame 20 saved to {shot}", StringComparison.Ordinal));
         Assert.Contains(log, line => line.EndsWith("Quitting after 40 frames", StringComparison.Ordinal));
+
+        // The empty-frame baseline is measured in the same window before the game; the frame line stays last.
+        var output = run.StandardOutput.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.Contains(output, line => line.StartsWith("baseline_frames=300 baseline_median_frame_ms=", StringComparison.Ordinal));
+        Assert.StartsWith("frames=40 ", output[^1], StringComparison.Ordinal);
 
         var (width, height, colours) = ReadPicture(shot);
         Assert.Equal((1280, 720), (width, height));
@@ -67,12 +72,12 @@ public class WindowTests
         using var temp = new TempFolder();
         var shots = Path.Combine(temp.Path, "shots");
 
-        var run = await GameRun.StartAsync(temp.Path, "--seed", "5", "--exit-after", "4", "--screenshot-dir", shots, "--screenshot-every", "1.5");
+        var run = await GameRun.StartAsync(temp.Path, "--seed", "5", "--exit-after", "5", "--screenshot-dir", shots, "--screenshot-every", "1.5");
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
         var log = await File.ReadAllLinesAsync(run.LogPath);
         Assert.DoesNotContain(log, line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal));
-        Assert.Contains(log, line => line.Contains("Quitting after 4 seconds", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains("Quitting after 5 seconds", StringComparison.Ordinal));
 
         // A machine without a sound card plays silently with one warning.
         Assert.True(log.Count(line => line.Contains("No audio device", StringComparison.Ordinal)) <= 1);

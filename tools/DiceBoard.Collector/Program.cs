@@ -2,7 +2,7 @@ using System.CommandLine;
 
 namespace DiceBoard.Collector;
 
-/// <summary>Runs the collector until Ctrl+C: <c>dotnet run --project tools/DiceBoard.Collector -- --port 8787 --db analytics.db</c>.</summary>
+/// <summary>Runs the collector until Ctrl+C or a termination signal: <c>dotnet run --project tools/DiceBoard.Collector -- --port 8787 --db analytics.db</c>.</summary>
 internal static class Program
 {
     private static int Main(string[] args)
@@ -20,7 +20,18 @@ internal static class Program
         root.SetAction(async (result, cancel) =>
         {
             using var store = new CollectorStore(result.GetValue(database)!);
-            await using var server = CollectorServer.Start(store, result.GetValue(port));
+            CollectorServer server;
+            try
+            {
+                server = CollectorServer.Start(store, result.GetValue(port));
+            }
+            catch (System.Net.HttpListenerException e)
+            {
+                await Console.Error.WriteLineAsync($"collector: cannot listen on 127.0.0.1:{result.GetValue(port)}: {e.Message}");
+                return 1;
+            }
+
+            await using var running = server;
             Console.WriteLine($"collector listening on {server.BatchesUri} (database {Path.GetFullPath(result.GetValue(database)!)}); Ctrl+C stops");
             try
             {

@@ -28,6 +28,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<DrawItem> blended = new();
     private readonly List<ShadowBlob> blobs = new();
     private readonly Stopwatch watch = new();
+    private readonly float renderScale = RenderScale.Current();
+    private RenderTexture2D target;
     private Raylib_cs.Material material;
     private Light? light;
     private Matrix4x4 view;
@@ -80,8 +82,18 @@ internal sealed class SceneRenderer : IDisposable
         // Round a board lies a meadow to the edges of the view: the clear colour draws it for free. A scene's own
         // camera (a chest opening) shows its own background.
         var meadow = sawBoard && camera == Camera.Main;
-        Raylib.ClearBackground(meadow ? Paint.Grass : Paint.FromColor(camera.BackgroundColor with { A = 1f }));
-        DrawGathered(camera);
+        var background = meadow ? Paint.Grass : Paint.FromColor(camera.BackgroundColor with { A = 1f });
+        if (renderScale < 1f && BeginScaledTarget())
+        {
+            Raylib.ClearBackground(background);
+            DrawGathered(camera);
+            EndScaledTarget();
+        }
+        else
+        {
+            Raylib.ClearBackground(background);
+            DrawGathered(camera);
+        }
         if (frame % 300 == 0)
         {
             resolver.Forget(frame - 300);
@@ -105,6 +117,11 @@ internal sealed class SceneRenderer : IDisposable
             Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {batch.MemberCount} meshes merged, {library.MeshCount} built): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
         }
 
+        if (target.Id != 0)
+        {
+            Raylib.UnloadRenderTexture(target);
+        }
+
         // The atlas texture belongs to the atlas, the shader to its wrapper: only the map array is the material's.
         unsafe
         {
@@ -116,6 +133,48 @@ internal sealed class SceneRenderer : IDisposable
         library.Dispose();
         shader.Dispose();
         atlas.Dispose();
+    }
+
+    /// <summary>Draws into a texture of the scaled window size from here on (made again when the window is resized).</summary>
+    private bool BeginScaledTarget()
+    {
+        var width = Math.Max(1, (int)(Raylib.GetScreenWidth() * renderScale));
+        var height = Math.Max(1, (int)(Raylib.GetScreenHeight() * renderScale));
+        if (target.Id == 0 || target.Texture.Width != width || target.Texture.Height != height)
+        {
+            if (target.Id != 0)
+            {
+                Raylib.UnloadRenderTexture(target);
+            }
+
+            target = Raylib.LoadRenderTexture(width, height);
+            if (target.Id == 0)
+            {
+                return false;
+            }
+
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        }
+
+        Raylib.BeginTextureMode(target);
+        return true;
+    }
+
+    /// <summary>Stretches the scaled scene over the window, replacing what is there (no blending: the scene is opaque).</summary>
+    private void EndScaledTarget()
+    {
+        Raylib.EndTextureMode();
+        var texture = target.Texture;
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(
+            texture,
+            new Rectangle(0, 0, texture.Width, -texture.Height),
+            new Rectangle(0, 0, Raylib.GetScreenWidth(), Raylib.GetScreenHeight()),
+            Vector2.Zero,
+            0f,
+            Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private void Gather()

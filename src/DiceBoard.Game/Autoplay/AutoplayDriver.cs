@@ -49,7 +49,13 @@ public sealed class AutoplayDriver : Component
             return;
         }
 
-        if (!ReferenceEquals(tactic, waitingFor))
+        // A timed tactic has watched for its moment: that was the reaction.
+        if (tactic is ITimedTactic)
+        {
+            waited = reaction = 0f;
+            waitingFor = tactic;
+        }
+        else if (!ReferenceEquals(tactic, waitingFor))
         {
             waitingFor = tactic;
             waited = 0f;

@@ -24,6 +24,8 @@ public sealed class AutoplayPolicy
     /// <summary>The standard tactics, most urgent first.</summary>
     public static List<IAutoplayTactic> DefaultTactics() =>
     [
+        // The autoplay stands for a player who agrees to share play statistics, as the simulator does.
+        new ButtonTactic(ControlNames.TitleConsentYesButton, false),
         new ButtonTactic(ControlNames.TitleContinueButton, false),
         new ButtonTactic(ControlNames.ContinueButton, false),
         new MonsterAttackTactic(),

@@ -11,14 +11,23 @@ namespace DiceBoard.Autoplay;
 /// </summary>
 public sealed class ScreenControls
 {
+    private readonly Dictionary<string, List<Button>> byName = new(StringComparer.Ordinal);
+    private ComponentLifecycle? indexedLifecycle;
+    private long indexedVersion = -1;
+
     /// <summary>Fills <paramref name="into"/> with the pressable buttons named <paramref name="name"/>, in screen order (top to bottom, left to right).</summary>
     public void FindPressable(string name, List<Button> into)
     {
         into.Clear();
-        var buttons = SceneManager.Lifecycle.Registry.Enabled<Button>();
-        for (var i = 0; i < buttons.Count; i++)
+        Index();
+        if (!byName.TryGetValue(name, out var named))
         {
-            var button = buttons[i];
+            return;
+        }
+
+        for (var i = 0; i < named.Count; i++)
+        {
+            var button = named[i];
             if (string.Equals(button.SceneObject.Name, name, StringComparison.Ordinal) && IsPressable(button))
             {
                 into.Add(button);
@@ -32,6 +41,36 @@ public sealed class ScreenControls
             var byRow = pa.Y.CompareTo(pb.Y);
             return byRow != 0 ? byRow : pa.X.CompareTo(pb.X);
         });
+    }
+
+    /// <summary>Sorts the enabled buttons by object name (in enable order), again only after the running components changed.</summary>
+    private void Index()
+    {
+        var lifecycle = SceneManager.Lifecycle;
+        if (ReferenceEquals(lifecycle, indexedLifecycle) && lifecycle.Version == indexedVersion)
+        {
+            return;
+        }
+
+        indexedLifecycle = lifecycle;
+        indexedVersion = lifecycle.Version;
+        foreach (var list in byName.Values)
+        {
+            list.Clear();
+        }
+
+        var buttons = lifecycle.Registry.Enabled<Button>();
+        for (var i = 0; i < buttons.Count; i++)
+        {
+            var name = buttons[i].SceneObject.Name;
+            if (!byName.TryGetValue(name, out var list))
+            {
+                list = new List<Button>();
+                byName.Add(name, list);
+            }
+
+            list.Add(buttons[i]);
+        }
     }
 
     /// <summary>The first pressable button named <paramref name="name"/>, or null.</summary>

@@ -63,6 +63,8 @@ namespace DiceBoard.Content;
 /// <item>The camera and the flying effects after the level's systems: they read only input and events of earlier
 /// frames and change nothing the rules read. World-space UI placement is the late system: it runs after every
 /// update system, the tweens and the views, so labels sit where this frame's camera shows their points.</item>
+/// <item>The level's carry-over (the last victory chest's gold and upgrade) right after the upgrades and cards it
+/// calls; the player's level figures beside the level's systems (they only hear events).</item>
 /// <item>Analytics last among the update systems: they report what the battle's systems changed this frame.</item>
 /// </list>
 /// </remarks>

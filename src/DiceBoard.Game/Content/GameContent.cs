@@ -78,6 +78,9 @@ public sealed class GameContent
     /// <summary>What the data errors screen lists: the data check's faults, or why the start-up failed.</summary>
     public IReadOnlyList<string> ShownErrors { get; private set; } = [];
 
+    /// <summary>The title over <see cref="ShownErrors"/>: the data's faults, or a start-up that failed for another reason.</summary>
+    public string ShownTitle { get; private set; } = DataErrorsSceneBuilder.DataTitle;
+
     /// <summary>Logs every fault of the data check (one line each, no stack trace) and shows them in place of the game.</summary>
     public void ShowDataErrors()
     {
@@ -91,7 +94,9 @@ public sealed class GameContent
     public void ShowStartFailure(Exception failure)
     {
         ArgumentNullException.ThrowIfNull(failure);
-        ShownErrors = IDataFault.Find(failure)?.FaultLines ?? [failure.Message];
+        var fault = IDataFault.Find(failure);
+        ShownErrors = fault?.FaultLines ?? [failure.Message];
+        ShownTitle = fault is null ? DataErrorsSceneBuilder.FailureTitle : DataErrorsSceneBuilder.DataTitle;
         SceneManager.LoadSceneAsync(GameScenes.DataErrors, LoadSceneMode.Single);
     }
 
@@ -124,11 +129,11 @@ public sealed class GameContent
 
         templates.Register();
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
-        SceneManager.RegisterScene(GameScenes.Boot, BootSceneBuilder.Build);
+        SceneManager.RegisterScene(GameScenes.Boot, scene => BootSceneBuilder.Build(scene, content.Menus, content.ShowStartFailure));
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
         SceneManager.RegisterScene(GameScenes.Battle, scene => BattleSceneBuilder.Build(scene, dataFolder, progression?.Current));
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
-        SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(content.ShownErrors));
+        SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(content.ShownTitle, content.ShownErrors));
         SceneManager.RegisterScene(ChestUnlockingScene.Name, ChestUnlockingScene.Build);
         ChestSceneBuilder.Register();
         ViewLoader.Register(UpgradeRouletteView.ViewPath, UpgradeRouletteView.CreateTemplate(content.OfferKeys));

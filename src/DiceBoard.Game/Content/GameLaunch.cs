@@ -21,6 +21,9 @@ public static class GameLaunch
     private static UserFolderLock? userFolderLock;
     private static ProgressAutosave? autosave;
 
+    /// <summary>True while this game holds its user folder (false when a second game on it was refused).</summary>
+    public static bool HoldsUserFolder => userFolderLock is not null;
+
     /// <summary>The content registered by the last start.</summary>
     public static GameContent? Content { get; private set; }
 
@@ -114,7 +117,10 @@ public static class GameLaunch
     {
         Guarded(ApplicationEvents.NotifyQuit, "announcing the quit");
         Guarded(SettingsStore.Save, "saving the settings");
-        Guarded(() => GlobalVariableStore.SaveNow(), "saving the global variables");
+        if (GlobalVariableStore.FilePath is not null)
+        {
+            Guarded(() => GlobalVariableStore.SaveNow(), "saving the global variables");
+        }
         autosave?.Dispose();
         autosave = null;
         fileLogAttachment?.Dispose();

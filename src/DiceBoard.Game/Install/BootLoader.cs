@@ -23,6 +23,9 @@ public sealed class BootLoader : Component
     /// <summary>Shows why the start-up failed in place of the game (the data errors screen).</summary>
     public Action<Exception>? showFailure;
 
+    /// <summary>How fast the preloader fades (alpha per second): gone in a quarter second, before the board has landed.</summary>
+    public const float FadeOutPerSecond = 4f;
+
     private SceneObject? preloader;
     private OpacityGroup? preloaderGroup;
 
@@ -79,9 +82,11 @@ public sealed class BootLoader : Component
 
         await MainInstallerPreload.LoadCompositionRootAsync();
         await MainInstaller.Instance.InitializationTask;
-        await FrameScheduler.Frames(10);
+
+        // One frame between the steps lets what a step started settle; longer waits only made the start slower.
+        await FrameScheduler.NextFrame();
         await SceneManager.LoadSceneAsync("Logic", LoadSceneMode.Single).Task;
-        await FrameScheduler.Frames(10);
+        await FrameScheduler.NextFrame();
         await LocationModule.Instance.LoadCurrentLocationAsync(_ => { }, false);
 
         runApplication?.Invoke(rootViewPanel);
@@ -102,7 +107,7 @@ public sealed class BootLoader : Component
                 return;
             }
 
-            group.alpha = MoveTowardsZero(group.alpha, 2f * GameTime.SmoothDeltaTime);
+            group.alpha = MoveTowardsZero(group.alpha, FadeOutPerSecond * GameTime.SmoothDeltaTime);
             await FrameScheduler.NextFrame();
         }
     }

@@ -21,9 +21,9 @@ public sealed class CarryOverSystem : ISystem
 
     public CarryOverSystem(LevelProgression progression, GlobalEvent<CurrencyAddEvent> currencyAdd, UpgradeSystem upgrades)
     {
-        this.progression = progression ?? throw new ArgumentNullException(nameof(progression));
-        this.currencyAdd = currencyAdd ?? throw new ArgumentNullException(nameof(currencyAdd));
-        this.upgrades = upgrades ?? throw new ArgumentNullException(nameof(upgrades));
+        this.progression = Guard.NotNull(progression);
+        this.currencyAdd = Guard.NotNull(currencyAdd);
+        this.upgrades = Guard.NotNull(upgrades);
     }
 
     public void OnAwake(World world) => handed = false;

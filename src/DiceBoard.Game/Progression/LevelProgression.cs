@@ -16,16 +16,19 @@ public sealed class LevelProgression
 
     public LevelProgression(LevelLadder ladder, ProgressStore store, GlobalInt levelNumber)
     {
-        Ladder = ladder ?? throw new ArgumentNullException(nameof(ladder));
-        Store = store ?? throw new ArgumentNullException(nameof(store));
-        this.levelNumber = levelNumber ?? throw new ArgumentNullException(nameof(levelNumber));
+        Ladder = Guard.NotNull(ladder);
+        Store = Guard.NotNull(store);
+        this.levelNumber = Guard.NotNull(levelNumber);
     }
 
     public LevelLadder Ladder { get; }
 
     public ProgressStore Store { get; }
 
-    /// <summary>For tuning: when set, every level played is this one (the counter is put back after each end).</summary>
+    /// <summary>
+    /// For tuning: when set, every level played is this one (the counter is put back after each end), and no
+    /// chest carry-over is handed on, so every attempt is played on the level's own numbers.
+    /// </summary>
     public int? StayOnLevel { get; set; }
 
     /// <summary>The number of the level being played or about to be.</summary>
@@ -90,8 +93,10 @@ public sealed class LevelProgression
     public (int Gold, string Upgrade) TakeCarryOver()
     {
         var data = Store.Data;
-        var carry = (data.CarryGold, data.CarryUpgrade);
-        if (carry.CarryGold != 0 || carry.CarryUpgrade.Length > 0)
+
+        // A tuning run on one level measures the level on its own: its own chest does not help its next attempt.
+        var carry = StayOnLevel is null ? (data.CarryGold, data.CarryUpgrade) : (0, "");
+        if (data.CarryGold != 0 || data.CarryUpgrade.Length > 0)
         {
             data.CarryGold = 0;
             data.CarryUpgrade = "";

@@ -3,6 +3,7 @@ using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
 using DiceBoard.Economy.Currencies;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Progression;
@@ -31,10 +32,10 @@ public sealed class LevelStatsSystem : ISystem
         GlobalEvent<CurrencyAddEvent> currencyAdd,
         GlobalEvent<UnitOnCellRequestEvent> onCell)
     {
-        this.stepDone = stepDone ?? throw new ArgumentNullException(nameof(stepDone));
-        this.attackDone = attackDone ?? throw new ArgumentNullException(nameof(attackDone));
-        this.currencyAdd = currencyAdd ?? throw new ArgumentNullException(nameof(currencyAdd));
-        this.onCell = onCell ?? throw new ArgumentNullException(nameof(onCell));
+        this.stepDone = Guard.NotNull(stepDone);
+        this.attackDone = Guard.NotNull(attackDone);
+        this.currencyAdd = Guard.NotNull(currencyAdd);
+        this.onCell = Guard.NotNull(onCell);
     }
 
     /// <summary>The player's figures of the battle so far.</summary>

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Text.Json;
 using DiceBoard.Platform.Core;
 
@@ -16,9 +15,12 @@ public sealed class ProgressStore
 
     private static readonly JsonSerializerOptions Json = new() { WriteIndented = true };
 
+    // An unreadable file that could not be moved aside: saving over it would lose what it held.
+    private bool damagedInPlace;
+
     public ProgressStore(string path)
     {
-        FilePath = path ?? throw new ArgumentNullException(nameof(path));
+        FilePath = Guard.NotNull(path);
     }
 
     public string FilePath { get; }
@@ -33,6 +35,7 @@ public sealed class ProgressStore
     {
         Data = new ProgressData();
         StartedAfresh = true;
+        damagedInPlace = false;
         if (!File.Exists(FilePath))
         {
             return;
@@ -55,32 +58,25 @@ public sealed class ProgressStore
         }
     }
 
-    /// <summary>Writes the file atomically; a failed write is logged and the old file stays.</summary>
+    /// <summary>
+    /// Writes the file atomically (<see cref="AtomicFile"/>: a temporary file of its own, flushed, then moved over);
+    /// a failed write is logged and the old file stays. A damaged file that could not be moved aside is never saved over.
+    /// </summary>
     public void Save()
     {
-        var temporary = FilePath + ".tmp";
+        if (damagedInPlace)
+        {
+            Log.Warning($"Progress was not saved: \"{FilePath}\" could not be read nor moved aside, and is kept as it is.");
+            return;
+        }
+
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(FilePath))!);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                JsonSerializer.Serialize(stream, Data, Json);
-                stream.Flush(flushToDisk: true);
-            }
-
-            File.Move(temporary, FilePath, overwrite: true);
+            AtomicFile.Write(FilePath, stream => JsonSerializer.Serialize(stream, Data, Json));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Progress could not be saved to \"{FilePath}\": {e.Message}");
-            try
-            {
-                File.Delete(temporary);
-            }
-            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
-            {
-                Log.Warning($"The temporary progress file \"{temporary}\" could not be removed: {cleanup.Message}");
-            }
         }
     }
 
@@ -93,23 +89,14 @@ public sealed class ProgressStore
 
     private void MoveAside(string reason)
     {
-        var number = 1;
-        while (File.Exists(AsidePath(number)))
+        if (AtomicFile.MoveAside(FilePath, ".corrupt-", out var failure) is { } aside)
         {
-            number++;
-        }
-
-        var aside = AsidePath(number);
-        try
-        {
-            File.Move(FilePath, aside, overwrite: false);
             Log.Warning($"Progress file \"{FilePath}\" could not be read ({reason}); moved it to \"{aside}\" and started from level 1.");
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        else
         {
-            Log.Warning($"Progress file \"{FilePath}\" could not be read ({reason}) nor moved aside ({e.Message}); started from level 1.");
+            damagedInPlace = true;
+            Log.Warning($"Progress file \"{FilePath}\" could not be read ({reason}) nor moved aside ({failure}); started from level 1.");
         }
     }
-
-    private string AsidePath(int number) => FilePath + ".corrupt-" + number.ToString(CultureInfo.InvariantCulture);
 }

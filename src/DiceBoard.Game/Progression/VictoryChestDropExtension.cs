@@ -13,7 +13,7 @@ public sealed class VictoryChestDropExtension : IDropControllerExtension
     private readonly LevelProgression progression;
 
     public VictoryChestDropExtension(LevelProgression progression) =>
-        this.progression = progression ?? throw new ArgumentNullException(nameof(progression));
+        this.progression = Guard.NotNull(progression);
 
     public bool CanOpenDrop(Drop drop) =>
         (drop.ItemTypeIs("currency") && string.Equals(drop.ItemKey, VictoryChest.StartGoldKey, StringComparison.Ordinal))

@@ -239,13 +239,10 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
             return;
         }
 
-        var temporary = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder!);
             var values = environmentOrder.ToDictionary(key => key, key => environment[key], StringComparer.Ordinal);
-            File.WriteAllText(temporary, JsonSerializer.Serialize(values, EnvironmentJson));
-            File.Move(temporary, path, overwrite: true);
+            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, EnvironmentJson));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -16,11 +16,6 @@ public static class Log
         return new Detach(sink);
     }
 
-    public static void RemoveSink(ILogSink sink) => sinks.Remove(sink);
-
-    /// <summary>Detaches every sink (hosts call this when they shut down).</summary>
-    public static void ClearSinks() => sinks.Clear();
-
     public static void Info(string message, object? context = null) => Write(LogLevel.Information, message, null, context);
 
     public static void Warning(string message, object? context = null) => Write(LogLevel.Warning, message, null, context);

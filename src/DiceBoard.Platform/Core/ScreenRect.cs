@@ -26,10 +26,6 @@ public readonly record struct ScreenRect(float X, float Y, float Width, float He
 
     public Vector2 Center => new(X + (Width / 2f), Y + (Height / 2f));
 
-    /// <summary>The rectangle spanning two corners given in any order.</summary>
-    public static ScreenRect FromMinMax(float xMin, float yMin, float xMax, float yMax) =>
-        new(MathF.Min(xMin, xMax), MathF.Min(yMin, yMax), MathF.Abs(xMax - xMin), MathF.Abs(yMax - yMin));
-
     /// <summary>True when <paramref name="point"/> lies inside or on the edge.</summary>
     public bool Contains(Vector2 point) => point.X >= XMin && point.X <= XMax && point.Y >= YMin && point.Y <= YMax;
 }

@@ -4,24 +4,15 @@ namespace DiceBoard.Platform.Ecs;
 /// A sparse set of struct components: a table from entity index to a dense slot, and dense arrays of owner
 /// indices and values. Add, remove, has and get are constant time; removal moves the last slot into the gap.
 /// </summary>
-internal sealed class ComponentPool<T> : IComponentPool
+internal sealed class ComponentPool<T> : ComponentPoolBase
     where T : struct
 {
-    private int[] slotOf = new int[16];
-
     /// <summary>The world's singleton helper for this component type, made on first use.</summary>
     internal SingletonFilter<T>? Singleton { get; set; }
 
-    private int[] owners = new int[8];
     private T[] values = new T[8];
 
-    public Type ComponentType => typeof(T);
-
-    public int Count { get; private set; }
-
-    public ReadOnlySpan<int> EntityIndices => owners.AsSpan(0, Count);
-
-    public bool Has(int entityIndex) => (uint)entityIndex < (uint)slotOf.Length && slotOf[entityIndex] != 0;
+    public override Type ComponentType => typeof(T);
 
     /// <summary>The component of <paramref name="entityIndex"/>; the caller has checked that it exists.</summary>
     public ref T Get(int entityIndex) => ref values[slotOf[entityIndex] - 1];
@@ -54,7 +45,7 @@ internal sealed class ComponentPool<T> : IComponentPool
         return ref values[Count - 1];
     }
 
-    public bool Remove(int entityIndex)
+    public override bool Remove(int entityIndex)
     {
         if (!Has(entityIndex))
         {
@@ -77,7 +68,7 @@ internal sealed class ComponentPool<T> : IComponentPool
         return true;
     }
 
-    public void Clear()
+    public override void Clear()
     {
         Array.Clear(slotOf);
         Array.Clear(values, 0, Count);

@@ -9,10 +9,10 @@ namespace DiceBoard.Platform.Ecs;
 /// </summary>
 public sealed class Filter
 {
-    private readonly IComponentPool[] with;
-    private readonly IComponentPool[] without;
+    private readonly ComponentPoolBase[] with;
+    private readonly ComponentPoolBase[] without;
 
-    internal Filter(World world, IComponentPool[] with, IComponentPool[] without)
+    internal Filter(World world, ComponentPoolBase[] with, ComponentPoolBase[] without)
     {
         World = world;
         this.with = with;
@@ -112,7 +112,7 @@ public sealed class Filter
         return true;
     }
 
-    private IComponentPool SmallestPool()
+    private ComponentPoolBase SmallestPool()
     {
         var smallest = with[0];
         for (var i = 1; i < with.Length; i++)

@@ -4,8 +4,8 @@ namespace DiceBoard.Platform.Ecs;
 public sealed class FilterBuilder
 {
     private readonly World world;
-    private readonly List<IComponentPool> with = new();
-    private readonly List<IComponentPool> without = new();
+    private readonly List<ComponentPoolBase> with = new();
+    private readonly List<ComponentPoolBase> without = new();
 
     internal FilterBuilder(World world) => this.world = world;
 
@@ -36,7 +36,7 @@ public sealed class FilterBuilder
         return new Filter(world, with.ToArray(), without.ToArray());
     }
 
-    private static void AddOnce(List<IComponentPool> list, IComponentPool pool)
+    private static void AddOnce(List<ComponentPoolBase> list, ComponentPoolBase pool)
     {
         if (!list.Contains(pool))
         {

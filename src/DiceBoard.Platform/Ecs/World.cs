@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Platform.Ecs;
@@ -14,11 +15,11 @@ public sealed class World : IDisposable
 
     private static int nextGenerationBase;
 
-    private readonly List<IComponentPool> poolList = new();
+    private readonly List<ComponentPoolBase> poolList = new();
     private readonly Stack<int> freeIndices = new();
     private readonly Stack<long[]> freeBuffers = new();
     private readonly List<SystemsGroup> groups = new();
-    private IComponentPool?[] pools = new IComponentPool?[32];
+    private ComponentPoolBase?[] pools = new ComponentPoolBase?[32];
     private int[] generations = new int[64];
     private bool[] alive = new bool[64];
     private readonly int generationBase;
@@ -44,9 +45,6 @@ public sealed class World : IDisposable
 
     /// <summary>Starts a filter: <c>world.Filter.With&lt;A&gt;().Without&lt;B&gt;().Build()</c>.</summary>
     public FilterBuilder Filter => new(this);
-
-    /// <summary>The systems groups in the order they were added.</summary>
-    public IReadOnlyList<SystemsGroup> SystemsGroups => groups;
 
     public EntityHandle CreateEntity()
     {
@@ -190,19 +188,6 @@ public sealed class World : IDisposable
         group.AwakeAll();
     }
 
-    /// <summary>Runs the group's dispose steps and drops it from this world.</summary>
-    public bool RemoveSystemsGroup(SystemsGroup group)
-    {
-        if (!groups.Remove(group))
-        {
-            return false;
-        }
-
-        group.DisposeAll();
-        group.Detach();
-        return true;
-    }
-
     /// <summary>Runs every update system with the frame's delta time.</summary>
     public void Update(float deltaTime) => RunGroups(SystemStep.Update, deltaTime);
 
@@ -267,7 +252,8 @@ public sealed class World : IDisposable
             poolList.Add(pool);
         }
 
-        return (ComponentPool<T>)pool;
+        // The slot of a type's id only ever holds that type's pool: no checked cast on this hot path.
+        return Unsafe.As<ComponentPool<T>>(pool);
     }
 
     internal long[] RentBuffer(int size)

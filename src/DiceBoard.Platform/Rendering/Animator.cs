@@ -12,7 +12,6 @@ public sealed class Animator : Component
 {
     private static readonly Dictionary<int, string> namesByHash = new();
     private readonly Dictionary<string, bool> bools = new(StringComparer.Ordinal);
-    private readonly HashSet<string> triggers = new(StringComparer.Ordinal);
 
     /// <summary>The state played when the animator is first enabled with nothing playing yet (null: none).</summary>
     public string? DefaultState { get; set; }
@@ -73,17 +72,6 @@ public sealed class Animator : Component
 
     /// <summary>The value set with <see cref="SetBool"/>, false if never set.</summary>
     public bool GetBool(string name) => bools.TryGetValue(name, out var value) && value;
-
-    /// <summary>Raises a trigger; it stays raised until consumed or reset.</summary>
-    public void SetTrigger(string name) => triggers.Add(name);
-
-    public void ResetTrigger(string name) => triggers.Remove(name);
-
-    /// <summary>True once per raise: reads and lowers the trigger.</summary>
-    public bool ConsumeTrigger(string name) => triggers.Remove(name);
-
-    /// <summary>True while the trigger is raised.</summary>
-    public bool IsTriggerSet(string name) => triggers.Contains(name);
 
     protected internal override void OnEnable()
     {

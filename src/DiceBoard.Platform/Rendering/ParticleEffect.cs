@@ -5,11 +5,16 @@ namespace DiceBoard.Platform.Rendering;
 
 /// <summary>
 /// A particle effect the window draws at its object (dust when a cell lands, sparks of a portal). Game code
-/// plays and stops it; the elapsed time counts in the update step, and a one-shot effect stops by itself after
-/// <see cref="Duration"/>.
+/// plays and stops it; the elapsed time is the game time since it was played (it stands still once stopped), and a
+/// one-shot effect stops by itself after <see cref="Duration"/>.
 /// </summary>
 public sealed class ParticleEffect : Component
 {
+    // The time is read from the game clock when asked (only the renderer asks), so no effect needs a per-frame update.
+    private double startedAt;
+    private float stoppedAt;
+    private bool playing;
+
     /// <summary>Seconds one run lasts.</summary>
     public float Duration { get; set; } = 1f;
 
@@ -25,23 +30,41 @@ public sealed class ParticleEffect : Component
     /// <summary>Name of the look the renderer gives it ("dust", "sparks", ...); null for the default.</summary>
     public string? Style { get; set; }
 
-    public bool IsPlaying { get; private set; }
+    /// <summary>True from <see cref="Play"/> until stopped, disabled, or (not looping) its duration has passed.</summary>
+    public bool IsPlaying => playing && ((Looping && Duration > 0f) || Elapsed < Duration);
 
-    /// <summary>Scaled seconds since the current run began (wraps for a looping effect).</summary>
-    public float Elapsed { get; private set; }
+    /// <summary>Game seconds into the current run (within the loop when looping).</summary>
+    public float Elapsed
+    {
+        get
+        {
+            if (!playing)
+            {
+                return stoppedAt;
+            }
 
-    /// <summary>Counts every <see cref="Play"/>, so a renderer notices an effect started again.</summary>
+            var elapsed = (float)(GameTime.Time - startedAt);
+            return Looping && Duration > 0f ? elapsed % Duration : elapsed;
+        }
+    }
+
+    /// <summary>How many times it was played.</summary>
     public int PlayCount { get; private set; }
 
     /// <summary>Starts the effect from its beginning (also when it is already playing).</summary>
     public void Play()
     {
-        IsPlaying = true;
-        Elapsed = 0f;
+        playing = true;
+        startedAt = GameTime.Time;
         PlayCount++;
     }
 
-    public void Stop() => IsPlaying = false;
+    /// <summary>Stops it where it is.</summary>
+    public void Stop()
+    {
+        stoppedAt = Elapsed;
+        playing = false;
+    }
 
     protected internal override void OnEnable()
     {
@@ -51,28 +74,5 @@ public sealed class ParticleEffect : Component
         }
     }
 
-    protected internal override void OnDisable() => IsPlaying = false;
-
-    protected internal override void Update()
-    {
-        if (!IsPlaying)
-        {
-            return;
-        }
-
-        Elapsed += GameTime.DeltaTime;
-        if (Elapsed < Duration)
-        {
-            return;
-        }
-
-        if (Looping && Duration > 0f)
-        {
-            Elapsed %= Duration;
-        }
-        else
-        {
-            IsPlaying = false;
-        }
-    }
+    protected internal override void OnDisable() => Stop();
 }

@@ -32,9 +32,6 @@ public static partial class SceneManager
         }
     }
 
-    /// <summary>True when a builder is registered for <paramref name="name"/>.</summary>
-    public static bool IsSceneRegistered(string name) => builders.ContainsKey(name);
-
     /// <summary>
     /// Begins loading the registered scene <paramref name="name"/>. An unknown name gives an operation that
     /// has already failed (its task faults, and an error is logged).

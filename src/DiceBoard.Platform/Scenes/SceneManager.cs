@@ -88,32 +88,6 @@ public static partial class SceneManager
         obj.MoveToScene(DontDestroyOnLoadScene);
     }
 
-    /// <summary>Moves a root object (with its children) to the root of another scene.</summary>
-    public static void MoveObjectToScene(SceneObject obj, Scene scene)
-    {
-        ArgumentNullException.ThrowIfNull(obj);
-        ArgumentNullException.ThrowIfNull(scene);
-        if (obj.IsDestroyed)
-        {
-            throw new InvalidOperationException($"'{obj.Name}' is destroyed.");
-        }
-
-        if (obj.Transform.Parent is not null)
-        {
-            throw new ArgumentException($"Only root objects move between scenes; '{obj.Name}' has a parent.", nameof(obj));
-        }
-
-        if (scene.IsUnloaded)
-        {
-            throw new ArgumentException($"Scene '{scene.Name}' is unloaded.", nameof(scene));
-        }
-
-        if (obj.Scene != scene)
-        {
-            obj.MoveToScene(scene);
-        }
-    }
-
     /// <summary>The first object named <paramref name="name"/> (ordinal) that is active in the hierarchy, or null.</summary>
     public static SceneObject? FindObject(string name)
     {

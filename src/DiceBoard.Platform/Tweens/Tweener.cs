@@ -40,10 +40,6 @@ public static class Tweener
     public static Tween PunchScale(Transform transform, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
         Add(new PunchTween(() => transform.LocalScale, v => transform.LocalScale = v, strength, duration, vibrato, elasticity, transform));
 
-    /// <summary>Shakes any vector by <paramref name="strength"/> and back.</summary>
-    public static Tween Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Add(new PunchTween(getter, setter, strength, duration, vibrato, elasticity));
-
     /// <summary>Fades <paramref name="target"/>'s opacity to <paramref name="end"/>.</summary>
     public static Tween Fade(IAlphaTarget target, float end, float duration)
     {
@@ -124,15 +120,6 @@ public static class Tweener
 
     /// <summary>True while a tween of <paramref name="target"/> runs or waits.</summary>
     public static bool IsTweening(object target) => tweens.Exists(t => t.IsActive && ReferenceEquals(t.Target, target));
-
-    /// <summary>Stops every tween without completing it.</summary>
-    public static void KillAll()
-    {
-        foreach (var tween in tweens)
-        {
-            tween.Kill();
-        }
-    }
 
     /// <summary>Drops every tween without running anything (hosts call this when they start).</summary>
     public static void Reset() => tweens.Clear();

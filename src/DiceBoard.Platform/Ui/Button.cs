@@ -21,6 +21,9 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     private float fadeElapsed;
     private float fadeDuration;
     private bool firstRefresh;
+    private readonly List<OpacityGroup> groupsAbove = new();
+    private ComponentLifecycle? groupsLifecycle;
+    private long groupsVersion = -1;
 
     /// <summary>Whether the button accepts clicks (opacity groups above can still turn it off).</summary>
     public bool interactable = true;
@@ -42,7 +45,7 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
     public event Action<SelectionState>? SelectionStateChanged;
 
     /// <summary><see cref="interactable"/>, and no enabled opacity group on the object or above turns interaction off.</summary>
-    public bool IsInteractable() => interactable && OpacityGroup.AllowsInteraction(SceneObject);
+    public bool IsInteractable() => interactable && GroupsAllowInteraction();
 
     /// <summary>Clicks the button as a tap would: only while it is enabled, active and interactable. True if it clicked.</summary>
     public bool Click()
@@ -127,6 +130,41 @@ public class Button : Component, IPointerDownHandler, IPointerUpHandler, IPointe
         UpdateState(instant: firstRefresh);
         firstRefresh = false;
         StepFade(unscaledDeltaTime);
+    }
+
+    // Asked every frame: the groups on the object and its parents are looked up again only when the running
+    // components changed (a group added, enabled, disabled or removed, the object moved); their flags every time.
+    private bool GroupsAllowInteraction()
+    {
+        var lifecycle = SceneManager.Lifecycle;
+        if (!ReferenceEquals(lifecycle, groupsLifecycle) || lifecycle.Version != groupsVersion)
+        {
+            groupsLifecycle = lifecycle;
+            groupsVersion = lifecycle.Version;
+            groupsAbove.Clear();
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                var components = t.SceneObject.Components;
+                for (var i = 0; i < components.Count; i++)
+                {
+                    if (components[i] is OpacityGroup group)
+                    {
+                        groupsAbove.Add(group);
+                    }
+                }
+            }
+        }
+
+        for (var i = 0; i < groupsAbove.Count; i++)
+        {
+            var group = groupsAbove[i];
+            if (group is { Enabled: true, interactable: false, IsDestroyed: false })
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private SelectionState Evaluate()

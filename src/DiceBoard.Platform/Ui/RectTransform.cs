@@ -28,9 +28,6 @@ public sealed class RectTransform : Component
     /// <summary>Size added to the anchor region (the whole size when both anchors are equal).</summary>
     public Vector2 sizeDelta = new(100f, 100f);
 
-    /// <summary>The element's size once laid out in <paramref name="parentRect"/>.</summary>
-    public Vector2 GetSize(Rect parentRect) => GetRect(parentRect).Size;
-
     /// <summary>The element's rectangle inside <paramref name="parentRect"/>, ignoring local scale.</summary>
     public Rect GetRect(Rect parentRect)
     {

@@ -55,6 +55,14 @@ internal sealed class CampaignPlayer
         }
     }
 
+    /// <summary>Set in the environment, a level is stuck after that many game seconds instead of 30 minutes (tests only).</summary>
+    public const string StuckSecondsVariable = "DICEBOARD_SIM_STUCK_SECONDS";
+
+    private static double StuckLevelSeconds() =>
+        double.TryParse(Environment.GetEnvironmentVariable(StuckSecondsVariable), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var seconds) && seconds > 0
+            ? seconds
+            : LevelRecorder.StuckLevelSeconds;
+
     // One start of the game, from level `first` until `last` or a stuck level.
     private void PlayFrom(int first, int last, Action<LevelResult> onLevel)
     {
@@ -73,7 +81,7 @@ internal sealed class CampaignPlayer
             }
 
             Autoplayer.Start();
-            using var recorder = new LevelRecorder(content.Events, content.Variables, firstIndex: first);
+            using var recorder = new LevelRecorder(content.Events, content.Variables, StuckLevelSeconds(), firstIndex: first);
             using var stats = new LevelStatsRecorder(content.Events, content.Variables, BattleSystems.Instance.Dices);
             var allocated = GC.GetAllocatedBytesForCurrentThread();
             while (level <= last && !recorder.IsStuck)

@@ -1,3 +1,5 @@
+using DiceBoard.Platform.Core;
+
 namespace DiceBoard.Sim.Balance;
 
 /// <summary>
@@ -11,6 +13,8 @@ internal static class WorkerMode
 
     public static int Run(PlaySettings settings, TextReader input, TextWriter output)
     {
+        // Warnings (a stuck level's last events among them) reach the run's standard error through the pool.
+        using var warnings = Log.AddSink(new ConsoleLogSink(Console.Error, LogLevel.Warning));
         var player = new CampaignPlayer(settings);
         var crashAt = int.TryParse(Environment.GetEnvironmentVariable(CrashAtLevelVariable), out var level) ? level : 0;
         while (input.ReadLine() is { } line)

@@ -8,8 +8,9 @@ public class SettingsWindowTests
     public async Task A_settings_change_survives_a_restart_and_a_bad_value_falls_back_alone()
     {
         using var temp = new TempFolder();
-        await File.WriteAllTextAsync(Path.Combine(temp.Path, "settings.json"), """{ "desktop.gameSpeed": 4, "desktop.volume": 400 }""");
+        await File.WriteAllTextAsync(Path.Combine(temp.Path, "settings.json"), """{ "desktop.gameSpeed": 4, "desktop.volume": 400, "analyticsConsent": 2 }""");
 
+        // The consent question was answered in an earlier run, so the title screen shows its buttons.
         // The first run turns fullscreen on (a setting, saved at once); the volume out of range falls back alone.
         var first = await GameRun.StartAsync(temp.Path, "--fullscreen", "--frames", "30", "--fixed-dt", "0.016666");
         Assert.True(first.ExitCode == 0, $"Exit code {first.ExitCode}. Output:\n{first.Output}");

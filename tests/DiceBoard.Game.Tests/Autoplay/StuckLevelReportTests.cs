@@ -1,6 +1,9 @@
 using DiceBoard.Autoplay;
+using DiceBoard.Battle.Units;
 using DiceBoard.Content;
 using DiceBoard.Game.Tests.Support;
+using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Game.Tests.Autoplay;
 
@@ -14,6 +17,17 @@ public class StuckLevelReportTests
         var content = GameLaunch.Content!;
         Autoplayer.Start();
         using var recorder = new LevelRecorder(content.Events, content.Variables, stuckLevelSeconds: 90);
+
+        // Units that cannot die make a level that cannot end, whatever the balance of the day.
+        using var spawned = content.Events.UnitSpawnDoneEvent.Subscribe(batch =>
+        {
+            var world = SceneManager.FindObjectOfType<EcsInstaller>()!.World!;
+            foreach (var spawn in batch)
+            {
+                ref var health = ref world.Get<HealthComponent>(spawn.entityID);
+                health.maxHealth.Value = health.currentHealth.Value = 1e6f;
+            }
+        });
 
         Assert.True(game.Host.RunUntil(() => recorder.Observe() is not null || recorder.IsStuck, 120 * 60), "no level ended");
 

@@ -5,11 +5,11 @@ namespace DiceBoard.Game.Tests.Battle;
 
 public class CellFallTests
 {
-    // Frames of 1/16 s add up exactly, so a landing frame names a landing time: frame 24 is 1.5 s.
+    // Frames of 1/16 s add up exactly, so a landing frame names a landing time: frame 6 is 0.375 s.
     private const float ExactFrame = 1f / 16f;
 
     [Fact]
-    public void ABoardOfThreeCellsLandsTogetherAtOneAndAHalfSecondsAndTheFieldIsReadyWithTheLast()
+    public void ABoardOfThreeCellsLandsTogetherInUnderHalfASecondAndTheFieldIsReadyWithTheLast()
     {
         // Guards against cells meant to land together landing a frame apart because their wait and fall round apart.
         using var bed = new BattleTestBed(["Home_Player", "Default", "Home_Enemy"], frameTime: ExactFrame);
@@ -17,22 +17,22 @@ public class CellFallTests
 
         var landed = RunAndRecordLandings(bed, frames: 40);
 
-        Assert.Equal([24, 24, 24], landed);
-        Assert.Equal([25], fieldReady.Seen.Select(s => s.frame - bed.StartFrame));
+        Assert.Equal([6, 6, 6], landed);
+        Assert.Equal([7], fieldReady.Seen.Select(s => s.frame - bed.StartFrame));
     }
 
     [Fact]
-    public void CellsFiveAndLaterLandATenthApartAndNoneAfterTheLast()
+    public void CellsThirteenAndLaterLandAFiftiethApartAndNoneAfterTheLast()
     {
-        // Landing times: 1.5 s for cells 0 to 4, then 1.51, 1.61 and 1.71 s.
-        using var bed = new BattleTestBed(TestBoards.Track(8), frameTime: ExactFrame);
+        // Landing times: 0.375 s for cells 0 to 12, then 0.395 and 0.415 s.
+        using var bed = new BattleTestBed(TestBoards.Track(15), frameTime: ExactFrame);
         using var fieldReady = new EventRecorder<FieldInitializedEvent>(bed.Events.FieldInitializedEvent);
 
         var landed = RunAndRecordLandings(bed, frames: 40);
 
-        Assert.Equal([24, 24, 24, 24, 24, 25, 26, 28], landed);
+        Assert.Equal([6, 6, 6, 6, 6, 6, 6, 6, 6, 6, 6, 6, 6, 7, 7], landed);
         Assert.Equal(landed.Max(), landed[^1]);
-        Assert.Equal([29], fieldReady.Seen.Select(s => s.frame - bed.StartFrame));
+        Assert.Equal([8], fieldReady.Seen.Select(s => s.frame - bed.StartFrame));
     }
 
     [Fact]
@@ -43,7 +43,7 @@ public class CellFallTests
         var landed = RunAndRecordLandings(bed, frames: 120);
 
         Assert.Single(landed.Take(5).Distinct());
-        Assert.InRange(landed[0] / 60f, 1.5f, 1.5f + (1f / 60f) + 0.0001f);
+        Assert.InRange(landed[0] / 60f, 0.375f, 0.375f + (1f / 60f) + 0.0001f);
     }
 
     [Fact]

@@ -10,7 +10,7 @@ namespace DiceBoard.Game.Tests.Battle;
 public class HealingFadesTests
 {
     [Theory]
-    [InlineData(250, 6f)]
+    [InlineData(200, 6f)]
     [InlineData(0, 0f)]
     public void AHealRestoresNothingOnceTheLevelHasRunPastTheTurnHealingEnds(int healingEndsAfterTurns, float healed)
     {

@@ -82,6 +82,24 @@ public class DataCheckTests
     }
 
     [Fact]
+    public void AValueFaultDoesNotHideTheFaultsOfTheBoardsAndTexts()
+    {
+        using var data = DamagedData.Copy();
+        Damages["negative health"].Damage(data);
+        Damages["lone portal"].Damage(data);
+        Damages["missing localization row"].Damage(data);
+        var output = new StringWriter();
+
+        DataCheck.Run(data.DataDirectory, new BattleTemplates().Find, output);
+
+        var lines = output.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries).Select(data.Relative).ToList();
+        Assert.Equal(3, lines.Count);
+        Assert.StartsWith("tables/UnitDefDataTable.csv:2:6: ", lines[0], StringComparison.Ordinal);
+        Assert.Contains(lines, line => line.StartsWith(Damages["lone portal"].Expected, StringComparison.Ordinal));
+        Assert.Contains(lines, line => line.StartsWith(Damages["missing localization row"].Expected, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void TheShippedDataPassesTheCheck()
     {
         var output = new StringWriter();

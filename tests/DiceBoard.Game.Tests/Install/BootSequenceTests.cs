@@ -80,7 +80,7 @@ public class BootSequenceTests
     }
 
     [Fact]
-    public void APreloaderAtFullOpacityFadesOutInThirtyFramesAtSixtyFramesASecond()
+    public void APreloaderAtFullOpacityFadesOutInFifteenFramesAtSixtyFramesASecond()
     {
         using var game = new GameTestHost();
         BootLoader? boot = null;
@@ -106,8 +106,8 @@ public class BootSequenceTests
             opacities.Add(group.alpha);
         }
 
-        var falling = opacities.Take(opacities.IndexOf(0f) + 1).ToList();
-        Assert.Equal(30, falling.Count);
+        var falling = opacities.Take(opacities.FindIndex(a => a < 1e-6f) + 1).ToList();
+        Assert.Equal(15, falling.Count);
         Assert.True(falling.Zip(falling.Skip(1)).All(p => p.Second < p.First), "the opacity falls every frame");
         Assert.Equal(falling.Count + 1, opacities.Count);
     }
@@ -146,6 +146,7 @@ public class BootSequenceTests
         game.Host.Tick(5);
         Assert.Null(SceneManager.FindObject(BootLoader.PreloaderName));
         Assert.Equal(GameScenes.DataErrors, SceneManager.ActiveScene.Name);
+        Assert.Contains(SceneManager.FindObjectsOfType<TextElement>(), t => t.text == "The game could not start");
         Assert.DoesNotContain(SceneManager.LoadedScenes, s => s.Name == GameScenes.Logic || s.Name == GameScenes.Battle);
     }
 

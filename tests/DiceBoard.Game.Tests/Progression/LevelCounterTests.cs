@@ -51,6 +51,43 @@ public sealed class LevelCounterTests : IDisposable
         Assert.Empty(game.Log.Errors.Select(e => e.Message));
     }
 
+    [Fact]
+    public void AfterAReloadTheUnitPanelsShowTheNewBattlesNumbersFromTheFirstFrameTheyAreSeen()
+    {
+        // Regression: for about two seconds after a reload the panels showed the gone battle's numbers (attack 0, old health).
+        game.RunBoot();
+        WaitForBattle();
+        Assert.True(game.Host.RunUntil(() => ShownAttacks().Count == 2, 120), "the panels did not show");
+        var rivalAttack = GameLaunch.Content!.Progression!.Current.RivalDamage.ToString(System.Globalization.CultureInfo.CurrentCulture);
+
+        EndLevel(won: false);
+        var variables = GameLaunch.Content.Variables;
+        var seenDuringReload = new List<string>();
+        var reloaded = false;
+        for (var frame = 0; frame < 60 * 60 && !(reloaded && ShownAttacks().Count == 2); frame++)
+        {
+            game.Host.Tick();
+            reloaded |= !variables.LevelInitialized.Value;
+            if (reloaded)
+            {
+                seenDuringReload.AddRange(ShownAttacks());
+            }
+        }
+
+        Assert.True(reloaded, "the location did not reload");
+        Assert.All(seenDuringReload, attack => Assert.Contains(attack, new[] { "22", rivalAttack }));
+        Assert.Equal(["22", rivalAttack], ShownAttacks());
+    }
+
+    /// <summary>The attack each unit panel shows, for the panels that can be seen (player first).</summary>
+    private static List<string> ShownAttacks() =>
+        SceneManager.FindObjectsOfType<DiceBoard.Ui.Menu.MainMenuUnitView>()
+            .Where(v => v.SceneObject.ActiveInHierarchy && OpacityGroup.EffectiveAlphaOf(v.SceneObject) > 0f)
+            .OrderBy(v => v.SceneObject.Name, StringComparer.Ordinal)
+            .Select(v => v.SceneObject.GetComponentsInChildren<TextElement>().First(t => t.SceneObject.Name == "Attack Value").text)
+            .Reverse()
+            .ToList();
+
     private void WaitForBattle()
     {
         var variables = GameLaunch.Content!.Variables;

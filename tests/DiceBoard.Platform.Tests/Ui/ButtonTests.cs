@@ -116,6 +116,26 @@ public class ButtonTests
     }
 
     [Fact]
+    public void A_group_added_switched_or_removed_above_a_button_shows_at_the_next_step()
+    {
+        // The groups above a button are looked up again only when the scene's running components change.
+        host.Tick(2);
+        var group = canvas.SceneObject.AddComponent<OpacityGroup>();
+        group.interactable = false;
+        host.Tick();
+        Assert.Equal(SelectionState.Disabled, button.CurrentSelectionState);
+
+        group.interactable = true;
+        host.Tick();
+        Assert.Equal(SelectionState.Normal, button.CurrentSelectionState);
+
+        group.interactable = false;
+        canvas.SceneObject.RemoveComponent(group);
+        host.Tick();
+        Assert.Equal(SelectionState.Normal, button.CurrentSelectionState);
+    }
+
+    [Fact]
     public void A_still_mouse_leaves_and_reenters_the_button_as_a_cover_shows_and_hides_over_it()
     {
         // The hover is only looked at again when the pointer moves or the shown objects change: a cover shown

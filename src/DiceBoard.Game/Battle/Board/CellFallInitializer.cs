@@ -8,8 +8,9 @@ namespace DiceBoard.Battle.Board;
 /// <summary>
 /// Drops the cells into place when the battle world starts: each cell's <see cref="BaseCell"/> is raised and
 /// falls back one after another, and <see cref="FieldInitializedEvent"/> follows the landing of the last one.
-/// With the defaults cells 0 to 4 land together 1.5 s after the start and every later one 0.1 s apart from
-/// 1.51 s on, so no cell lands after the last.
+/// With the defaults cells 0 to 12 land together 0.375 s after the start and every later one 0.02 s apart from
+/// 0.395 s on, so no cell lands after the last: a board of 30 cells is down 0.715 s after the battle's start, and
+/// the roll button comes up with the last cell.
 /// </summary>
 public sealed class CellFallInitializer : IInitializer
 {
@@ -19,18 +20,18 @@ public sealed class CellFallInitializer : IInitializer
     public float upInitialized = 30f;
 
     /// <summary>Fall time of the first cell; each later one falls <see cref="nextDecreaseDuration"/> faster (at least 0.01 s).</summary>
-    public float fallDuration = 0.5f;
+    public float fallDuration = 0.25f;
 
     /// <summary>Length of the bounce on landing.</summary>
     public float punchDuration = 0.25f;
 
     /// <summary>Start of each cell's fall after the one before.</summary>
-    public float delay = 0.1f;
+    public float delay = 0.02f;
 
-    public float nextDecreaseDuration = 0.1f;
+    public float nextDecreaseDuration = 0.02f;
 
     /// <summary>Wait before the first cell falls.</summary>
-    public float startDelay = 1f;
+    public float startDelay = 0.125f;
 
     public CellFallInitializer(GlobalEvent<FieldInitializedEvent> fieldInitializedEvent) =>
         this.fieldInitializedEvent = Guard.NotNull(fieldInitializedEvent);

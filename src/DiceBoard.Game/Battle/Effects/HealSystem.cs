@@ -14,7 +14,7 @@ namespace DiceBoard.Battle.Effects;
 public sealed class HealSystem : WorldSystem
 {
     /// <summary>Authored: the turn (both units' turns counted) from which heals restore nothing; far past a usual level.</summary>
-    public int healingEndsAfterTurns = 250;
+    public int healingEndsAfterTurns = 200;
 
     private readonly GlobalEvent<UnitHealRequestedEvent> unitHealRequestedEvent;
     private readonly GlobalEvent<UnitHealDoneEvent> unitHealDoneEvent;

@@ -104,9 +104,6 @@ public sealed class MonsterSystem : WorldSystem
     /// <summary>A player's fight is open (observable); its window closes when this turns false.</summary>
     public bool IsGameActive => isGameActive.Value;
 
-    /// <summary>The cursor is sweeping.</summary>
-    public bool IsSweeping => isMonsterGame;
-
     public override void OnAwake(World world)
     {
         base.OnAwake(world);

@@ -8,7 +8,8 @@ namespace DiceBoard.Content.Checks;
 /// The one check of everything the game will load, shared by <c>--check-data</c> and the game's start: the
 /// definition tables with their values (<see cref="DefinitionTableLoader"/>), then each <see cref="IDataCheck"/>
 /// of <see cref="Standard"/> (the boards, localization; a loader of more data adds its own check there).
-/// Checks of other data run only on tables that loaded whole, so a broken table is not told again per board cell.
+/// Checks of other data run only on tables whose rows read whole (<see cref="TableLoadResult.RowsAreWhole"/>; a bad value
+/// alone does not stop them), so a broken table is not told again per board cell.
 /// </summary>
 public static class GameDataCheck
 {
@@ -32,7 +33,7 @@ public static class GameDataCheck
         IReadOnlyList<IDataCheck>? checks = null)
     {
         var tables = DefinitionTableLoader.Load(dataDirectory, findTemplate, variables);
-        if (!tables.Succeeded)
+        if (!tables.RowsAreWhole)
         {
             return tables;
         }
@@ -43,6 +44,6 @@ public static class GameDataCheck
             check.Check(context);
         }
 
-        return context.Errors.Count == 0 ? tables : new TableLoadResult(tables.Tables, [.. tables.Errors, .. context.Errors]);
+        return context.Errors.Count == 0 ? tables : new TableLoadResult(tables.Tables, [.. tables.Errors, .. context.Errors], tables.RowsAreWhole);
     }
 }

@@ -15,11 +15,16 @@ namespace DiceBoard.Content.Scenes;
 /// </summary>
 internal static class BootSceneBuilder
 {
-    public static void Build(Scene scene)
+    /// <summary>
+    /// Builds the boot scene; <paramref name="menus"/> hears the Esc key on the root panel, and
+    /// <paramref name="showFailure"/> shows why the start-up failed, in place of the game.
+    /// </summary>
+    public static void Build(Scene scene, Ui.Menus.MenuScreens? menus = null, Action<Exception>? showFailure = null)
     {
         var ui = UiBuilder.Canvas("UI", sortOrder: 0);
         var panel = UiBuilder.Element("ROOT PANEL", ui.SceneObject).Stretch().SceneObject.AddComponent<UiPanel>();
         SceneManager.DontDestroyOnLoad(ui.SceneObject);
+        panel.SceneObject.AddComponent<Ui.Menus.MenuEscapeKey>().menus = menus;
 
         var preloader = UiBuilder.Canvas(BootLoader.PreloaderName, sortOrder: 100);
         preloader.SceneObject.AddComponent<OpacityGroup>();
@@ -32,6 +37,6 @@ internal static class BootSceneBuilder
         var boot = new SceneObject("BootLoader").AddComponent<BootLoader>();
         boot.rootViewPanel = panel;
         boot.runApplication = panel => WidgetsApp.Run(panel!, () => new AppFlow());
-        boot.showFailure = failure => GameLaunch.Content?.ShowStartFailure(failure);
+        boot.showFailure = showFailure;
     }
 }

@@ -38,6 +38,7 @@ public static class DefinitionTableLoader
         var localization = LoadSet<LocalizationDataTable, LocalizationDefComponent>(folder, LocalizationDataTable.TableName, static n => new LocalizationDataTable(n), findTemplate, variables, errors);
 
         TableChecks.Run(units, cells, cards, currencies, upgrades, errors);
+        var rowsAreWhole = errors.Count == 0 && cells.Default.Table.Items.Count > 0;
         ValueChecks.Run(units, cells, cards, upgrades, errors);
 
         var tables = new DefinitionTables(
@@ -48,7 +49,7 @@ public static class DefinitionTableLoader
             currencies.ToProperty(selector),
             upgrades.ToProperty(selector),
             localization.ToProperty(selector));
-        return new TableLoadResult(tables, errors.ToSortedList());
+        return new TableLoadResult(tables, errors.ToSortedList(), rowsAreWhole);
     }
 
     private static TableSet<TTable, TRow> LoadSet<TTable, TRow>(

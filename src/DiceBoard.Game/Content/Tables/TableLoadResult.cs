@@ -8,11 +8,19 @@ namespace DiceBoard.Content.Tables;
 /// </summary>
 public sealed class TableLoadResult
 {
-    public TableLoadResult(DefinitionTables tables, IReadOnlyList<TableLoadError> errors)
+    public TableLoadResult(DefinitionTables tables, IReadOnlyList<TableLoadError> errors, bool rowsAreWhole = true)
     {
         Tables = tables;
         Errors = errors;
+        RowsAreWhole = rowsAreWhole;
     }
+
+    /// <summary>
+    /// True when every file read and every row holds what its columns say, so that other data can be checked against
+    /// the rows; false when a file, a column, a cell or a key is broken. Faults of values alone (a health of 0, a
+    /// formula that is infinite at some rank) leave it true.
+    /// </summary>
+    public bool RowsAreWhole { get; }
 
     public DefinitionTables Tables { get; }
 

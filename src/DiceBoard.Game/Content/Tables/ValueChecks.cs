@@ -202,6 +202,6 @@ internal static class ValueChecks
         private static string NameOf(string field) =>
             TableSchema<TRow>.Instance.Columns.FirstOrDefault(c => c.Field.Name == field)?.Name ?? field;
 
-        private static string Show(float value) => value.ToString("R", CultureInfo.InvariantCulture);
+        private static string Show(float value) => float.IsFinite(value) ? value.ToString("0.###", CultureInfo.InvariantCulture) : value.ToString(CultureInfo.InvariantCulture);
     }
 }

@@ -24,33 +24,18 @@ public sealed class BigDoubleBoost : BoostAccumulator<BigDouble, BigDoubleBoostC
     /// <returns>The entry's entity, or <c>default</c> when nothing was added.</returns>
     public static EntityHandle Register<TMarker>(World world, int index, GlobalInt boostIndex, FormulaBigDoubleList boosts, ZeroRankMode zeroRankMode)
         where TMarker : struct, IBigDoubleBoostMarker
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(boostIndex);
-        if (boosts is null || !boosts.IsValid)
-        {
-            return default;
-        }
-
-        var entity = world.CreateEntity();
-        world.Add(entity, default(TMarker));
-        world.Add(entity, new BigDoubleBoostComponent
+        => AddEntry<TMarker>(world, boostIndex, boosts is { IsValid: true }, new BigDoubleBoostComponent
         {
             index = index,
             boostIndex = boostIndex,
             boosts = boosts,
             ignoreZeroRank = zeroRankMode == ZeroRankMode.Ignore,
         });
-        return entity;
-    }
 
     /// <summary>The accumulator of the entries of kind <typeparamref name="TMarker"/> in <paramref name="world"/>.</summary>
     public static BigDoubleBoost Create<TMarker>(World world)
         where TMarker : struct, IBigDoubleBoostMarker
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return new BigDoubleBoost(world, world.Filter.With<BigDoubleBoostComponent>().With<TMarker>().Build());
-    }
+        => new(world, EntriesOf<TMarker>(world));
 
     /// <summary>Sets <paramref name="maxCount"/> slots to 0 and adds every entry's value at its current rank to its slot.</summary>
     public void Calculate(int maxCount) => Accumulate(maxCount, Zero);

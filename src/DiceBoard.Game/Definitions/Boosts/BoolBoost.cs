@@ -22,27 +22,13 @@ public sealed class BoolBoost : BoostAccumulator<bool, BoolBoostComponent>
     /// <returns>The entry's entity, or <c>default</c> when nothing was added.</returns>
     public static EntityHandle Register<TMarker>(World world, int index, GlobalInt boostIndex, GlobalList<bool> boosts)
         where TMarker : struct, IBoolBoostMarker
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(boostIndex);
-        if (boosts is null || boosts.Items.Peek().Count == 0)
-        {
-            return default;
-        }
-
-        var entity = world.CreateEntity();
-        world.Add(entity, default(TMarker));
-        world.Add(entity, new BoolBoostComponent { index = index, boostIndex = boostIndex, boosts = boosts });
-        return entity;
-    }
+        => AddEntry<TMarker>(world, boostIndex, boosts is not null && boosts.Items.Peek().Count > 0,
+            new BoolBoostComponent { index = index, boostIndex = boostIndex, boosts = boosts! });
 
     /// <summary>The accumulator of the entries of kind <typeparamref name="TMarker"/> in <paramref name="world"/>.</summary>
     public static BoolBoost Create<TMarker>(World world)
         where TMarker : struct, IBoolBoostMarker
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return new BoolBoost(world, world.Filter.With<BoolBoostComponent>().With<TMarker>().Build());
-    }
+        => new(world, EntriesOf<TMarker>(world));
 
     /// <summary>Sets <paramref name="maxCount"/> slots to false and ORs every entry's value at its rank into its slot.</summary>
     public void CalculateAdd(int maxCount)

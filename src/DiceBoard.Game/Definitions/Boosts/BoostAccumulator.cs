@@ -37,6 +37,35 @@ public abstract class BoostAccumulator<TValue, TEntry> : IDisposable
         count = 0;
     }
 
+    /// <summary>
+    /// Adds the boost entry <paramref name="entry"/> of kind <typeparamref name="TMarker"/> when <paramref name="hasValues"/>
+    /// (a list without values adds nothing). Entries are never removed.
+    /// </summary>
+    /// <returns>The entry's entity, or <c>default</c> when nothing was added.</returns>
+    private protected static EntityHandle AddEntry<TMarker>(World world, GlobalInt boostIndex, bool hasValues, TEntry entry)
+        where TMarker : struct
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(boostIndex);
+        if (!hasValues)
+        {
+            return default;
+        }
+
+        var entity = world.CreateEntity();
+        world.Add(entity, default(TMarker));
+        world.Add(entity, entry);
+        return entity;
+    }
+
+    /// <summary>The entries of kind <typeparamref name="TMarker"/> in <paramref name="world"/>.</summary>
+    private protected static Filter EntriesOf<TMarker>(World world)
+        where TMarker : struct
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        return world.Filter.With<TEntry>().With<TMarker>().Build();
+    }
+
     /// <summary>Sets <paramref name="maxCount"/> slots to <paramref name="start"/> and folds every entry into its slot.</summary>
     private protected void Accumulate(int maxCount, TValue start)
     {

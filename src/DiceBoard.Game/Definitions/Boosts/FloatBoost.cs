@@ -17,33 +17,18 @@ public sealed class FloatBoost : BoostAccumulator<float, FloatBoostComponent>
     /// <returns>The entry's entity, or <c>default</c> when nothing was added.</returns>
     public static EntityHandle Register<TMarker>(World world, int index, GlobalInt boostIndex, FormulaFloatList boosts, ZeroRankMode zeroRankMode)
         where TMarker : struct, IFloatBoostMarker
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(boostIndex);
-        if (boosts is null || !boosts.IsValid)
-        {
-            return default;
-        }
-
-        var entity = world.CreateEntity();
-        world.Add(entity, default(TMarker));
-        world.Add(entity, new FloatBoostComponent
+        => AddEntry<TMarker>(world, boostIndex, boosts is { IsValid: true }, new FloatBoostComponent
         {
             index = index,
             boostIndex = boostIndex,
             boosts = boosts,
             ignoreZeroRank = zeroRankMode == ZeroRankMode.Ignore,
         });
-        return entity;
-    }
 
     /// <summary>The accumulator of the entries of kind <typeparamref name="TMarker"/> in <paramref name="world"/>.</summary>
     public static FloatBoost Create<TMarker>(World world)
         where TMarker : struct, IFloatBoostMarker
-    {
-        ArgumentNullException.ThrowIfNull(world);
-        return new FloatBoost(world, world.Filter.With<FloatBoostComponent>().With<TMarker>().Build());
-    }
+        => new(world, EntriesOf<TMarker>(world));
 
     /// <summary>Sets <paramref name="maxCount"/> slots to 0 and adds every entry's value at its current rank to its slot.</summary>
     public void Calculate(int maxCount) => Accumulate(maxCount, 0f);

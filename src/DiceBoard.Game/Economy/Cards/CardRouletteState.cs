@@ -6,16 +6,15 @@ using DiceBoard.Platform.Widgets;
 namespace DiceBoard.Economy.Cards;
 
 /// <summary>A card offer of the reward window, shown with the upgrade offer's view: its key, picture and its number.</summary>
-public sealed class CardRouletteState : State<CardRouletteWidget>, IUpgradeRouletteState
+public sealed class CardRouletteState : OfferState<CardRouletteWidget>
 {
-    private readonly ViewReference view;
-
-    public CardRouletteState(ViewReference view) => this.view = view;
-
-    public override ViewReference View => view;
+    public CardRouletteState(ViewReference view)
+        : base(view)
+    {
+    }
 
     /// <summary>A random card among all cards.</summary>
-    public string RandomUpgradeKey
+    public override string RandomUpgradeKey
     {
         get
         {
@@ -29,16 +28,14 @@ public sealed class CardRouletteState : State<CardRouletteWidget>, IUpgradeRoule
         }
     }
 
-    public string UpgradeKey => Widget.UpgradeKey;
+    public override string UpgradeKey => Widget.UpgradeKey;
 
-    public string Booster => GetBoosterByKey(UpgradeKey);
+    public override void Select() => Widget.OnSelect?.Invoke();
 
-    public void Select() => Widget.OnSelect?.Invoke();
-
-    public string GetIcon(string upgradeKey) => OfferDefinitions.Card(upgradeKey).icon;
+    public override string GetIcon(string upgradeKey) => OfferDefinitions.Card(upgradeKey).icon;
 
     /// <summary>The card's heal, else its shields, else its gold, else 0, as a plain number.</summary>
-    public string GetBoosterByKey(string upgradeKey)
+    public override string GetBoosterByKey(string upgradeKey)
     {
         ref var card = ref OfferDefinitions.Card(upgradeKey);
         float value = card.baseHeal > 0 ? card.baseHeal : card.baseShield > 0 ? card.baseShield : card.baseGold > 0 ? card.baseGold : 0;

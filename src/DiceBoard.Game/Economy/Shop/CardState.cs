@@ -3,35 +3,22 @@ using DiceBoard.Definitions;
 using DiceBoard.Economy.Cards;
 using DiceBoard.Economy.Upgrades;
 using DiceBoard.Platform.Core;
-using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Economy.Shop;
 
 /// <summary>A card in the shop: its price, and sold out once bought in this visit.</summary>
-public sealed class CardState : State<CardWidget>, IShopItemState
+public sealed class CardState : ShopItemState<CardWidget>
 {
-    private readonly ViewReference view;
     private readonly CardSystem cardSystem;
-    private readonly Computed<bool> canBuy;
-    private readonly Computed<bool> isMaxRank;
-    private readonly Computed<float> price;
 
     public CardState(ViewReference view, CardSystem cardSystem)
-    {
-        this.view = view;
-        this.cardSystem = Guard.NotNull(cardSystem);
-        canBuy = new Computed<bool>(() => this.cardSystem.CanBuy(UpgradeKey, CoreConstants.Units.PLAYER), name: "CanBuy");
-        isMaxRank = new Computed<bool>(() => OfferDefinitions.Card(UpgradeKey).isUsed.Value, name: "IsMaxRank");
-        price = new Computed<float>(() => (float)this.cardSystem.GetPrice(UpgradeKey).ToDouble(), name: "Price");
-    }
+        : base(view) => this.cardSystem = Guard.NotNull(cardSystem);
 
-    public override ViewReference View => view;
-
-    public string UpgradeKey => Widget.CardKey;
+    public override string UpgradeKey => Widget.CardKey;
 
     /// <summary>The card's heal, else its shields, as a plain number; empty when both are 0.</summary>
-    public string Booster
+    public override string Booster
     {
         get
         {
@@ -42,15 +29,15 @@ public sealed class CardState : State<CardWidget>, IShopItemState
         }
     }
 
-    public bool CanBuy => canBuy.Value;
+    public override string Icon => OfferDefinitions.Card(UpgradeKey).icon;
 
-    public bool IsMaxRank => isMaxRank.Value;
+    public override string Currency => OfferDefinitions.Currency(CoreConstants.Currencies.PLAYER_GOLD).type;
 
-    public string Icon => OfferDefinitions.Card(UpgradeKey).icon;
+    public override void Buy() => Widget.Buy?.Invoke();
 
-    public float Price => price.Value;
+    private protected override bool ComputeCanBuy() => cardSystem.CanBuy(UpgradeKey, CoreConstants.Units.PLAYER);
 
-    public string Currency => OfferDefinitions.Currency(CoreConstants.Currencies.PLAYER_GOLD).type;
+    private protected override bool ComputeIsMaxRank() => OfferDefinitions.Card(UpgradeKey).isUsed.Value;
 
-    public void Buy() => Widget.Buy?.Invoke();
+    private protected override BigDouble ComputePrice() => cardSystem.GetPrice(UpgradeKey);
 }

@@ -4,16 +4,15 @@ using DiceBoard.Platform.Widgets;
 namespace DiceBoard.Economy.Upgrades;
 
 /// <summary>An upgrade offer of the reward window: its key, picture and the signed boost of its first rank.</summary>
-public sealed class UpgradeRouletteState : State<UpgradeRouletteWidget>, IUpgradeRouletteState
+public sealed class UpgradeRouletteState : OfferState<UpgradeRouletteWidget>
 {
-    private readonly ViewReference view;
-
-    public UpgradeRouletteState(ViewReference view) => this.view = view;
-
-    public override ViewReference View => view;
+    public UpgradeRouletteState(ViewReference view)
+        : base(view)
+    {
+    }
 
     /// <summary>A random upgrade, of any unit, that is visible and can still be raised.</summary>
-    public string RandomUpgradeKey
+    public override string RandomUpgradeKey
     {
         get
         {
@@ -37,13 +36,11 @@ public sealed class UpgradeRouletteState : State<UpgradeRouletteWidget>, IUpgrad
         }
     }
 
-    public string UpgradeKey => Widget.UpgradeKey;
+    public override string UpgradeKey => Widget.UpgradeKey;
 
-    public string Booster => GetBoosterByKey(UpgradeKey);
+    public override void Select() => Widget.OnSelect?.Invoke();
 
-    public void Select() => Widget.OnSelect?.Invoke();
+    public override string GetIcon(string upgradeKey) => OfferDefinitions.Upgrade(upgradeKey).icon;
 
-    public string GetIcon(string upgradeKey) => OfferDefinitions.Upgrade(upgradeKey).icon;
-
-    public string GetBoosterByKey(string upgradeKey) => OfferDefinitions.OfferBooster(upgradeKey);
+    public override string GetBoosterByKey(string upgradeKey) => OfferDefinitions.OfferBooster(upgradeKey);
 }

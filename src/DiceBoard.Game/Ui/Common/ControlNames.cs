@@ -23,6 +23,11 @@ public static class ControlNames
     /// <summary>The title screen's Continue: the autoplay, the simulator and the window tests go through it as a player does.</summary>
     public const string TitleContinueButton = "Title Continue Button";
 
+    /// <summary>The answers to the question asked once on the title screen: share anonymous play statistics?</summary>
+    public const string TitleConsentYesButton = "Title Consent Yes Button";
+
+    public const string TitleConsentNoButton = "Title Consent No Button";
+
     public const string TitleNewGameButton = "Title New Game Button";
 
     public const string TitleConfirmNewGameButton = "Title Confirm New Game Button";

@@ -6,7 +6,6 @@ using DiceBoard.Economy.Unlocking;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
-using DiceBoard.Platform.Tasks;
 using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Menus;
 
@@ -23,7 +22,6 @@ public sealed class AppFlowState : FlowState<AppFlow>
     private readonly GlobalBool levelFailed;
     private readonly GlobalBool levelInitialized;
     private readonly MenuScreens? menus;
-    private Route? shopRoute;
 
     public AppFlowState(
         GlobalBool levelCompleted,
@@ -93,7 +91,12 @@ public sealed class AppFlowState : FlowState<AppFlow>
     public void ShowUpgradeWindow() => Push(AppRoutes.UpgradeWindowRoute(), "reward window");
 
     /// <summary>Pushes the shop.</summary>
-    public void ShowShop() => Push(shopRoute = AppRoutes.ShopRoute(), "shop window");
+    public void ShowShop()
+    {
+        var route = AppRoutes.ShopRoute();
+        menus?.ClosesItselfOnEscape(route);
+        Push(route, "shop window");
+    }
 
     /// <summary>Pushes the monster fight.</summary>
     public void ShowMonsterGame() => Push(AppRoutes.MonsterGameRoute(), "monster fight");
@@ -123,7 +126,6 @@ public sealed class AppFlowState : FlowState<AppFlow>
         if (menus is not null && FlowNavigator is { } flowNavigator)
         {
             menus.Attach(flowNavigator);
-            FrameScheduler.Run(EscapeKey, "menu keys");
         }
 
         while (!Lifetime.IsCancellationRequested)
@@ -180,29 +182,6 @@ public sealed class AppFlowState : FlowState<AppFlow>
         FlowNavigator?.NewRoot(BackgroundRoute());
         screens.NewGameStarted();
         await Install.LocationModule.Instance.LoadCurrentLocationAsync(_ => { }, loadEmpty: false);
-    }
-
-    private async Task EscapeKey()
-    {
-        try
-        {
-            // What was on top before the frame's updates: a window that closes itself on Esc (the shop) has gone by now.
-            var top = FlowNavigator?.Top;
-            while (!Lifetime.IsCancellationRequested)
-            {
-                await FrameScheduler.NextFrame(Lifetime);
-                if (Platform.Input.InputState.GetKeyDown(Platform.Input.Key.Escape))
-                {
-                    menus?.Escape(top, top is not null && ReferenceEquals(top, shopRoute));
-                }
-
-                top = FlowNavigator?.Top;
-            }
-        }
-        catch (OperationCanceledException) when (Lifetime.IsCancellationRequested)
-        {
-            // The flow went: so do its keys.
-        }
     }
 
     /// <summary>Waits until <paramref name="condition"/> holds; false when the state went first (the script then ends quietly).</summary>

@@ -17,4 +17,7 @@ public interface IMainMenuUnitState
     float Attack { get; }
 
     BigDouble Gold { get; }
+
+    /// <summary>True while the numbers are those of a unit of the running battle (not yet found, or its battle gone: false).</summary>
+    bool IsBound { get; }
 }

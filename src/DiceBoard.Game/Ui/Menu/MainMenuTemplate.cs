@@ -83,6 +83,8 @@ internal static class MainMenuTemplate
         fillImage.fillMethod = FillMethod.Horizontal;
 
         var view = holder.AddComponent<MainMenuUnitView>();
+        view.group = holder.AddComponent<OpacityGroup>();
+        view.group.alpha = 0f; // shown once bound to its unit
         view.styleContext = context;
         view.healthImage = fillImage;
         view.style = MenuStyles.AllDefault(holder, [.. styles]);

@@ -13,7 +13,9 @@ namespace DiceBoard.Ui.Menu;
 /// One unit's numbers. When mounted it copies the unit's components and its gold definition from the battle that
 /// runs now; the copies share the unit's observable fields, so the numbers follow the live unit. The level counts
 /// as initialized a frame before its units spawn, so a unit not there yet is looked for again each frame until it
-/// comes; until then the state keeps empty copies and shows zeros.
+/// comes; until then the state keeps empty copies and shows zeros, and says it is not bound (the panel hides). When
+/// that battle ends (the location reloads), the state unbinds again, so a page left over from it hides its panel
+/// instead of showing a gone battle's numbers.
 /// </summary>
 public sealed class MainMenuUnitState : State<MainMenuUnitWidget>, IMainMenuUnitState
 {
@@ -35,6 +37,8 @@ public sealed class MainMenuUnitState : State<MainMenuUnitWidget>, IMainMenuUnit
     public float Attack => Bound && unit.def.IsValid ? unit.def.Value.currentDamage?.Value ?? 0f : 0f;
 
     public BigDouble Gold => currency.amount?.Value ?? BigDouble.Zero;
+
+    public bool IsBound => bound.Value;
 
     private bool Bound => bound.Value;
 
@@ -68,6 +72,18 @@ public sealed class MainMenuUnitState : State<MainMenuUnitWidget>, IMainMenuUnit
         unit = world.Get<UnitComponent>(found);
         world.TryGet(found, out health);
         bound.Value = true;
+
+        // When its battle goes (the reload after a level), the copies hold the dead battle's numbers: unbind.
+        FrameScheduler.Run(
+            async () =>
+            {
+                await FrameScheduler.WaitUntil(() => IsDisposed || world.IsDisposed);
+                if (!IsDisposed)
+                {
+                    bound.Value = false;
+                }
+            },
+            "MainMenuUnitState watches its battle");
         return true;
     }
 }

@@ -21,6 +21,11 @@ public sealed class MainMenuUnitView : View<IMainMenuUnitState>
     /// <summary>Seconds the health bar takes to reach a new value.</summary>
     public float animationDuration = 0.25f;
 
+    /// <summary>The panel's opacity: shown only while its numbers are those of a unit of the running battle.</summary>
+    public OpacityGroup? group;
+
+    private bool shown;
+
     protected override void Render()
     {
         var state = State;
@@ -36,12 +41,27 @@ public sealed class MainMenuUnitView : View<IMainMenuUnitState>
             styleContext.SetVariable("gold", MenuNumberFormat.WholeAmount(state.Gold));
         }
 
+        var appearing = state.IsBound && !shown;
+        shown = state.IsBound;
+        if (group is not null)
+        {
+            group.alpha = shown ? 1f : 0f;
+        }
+
         if (healthImage is not null)
         {
             // A unit without health (not found) shows an empty bar instead of a NaN fill.
             var fill = max > 0f ? current / max : 0f;
             Tweener.Kill(healthImage);
-            Tweener.FillAmount(healthImage, fill, animationDuration);
+            if (appearing)
+            {
+                // The first frame the panel shows already has the battle's health; only later changes ease.
+                healthImage.fillAmount = fill;
+            }
+            else
+            {
+                Tweener.FillAmount(healthImage, fill, animationDuration);
+            }
         }
 
         style?.Apply("Default");

@@ -3,9 +3,6 @@ using DiceBoard.Ui.Styles;
 
 namespace DiceBoard.Ui.Menus;
 
-/// <summary>One language of the localization table: its code for the command line and its name in its own language.</summary>
-public sealed record GameLanguage(SystemLanguage Language, string Code, string NativeName, string EnglishName);
-
 /// <summary>
 /// The seven languages of the localization table (in the order of the setting <see cref="SettingsKeys.Language"/>),
 /// and which of them the window can draw: a language whose glyphs no installed font covers is shown in English.

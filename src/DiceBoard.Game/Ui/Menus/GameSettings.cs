@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Reactive;
 
@@ -25,6 +26,7 @@ public sealed class GameSettings
         SettingDefinition.Switch(SettingsKeys.ShowActionLog, true),
         new(SettingsKeys.ScalePercent, 0, v => v == 0 || v is >= 75 and <= 150, "0 (automatic) or 75 to 150"),
         SettingDefinition.Range(SettingsKeys.Language, 0, 0, GameLanguages.All.Count),
+        SettingDefinition.Range(SettingsKeys.ShareStatistics, (int)AnalyticsConsent.NotAsked, (int)AnalyticsConsent.NotAsked, (int)AnalyticsConsent.No),
     ];
 
     private readonly Dictionary<string, (SettingDefinition Definition, Observable<int> Value)> settings = new(StringComparer.Ordinal);
@@ -53,6 +55,9 @@ public sealed class GameSettings
     public int Get(string key) => Entry(key).Value.Value;
 
     public bool IsOn(string key) => Get(key) != 0;
+
+    /// <summary>Calls <paramref name="changed"/> with each new value of <paramref name="key"/> (not the current one).</summary>
+    public IDisposable Subscribe(string key, Action<int> changed) => Entry(key).Value.Subscribe(changed);
 
     /// <summary>Sets <paramref name="key"/> and saves the settings file; a value the setting does not take is refused.</summary>
     public bool Set(string key, int value)

@@ -18,7 +18,7 @@ public sealed class LanguageSetting : IDisposable
 
     public LanguageSetting(GameSettings settings)
     {
-        this.settings = settings ?? throw new ArgumentNullException(nameof(settings));
+        this.settings = Guard.NotNull(settings);
         applier = new Reaction("language", () => TMPLocalizeTextStyle.ChooseLanguage(Choice()), ReactionScheduling.Immediate);
     }
 
@@ -76,7 +76,7 @@ public sealed class LanguageSetting : IDisposable
     }
 
     /// <summary>The window tells which languages its font can draw, once the font is loaded.</summary>
-    public void SetDrawable(Func<GameLanguage, bool> canDraw) => drawable.Value = canDraw ?? throw new ArgumentNullException(nameof(canDraw));
+    public void SetDrawable(Func<GameLanguage, bool> canDraw) => drawable.Value = Guard.NotNull(canDraw);
 
     public void Dispose() => applier.Dispose();
 

@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Ui.Menus;
@@ -10,7 +11,7 @@ public abstract class MenuPageState<TWidget> : State<TWidget>
 {
     private IDisposable? pause;
 
-    protected MenuPageState(MenuScreens menus) => Menus = menus ?? throw new ArgumentNullException(nameof(menus));
+    protected MenuPageState(MenuScreens menus) => Menus = Guard.NotNull(menus);
 
     public MenuScreens Menus { get; }
 

@@ -11,18 +11,31 @@ namespace DiceBoard.Ui.Menus;
 /// the topmost menu page or the shop (through its own close button, as a click would), and over any other screen
 /// opens the pause menu, which only stops time: nothing under it is closed or skipped.
 /// </summary>
-public sealed class MenuScreens
+public sealed class MenuScreens : IDisposable
 {
     private readonly Observable<bool> newGameRequested = new(false, name: "newGameRequested");
     private NavigatorState? navigator;
+    private Route? topBefore;
+    private Route? selfClosing;
+    private readonly IDisposable actionLogToast;
 
     public MenuScreens(GameSettings settings, LanguageSetting language, GlobalInt levelNumber, Func<GuideTexts> guideTexts, bool showTitle = true)
     {
-        GuideTexts = guideTexts ?? throw new ArgumentNullException(nameof(guideTexts));
-        Settings = settings ?? throw new ArgumentNullException(nameof(settings));
-        Language = language ?? throw new ArgumentNullException(nameof(language));
-        LevelNumber = levelNumber ?? throw new ArgumentNullException(nameof(levelNumber));
+        GuideTexts = Guard.NotNull(guideTexts);
+        Settings = Guard.NotNull(settings);
+        Language = Guard.NotNull(language);
+        LevelNumber = Guard.NotNull(levelNumber);
         ShowTitleAtStart = showTitle;
+
+        // The action log's own key (L) writes its setting straight into the store; the toast confirms it, as for the
+        // window's keys. A change made on the settings page shows there and needs none.
+        actionLogToast = settings.Subscribe(SettingsKeys.ShowActionLog, on =>
+        {
+            if (!IsOpen(MenuRoutes.Settings))
+            {
+                Toasts.ShowText(on != 0 ? "toast_action_log_on" : "toast_action_log_off");
+            }
+        });
     }
 
     public GameSettings Settings { get; }
@@ -39,6 +52,9 @@ public sealed class MenuScreens
 
     /// <summary>The short confirmations of the hotkeys.</summary>
     public Toasts Toasts { get; } = new();
+
+    /// <summary>Stops following the settings (the toasts of the battle's own keys).</summary>
+    public void Dispose() => actionLogToast.Dispose();
 
     /// <summary>Whether the title screen opens before the first battle (false with <c>--skip-title</c>).</summary>
     public bool ShowTitleAtStart { get; set; }
@@ -98,21 +114,28 @@ public sealed class MenuScreens
         ApplicationEvents.RequestQuit();
     }
 
+    /// <summary>A window that leaves by its own Esc (the shop): Esc over it does nothing more.</summary>
+    public void ClosesItselfOnEscape(Route route) => selfClosing = route;
+
+    /// <summary>Notes the route on top after the frame's updates, for the next frame's Esc (<see cref="MenuEscapeKey"/>).</summary>
+    public void RememberTop() => topBefore = navigator?.Top;
+
     /// <summary>
-    /// The Esc key, with the route that was on top before this frame's updates: a menu page closes; the shop
-    /// (<paramref name="topIsShop"/>) closes itself on Esc, so nothing more happens; over the title nothing (Continue
-    /// is the way in); over anything else the pause menu opens.
+    /// The Esc key, judged by the route that was on top before this frame's updates: a menu page closes; the shop
+    /// closes itself on Esc, so nothing more happens; over the title nothing (Continue is the way in); over anything
+    /// else the pause menu opens.
     /// </summary>
-    public void Escape(Route? topBefore, bool topIsShop)
+    public void Escape()
     {
-        if (navigator is null || topBefore is null || topIsShop || topBefore.Settings.Name == MenuRoutes.Title)
+        var top = topBefore;
+        if (navigator is null || top is null || ReferenceEquals(top, selfClosing) || top.Settings.Name == MenuRoutes.Title)
         {
             return;
         }
 
-        if (MenuRoutes.Names.Contains(topBefore.Settings.Name))
+        if (MenuRoutes.Names.Contains(top.Settings.Name))
         {
-            navigator.Pop(topBefore);
+            navigator.Pop(top);
             return;
         }
 

@@ -24,10 +24,3 @@ public sealed record SettingRow(string LabelKey, SettingRowKind Kind, string Key
 
     public static SettingRow Switch(string labelKey, string key) => new(labelKey, SettingRowKind.Switch, key);
 }
-
-public enum SettingRowKind
-{
-    Switch,
-    Choice,
-    Slider,
-}

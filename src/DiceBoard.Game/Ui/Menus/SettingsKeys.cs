@@ -27,4 +27,7 @@ public static class SettingsKeys
 
     /// <summary>0 follows the system's language, else 1 to 7: the languages of <see cref="GameLanguages.All"/> in order.</summary>
     public const string Language = "ui.language";
+
+    /// <summary>The answer to whether anonymous play statistics may be shared: 0 not asked yet, 1 Yes, 2 No.</summary>
+    public const string ShareStatistics = DiceBoard.Platform.Analytics.AnalyticsServiceClient.ConsentSettingKey;
 }

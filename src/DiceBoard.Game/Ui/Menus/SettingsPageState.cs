@@ -1,4 +1,5 @@
 using System.Globalization;
+using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Ui.Menus;
@@ -31,6 +32,11 @@ public sealed class SettingsPageState : MenuPageState<SettingsPageWidget>
             SettingRow.Switch("settings_reduced_motion", SettingsKeys.ReducedMotion),
             SettingRow.Switch("settings_color_blind", SettingsKeys.ColorBlindPalette),
             SettingRow.Switch("settings_action_log", SettingsKeys.ShowActionLog),
+            SettingRow.Switch("settings_share_statistics", SettingsKeys.ShareStatistics) with
+            {
+                Read = s => s.Get(SettingsKeys.ShareStatistics) == (int)AnalyticsConsent.Yes ? 1 : 0,
+                Apply = (s, v) => s.Set(SettingsKeys.ShareStatistics, (int)(v == 1 ? AnalyticsConsent.Yes : AnalyticsConsent.No)),
+            },
         ];
     }
 

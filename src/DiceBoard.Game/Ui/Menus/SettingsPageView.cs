@@ -13,7 +13,10 @@ namespace DiceBoard.Ui.Menus;
 /// </summary>
 public sealed class SettingsPageView : View<SettingsPageState>
 {
-    private const float RowHeight = 84f;
+    // Rows stand between the title and Back; more rows than fit at full pitch come closer together.
+    private const float FirstRowY = -350f;
+    private const float LastRowY = 334f;
+    private const float MaxPitch = 84f;
     private const float ControlX = 290f;
 
     private readonly List<Action<SettingsPageState>> renderers = new();
@@ -47,15 +50,16 @@ public sealed class SettingsPageView : View<SettingsPageState>
         MenuKit.Dim(root);
         view.panel = ScreenKit.Panel(root, "Window", Vector2.Zero, new Vector2(1320f, 1000f)).SceneObject;
         view.title = MenuKit.Label(view.panel, "Title", 60f, ScreenKit.Gold, new Vector2(0f, -430f), new Vector2(1200f, 80f));
-        view.backButton = MenuKit.Button(view.panel, ControlNames.SettingsBackButton, new Vector2(0f, 420f), new Vector2(420f, 96f), ScreenKit.ButtonGreen, () => view.CurrentState?.Close());
+        view.backButton = MenuKit.Button(view.panel, ControlNames.SettingsBackButton, new Vector2(0f, 436f), new Vector2(420f, 92f), ScreenKit.ButtonGreen, () => view.CurrentState?.Close());
     }
 
     private void BuildRows(IReadOnlyList<SettingRow> rows)
     {
-        var y = -340f;
+        var pitch = rows.Count > 1 ? Math.Min(MaxPitch, (LastRowY - FirstRowY) / (rows.Count - 1)) : MaxPitch;
+        var y = FirstRowY;
         foreach (var row in rows)
         {
-            var line = ScreenKit.Rect(panel!, "Row " + row.Key, new Vector2(0f, y), new Vector2(1240f, RowHeight - 8f)).SceneObject;
+            var line = ScreenKit.Rect(panel!, "Row " + row.Key, new Vector2(0f, y), new Vector2(1240f, pitch - 8f)).SceneObject;
             var label = MenuKit.Label(line, "Label", 36f, ScreenKit.Parchment, new Vector2(-330f, 0f), new Vector2(540f, 60f), TextAlignment.Left);
             renderers.Add(_ => label.text = MenuText.Get(row.LabelKey));
             switch (row.Kind)
@@ -74,7 +78,7 @@ public sealed class SettingsPageView : View<SettingsPageState>
                     break;
             }
 
-            y += RowHeight;
+            y += pitch;
         }
     }
 

@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Widgets;
 
@@ -15,6 +16,13 @@ public sealed class TitleScreenState(MenuScreens menus) : MenuPageState<TitleScr
 
     /// <summary>True while the New game confirmation is shown.</summary>
     public bool Confirming => confirming.Value;
+
+    /// <summary>True until the player has answered whether to share anonymous play statistics (asked once).</summary>
+    public bool AskingConsent => Menus.Settings.Get(SettingsKeys.ShareStatistics) == (int)AnalyticsConsent.NotAsked;
+
+    /// <summary>Keeps the answer; the settings page can change it later.</summary>
+    public void AnswerConsent(bool share) =>
+        Menus.Settings.Set(SettingsKeys.ShareStatistics, (int)(share ? AnalyticsConsent.Yes : AnalyticsConsent.No));
 
     public void Continue() => Close();
 

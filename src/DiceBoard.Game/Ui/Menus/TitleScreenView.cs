@@ -15,6 +15,8 @@ public sealed class TitleScreenView : View<TitleScreenState>
     public SceneObject? confirmation;
     public TextElement? confirmText;
     public List<(Button Button, string Key)> confirmButtons = new();
+    public SceneObject? consent;
+    public List<(TextElement Text, string Key)> consentTexts = new();
 
     public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot("TitleScreenView", Build);
 
@@ -26,6 +28,12 @@ public sealed class TitleScreenView : View<TitleScreenState>
         foreach (var (button, key) in buttons)
         {
             MenuKit.LabelOf(button).text = MenuText.Get(key, ("n", level));
+        }
+
+        consent!.SetActive(state.AskingConsent);
+        foreach (var (text, key) in consentTexts)
+        {
+            text.text = MenuText.Get(key);
         }
 
         confirmation!.SetActive(state.Confirming);
@@ -60,6 +68,19 @@ public sealed class TitleScreenView : View<TitleScreenState>
         view.confirmButtons.Add((MenuKit.Button(panel, ControlNames.TitleConfirmNewGameButton, new Vector2(-230f, 110f), new Vector2(420f, 100f), ScreenKit.Health, () => view.CurrentState?.ConfirmNewGame()), "menu_new_game_yes"));
         view.confirmButtons.Add((MenuKit.Button(panel, "Title Cancel New Game Button", new Vector2(230f, 110f), new Vector2(420f, 100f), ScreenKit.ButtonGrey, () => view.CurrentState?.CancelNewGame()), "menu_cancel"));
         confirmation.SetActive(false);
+
+        // Asked once, before anything is recorded; it covers the title until it is answered.
+        var consent = ScreenKit.Fill(root, "Consent Question").SceneObject;
+        MenuKit.Dim(consent, 0.5f);
+        var consentPanel = ScreenKit.Panel(consent, "Window", new Vector2(0f, 60f), new Vector2(1200f, 560f)).SceneObject;
+        view.consent = consent;
+        view.consentTexts.Add((MenuKit.Label(consentPanel, "Question", 46f, ScreenKit.Gold, new Vector2(0f, -190f), new Vector2(1120f, 80f)), "menu_consent_question"));
+        view.consentTexts.Add((MenuKit.Label(consentPanel, "Details", 32f, ScreenKit.Parchment, new Vector2(0f, -20f), new Vector2(1100f, 220f)), "menu_consent_details"));
+        var yes = MenuKit.Button(consentPanel, ControlNames.TitleConsentYesButton, new Vector2(-230f, 170f), new Vector2(420f, 100f), ScreenKit.ButtonGreen, () => view.CurrentState?.AnswerConsent(true));
+        var no = MenuKit.Button(consentPanel, ControlNames.TitleConsentNoButton, new Vector2(230f, 170f), new Vector2(420f, 100f), ScreenKit.ButtonGrey, () => view.CurrentState?.AnswerConsent(false));
+        view.consentTexts.Add((MenuKit.LabelOf(yes), "menu_consent_yes"));
+        view.consentTexts.Add((MenuKit.LabelOf(no), "menu_consent_no"));
+        consent.SetActive(false);
 
         void Add(string name, string key, Platform.Rendering.Color color, Action click)
         {

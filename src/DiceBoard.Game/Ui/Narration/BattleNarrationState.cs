@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Widgets;
 
 namespace DiceBoard.Ui.Narration;
@@ -6,7 +7,7 @@ namespace DiceBoard.Ui.Narration;
 public sealed class BattleNarrationState : State<BattleNarrationWidget>
 {
     public BattleNarrationState(BattleNarrationSystem narration) =>
-        Narration = narration ?? throw new ArgumentNullException(nameof(narration));
+        Narration = Guard.NotNull(narration);
 
     public BattleNarrationSystem Narration { get; }
 

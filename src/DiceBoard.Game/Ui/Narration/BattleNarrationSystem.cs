@@ -4,6 +4,7 @@ using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Level;
 using DiceBoard.Battle.Units;
 using DiceBoard.Economy.Currencies;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Reactive;
 
@@ -27,8 +28,8 @@ public sealed partial class BattleNarrationSystem : WorldSystem
 
     public BattleNarrationSystem(Events events, DicesSystem dices)
     {
-        this.events = events ?? throw new ArgumentNullException(nameof(events));
-        this.dices = dices ?? throw new ArgumentNullException(nameof(dices));
+        this.events = Guard.NotNull(events);
+        this.dices = Guard.NotNull(dices);
     }
 
     /// <summary>The key of the unit holding the turn, "" when nobody does (observable).</summary>

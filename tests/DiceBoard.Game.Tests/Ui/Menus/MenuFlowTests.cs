@@ -1,11 +1,13 @@
 using DiceBoard.Autoplay;
 using DiceBoard.Content;
 using DiceBoard.Game.Tests.Support;
+using DiceBoard.Platform.Analytics;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Input;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Common;
+using DiceBoard.Ui.Menus;
 
 namespace DiceBoard.Game.Tests.Ui.Menus;
 
@@ -20,11 +22,42 @@ public sealed class MenuFlowTests : IDisposable
     private static GameContent Content => GameLaunch.Content!;
 
     [Fact]
+    public void The_first_start_asks_once_whether_to_share_statistics_and_records_nothing_before_Yes()
+    {
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.TitleConsentNoButton) is not null, 900), "no consent question");
+        Assert.Null(Pressable(ControlNames.TitleContinueButton));
+        Assert.False(AnalyticsServiceClient.Shared.Enabled);
+
+        Press(ControlNames.TitleConsentNoButton);
+
+        Assert.NotNull(Pressable(ControlNames.TitleContinueButton));
+        Assert.Equal(AnalyticsConsent.No, AnalyticsServiceClient.Shared.Consent);
+        Assert.False(AnalyticsServiceClient.Shared.Enabled);
+        Assert.Contains("\"analyticsConsent\": 2", File.ReadAllText(Path.Combine(game.UserDirectory, "settings.json")), StringComparison.Ordinal);
+
+        // Changed in the settings: from now on the game records.
+        Press("Title Settings Button");
+        Press("Switch " + AnalyticsServiceClient.ConsentSettingKey);
+        Assert.Equal(AnalyticsConsent.Yes, AnalyticsServiceClient.Shared.Consent);
+        Assert.True(AnalyticsServiceClient.Shared.Enabled);
+    }
+
+    [Fact]
     public void The_title_screen_comes_first_and_the_battle_page_follows_Continue()
     {
+        AnswerConsent();
         Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.TitleContinueButton) is not null, 900), "no title screen");
         Assert.Null(Pressable(ControlNames.RollButton));
         Assert.Equal(1f, GameTime.TimeScale);
+
+        // Settings over the title; Esc goes back to the title, and Esc on the title itself does nothing.
+        Press("Title Settings Button");
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.SettingsBackButton) is not null, 60), "no settings page");
+        Key(Platform.Input.Key.Escape);
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.TitleContinueButton) is not null, 60), "Esc did not close the settings");
+        Key(Platform.Input.Key.Escape);
+        game.Host.Tick(30);
+        Assert.NotNull(Pressable(ControlNames.TitleContinueButton));
 
         Press(ControlNames.TitleContinueButton);
 
@@ -76,6 +109,7 @@ public sealed class MenuFlowTests : IDisposable
     [Fact]
     public void New_game_asks_first_then_goes_back_to_level_1_in_a_fresh_battle()
     {
+        AnswerConsent();
         Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.TitleNewGameButton) is not null, 900));
         var levelNumber = ProgressVariables.Find<GlobalInt>(ProgressVariables.LevelNumber);
         levelNumber.Value = 4;
@@ -109,15 +143,41 @@ public sealed class MenuFlowTests : IDisposable
     }
 
     [Fact]
+    public void The_action_logs_own_key_is_confirmed_by_a_toast_but_a_change_on_the_settings_page_is_not()
+    {
+        PassTitle();
+
+        // What L does: the panel writes its setting straight into the store.
+        SettingsStore.SetInt(SettingsKeys.ShowActionLog, 0);
+        Assert.Equal("Action log hidden", Content.Menus.Toasts.Current);
+        Content.Menus.Toasts.Update(Toasts.ShowSeconds + Toasts.FadeSeconds);
+        Assert.Null(Content.Menus.Toasts.Current);
+
+        Content.Menus.OpenSettings();
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.SettingsBackButton) is not null, 60));
+        Press("Switch " + SettingsKeys.ShowActionLog);
+        Assert.True(Content.Settings.IsOn(SettingsKeys.ShowActionLog));
+        Assert.Null(Content.Menus.Toasts.Current);
+    }
+
+    [Fact]
     public void Quit_asks_the_host_to_end_the_run()
     {
+        AnswerConsent();
         Assert.True(game.Host.RunUntil(() => Pressable("Title Quit Button") is not null, 900));
         Press("Title Quit Button");
         Assert.True(ApplicationEvents.QuitRequested);
     }
 
+    private void AnswerConsent()
+    {
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.TitleConsentYesButton) is not null, 900), "no consent question");
+        Press(ControlNames.TitleConsentYesButton);
+    }
+
     private void PassTitle()
     {
+        AnswerConsent();
         Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.TitleContinueButton) is not null, 900), "no title screen");
         Press(ControlNames.TitleContinueButton);
         Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.RollButton) is not null, 120), "no battle page");

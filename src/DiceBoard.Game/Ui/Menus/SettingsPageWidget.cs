@@ -1,0 +1,4 @@
+namespace DiceBoard.Ui.Menus;
+
+/// <summary>The settings page.</summary>
+public sealed class SettingsPageWidget : MenuPageWidget;

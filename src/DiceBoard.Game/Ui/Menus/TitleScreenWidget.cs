@@ -1,0 +1,4 @@
+namespace DiceBoard.Ui.Menus;
+
+/// <summary>The title screen: Continue, New game, Settings, How to play, Quit.</summary>
+public sealed class TitleScreenWidget : MenuPageWidget;

@@ -1,0 +1,28 @@
+namespace DiceBoard.Platform.Ecs;
+
+/// <summary>
+/// The components of one type in one world, without knowing the type: the sparse table from entity index to dense
+/// slot and the dense owner list. What a filter asks for every entity (<see cref="Has"/>, <see cref="EntityIndices"/>)
+/// lives here and is not virtual, so a filter loop makes no interface or virtual call per entity.
+/// </summary>
+internal abstract class ComponentPoolBase
+{
+    /// <summary>Slot + 1 of each entity index that has the component, 0 for the others.</summary>
+    private protected int[] slotOf = new int[16];
+
+    /// <summary>The entity index of each dense slot.</summary>
+    private protected int[] owners = new int[8];
+
+    public abstract Type ComponentType { get; }
+
+    public int Count { get; private protected set; }
+
+    /// <summary>Entity indices that have the component, in storage order (not sorted).</summary>
+    public ReadOnlySpan<int> EntityIndices => owners.AsSpan(0, Count);
+
+    public bool Has(int entityIndex) => (uint)entityIndex < (uint)slotOf.Length && slotOf[entityIndex] != 0;
+
+    public abstract bool Remove(int entityIndex);
+
+    public abstract void Clear();
+}
