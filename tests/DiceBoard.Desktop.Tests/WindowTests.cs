@@ -72,12 +72,12 @@ public class WindowTests
         using var temp = new TempFolder();
         var shots = Path.Combine(temp.Path, "shots");
 
-        var run = await GameRun.StartAsync(temp.Path, "--seed", "5", "--exit-after", "4", "--screenshot-dir", shots, "--screenshot-every", "1.5");
+        var run = await GameRun.StartAsync(temp.Path, "--seed", "5", "--exit-after", "5", "--screenshot-dir", shots, "--screenshot-every", "1.5");
 
         Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Output:\n{run.Output}");
         var log = await File.ReadAllLinesAsync(run.LogPath);
         Assert.DoesNotContain(log, line => line.Contains(" ERROR ", StringComparison.Ordinal) || line.Contains(" EXCEPTION ", StringComparison.Ordinal));
-        Assert.Contains(log, line => line.Contains("Quitting after 4 seconds", StringComparison.Ordinal));
+        Assert.Contains(log, line => line.Contains("Quitting after 5 seconds", StringComparison.Ordinal));
 
         // A machine without a sound card plays silently with one warning.
         Assert.True(log.Count(line => line.Contains("No audio device", StringComparison.Ordinal)) <= 1);

@@ -4,19 +4,20 @@ namespace DiceBoard.Sim.Tests;
 
 /// <summary>
 /// The soak: levels of the whole ladder played by the autoplay through the real screens on every core, none stuck
-/// and no error line. The test run plays <see cref="CiLevels"/>; <c>DICEBOARD_SOAK_LEVELS=N</c> plays N (a long
-/// soak, for example 10000 before a release).
+/// and no error line. The test run plays <see cref="LevelsPerCore"/> levels per core (60 to 240, so its wall time
+/// stays about the same on any machine); <c>DICEBOARD_SOAK_LEVELS=N</c> plays N (a long soak, for example 10000
+/// before a release).
 /// </summary>
 public class SoakTests
 {
-    private const int CiLevels = 120;
+    private const int LevelsPerCore = 16;
 
     [Fact]
     public async Task Levels_on_every_core_end_without_a_stuck_level_or_an_error_line()
     {
         var levels = int.TryParse(Environment.GetEnvironmentVariable("DICEBOARD_SOAK_LEVELS"), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n > 0
             ? n
-            : CiLevels;
+            : Math.Clamp(LevelsPerCore * Environment.ProcessorCount, 60, 240);
         var jobs = Math.Clamp(Environment.ProcessorCount, 1, 16);
 
         // A coarser frame keeps the levels short in wall time; the game plays them the same way.

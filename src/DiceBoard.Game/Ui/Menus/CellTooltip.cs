@@ -21,6 +21,8 @@ public sealed class CellTooltip : Component
 
     private readonly List<Cell> cells = new();
     private string? shownKey;
+    private string? hovered;
+    private (Vector2 Mouse, bool Captured, long Scene, Vector3 Eye, Quaternion Turn, float Size, int Width, int Height)? lookedAt;
 
     /// <summary>The panel and its texts (built by the page's template).</summary>
     public RectTransform? panel;
@@ -53,7 +55,7 @@ public sealed class CellTooltip : Component
 
     protected override void Update()
     {
-        var key = HoveredCell(InputState.MousePosition);
+        var key = HoveredCellOnChange(InputState.MousePosition);
         if (key == shownKey)
         {
             Place(InputState.MousePosition);
@@ -77,6 +79,24 @@ public sealed class CellTooltip : Component
         panel!.sizeDelta = new Vector2(Width, 110f + (lines * 36f));
         panel.SceneObject.SetActive(true);
         Place(InputState.MousePosition);
+    }
+
+    /// <summary>
+    /// <see cref="HoveredCell"/>, looked for again only when the mouse, the camera, the screen or the shown objects
+    /// changed (or the pointer was captured or freed): the search projects every cell and hit-tests the UI, and a still mouse over a still board is the usual case.
+    /// </summary>
+    private string? HoveredCellOnChange(Vector2 mouse)
+    {
+        var camera = Camera.Main;
+        var stamp = (mouse, InputState.IsPointerCaptured, SceneManager.Lifecycle.Version, camera?.Transform.Position ?? default, camera?.Transform.Rotation ?? default,
+            camera?.OrthographicSize ?? 0f, DiceBoard.Platform.Core.Screen.Width, DiceBoard.Platform.Core.Screen.Height);
+        if (lookedAt != stamp)
+        {
+            lookedAt = stamp;
+            hovered = HoveredCell(mouse);
+        }
+
+        return hovered;
     }
 
     /// <summary>The key of the cell under <paramref name="mouse"/> (screen pixels), or null over the UI or off the board.</summary>
