@@ -6,7 +6,7 @@ namespace DiceBoard.Game.Tests.Battle;
 public class MonsterStageTests
 {
     [Fact]
-    public void TheMonsterStandsAStepFromThePlayersUnitTowardTheBoardsMiddle()
+    public void TheMonsterStandsBesideThePlayersUnitOnTheBoardsMiddleSide()
     {
         // Regression: the monster stood on the board's far side, half behind a house, away from the hero.
         using var bed = ShippedTables.Bed(TestBoards.Track(20, (3, "Monster")));
@@ -21,6 +21,9 @@ public class MonsterStageTests
         var hero = bed.PositionOf(bed.Player);
         var flat = new Vector3(beast.X - hero.X, 0f, beast.Z - hero.Z);
         Assert.Equal(bed.Systems.MonsterLifetime.standOff, flat.Length(), 2);
+
+        // Side by side on the screen (the camera looks along z): neither stands in front of the other.
+        Assert.Equal(0f, flat.Z, 3);
         Assert.Equal((beast + hero) / 2f, bed.Systems.MonsterLifetime.FightCentre!.Value);
         Assert.Empty(bed.Log.Errors);
     }

@@ -12,9 +12,9 @@ using DiceBoard.Platform.Scenes;
 namespace DiceBoard.Battle.Monster;
 
 /// <summary>
-/// The monster's looks in the player's fight: it appears beside the player's unit, a step from its cell toward the
-/// board's middle (on the board's enemy mark when the unit stands in the middle), facing the unit (who turns to it),
-/// so the camera can show both; at the Attack it dies or strikes, and is gone 2 s later. A won Attack also plays the
+/// The monster's looks in the player's fight: it appears beside the player's unit, <see cref="standOff"/> to the side
+/// of the board's middle (sideways on the screen, so neither stands in front of the other), facing the unit (who
+/// turns to it), so the camera can show both; at the Attack it dies or strikes, and is gone 2 s later. A won Attack also plays the
 /// fighting unit's attack.
 /// </summary>
 public sealed class MonsterLifetimeSystem : WorldSystem
@@ -130,9 +130,8 @@ public sealed class MonsterLifetimeSystem : WorldSystem
         var playerPosition = unitTransform.transform.Position;
         var board = world.Get<BoardComponent>(boards!.First());
         var middle = board.playerTransform is { } left ? (left.Position + mark.Position) / 2f : mark.Position;
-        var inward = new Vector3(middle.X - playerPosition.X, 0f, middle.Z - playerPosition.Z);
-        var place = inward.LengthSquared() > 0.01f ? playerPosition + (Vector3.Normalize(inward) * standOff) : mark.Position;
-        place.Y = mark.Position.Y;
+        var side = middle.X >= playerPosition.X ? 1f : -1f;
+        var place = new Vector3(playerPosition.X + (side * standOff), mark.Position.Y, playerPosition.Z);
         FightCentre = (place + playerPosition) / 2f;
         var rotation = Transform.LookRotation(playerPosition - place, Vector3.UnitY);
         monsterObject = ObjectPool.Instantiate(monsterTemplate, place, rotation, parent?.Transform);

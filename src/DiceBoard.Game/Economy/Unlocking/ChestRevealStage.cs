@@ -16,7 +16,8 @@ public sealed class ChestRevealStage : Component
     /// <summary>Seconds the glow takes to swell once a chest starts opening.</summary>
     public const float RevealSeconds = 0.8f;
 
-    private static readonly Color Warm = Color.FromBytes(255, 226, 160);
+    private static readonly Color Warm = Color.FromBytes(255, 190, 84);
+    private static readonly Color Glow = Color.FromBytes(190, 126, 36);
 
     public Transform? halo;
 
@@ -29,7 +30,7 @@ public sealed class ChestRevealStage : Component
     /// <summary>Adds the stage under <paramref name="root"/>, between the chests' spot and the camera's far side.</summary>
     public static ChestRevealStage Build(SceneObject root)
     {
-        var haloMaterial = new Material("Chest Halo", Warm) { Emission = Warm };
+        var haloMaterial = new Material("Chest Halo", Warm) { Emission = Glow };
         var halo = Part(root, "Halo", new Vector3(0f, 1.1f, 1.6f), Mesh.Cylinder(4.2f, 0.05f), haloMaterial);
         halo.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var pedestalColour = Color.FromBytes(110, 84, 60);
@@ -89,7 +90,7 @@ public sealed class ChestRevealStage : Component
 
         if (haloMaterial is not null)
         {
-            haloMaterial.Emission = Color.Lerp(Color.FromBytes(90, 70, 40), Warm, strength);
+            haloMaterial.Emission = Color.Lerp(Color.FromBytes(60, 40, 12), Glow, strength);
         }
     }
 }

@@ -15,7 +15,7 @@ internal static class BoardHeatmap
         var total = Math.Max(1, counts.Sum());
         var lowest = counts.Length == 0 ? 0 : counts.Min();
         var range = Math.Max(1, (counts.Length == 0 ? 0 : counts.Max()) - lowest);
-        var plot = PlotStyle.Create($"Landings on {board} (both units, {counts.Sum()} stops; blue fewest, red most)", "X", "Z");
+        var plot = PlotStyle.Create($"Landings on {board} (both units, {counts.Sum()} stops; dark blue fewest, dark red most)", "X", "Z");
         var colormap = new ScottPlot.Colormaps.Turbo();
         var spacing = CellSpacing(layout);
         foreach (var cell in layout.Cells)
@@ -23,12 +23,13 @@ internal static class BoardHeatmap
             var count = counts[cell.trackIndex];
             var half = spacing * 0.46;
             var rectangle = plot.Add.Rectangle(cell.x - half, cell.x + half, cell.z - half, cell.z + half);
-            rectangle.FillColor = colormap.GetColor((count - lowest) / (double)range).WithAlpha(0.85);
+            var fill = colormap.GetColor((count - lowest) / (double)range);
+            rectangle.FillColor = fill;
             rectangle.LineColor = Colors.Black.WithAlpha(0.4);
             var text = plot.Add.Text($"{cell.trackIndex}\n{cell.key}\n{100.0 * count / total:F1} %", cell.x, cell.z);
             text.LabelFontSize = 10;
             text.LabelAlignment = Alignment.MiddleCenter;
-            text.LabelFontColor = Colors.Black;
+            text.LabelFontColor = (0.299 * fill.R) + (0.587 * fill.G) + (0.114 * fill.B) < 128 ? Colors.White : Colors.Black;
         }
 
         plot.Axes.SquareUnits();

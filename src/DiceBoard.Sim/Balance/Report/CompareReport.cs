@@ -86,8 +86,8 @@ internal static class CompareReport
     {
         var plot = PlotStyle.Create("Level length", "game minutes", "levels");
         var bin = RunPlots.BinMinutes(a, b);
-        RunPlots.AddLengthHistogram(plot, a, PlotStyle.Player, "A", bin);
-        RunPlots.AddLengthHistogram(plot, b, PlotStyle.Second, "B", bin);
+        RunPlots.AddLengthHistogram(plot, a, PlotStyle.Player, "A", bin, -0.22, 0.44);
+        RunPlots.AddLengthHistogram(plot, b, PlotStyle.Second, "B", bin, 0.22, 0.44);
         plot.Axes.Margins(bottom: 0);
         plot.ShowLegend();
         return PlotStyle.Save(plot, directory, "compare-length.png");
@@ -96,7 +96,11 @@ internal static class CompareReport
     private static string Gold(RunFigures a, RunFigures b, string directory)
     {
         var plot = PlotStyle.Create("Gold held over the level (mean at each throw)", "game seconds into the level", "gold");
-        foreach (var (run, label, pattern) in new[] { (a, "A", ScottPlot.LinePattern.Solid), (b, "B", ScottPlot.LinePattern.Dashed) })
+        foreach (var (run, label, pattern, marker) in new[]
+                 {
+                     (a, "A", ScottPlot.LinePattern.Solid, ScottPlot.MarkerShape.FilledCircle),
+                     (b, "B", ScottPlot.LinePattern.Dashed, ScottPlot.MarkerShape.OpenSquare),
+                 })
         {
             foreach (var (unit, color) in new[] { (CoreConstants.Units.PLAYER, PlotStyle.Player), (CoreConstants.Units.ENEMY, PlotStyle.Rival) })
             {
@@ -109,6 +113,9 @@ internal static class CompareReport
                 var line = plot.Add.Scatter(curve.Select(p => p.Second).ToArray(), curve.Select(p => p.Gold).ToArray());
                 line.Color = color;
                 line.LinePattern = pattern;
+                line.LineWidth = 1.5f;
+                line.MarkerShape = marker;
+                line.MarkerSize = 7;
                 line.LegendText = $"{label} {(unit == CoreConstants.Units.PLAYER ? "player" : "rival")}";
             }
         }

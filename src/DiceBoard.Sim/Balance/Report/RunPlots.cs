@@ -70,15 +70,16 @@ internal static class RunPlots
         return Math.Max(0.5, Math.Ceiling(longest / 20 * 2) / 2);
     }
 
-    public static void AddLengthHistogram(Plot plot, RunFigures run, Color color, string legend, double binMinutes)
+    /// <summary>The run's level lengths as bars; <paramref name="shift"/> and <paramref name="width"/> (in bins) set runs side by side.</summary>
+    public static void AddLengthHistogram(Plot plot, RunFigures run, Color color, string legend, double binMinutes, double shift = 0, double width = 0.9)
     {
         var bins = run.Played.GroupBy(l => (int)(l.GameSeconds / 60 / binMinutes)).ToDictionary(g => g.Key, g => g.Count());
         var bars = bins.OrderBy(b => b.Key).Select(b => new Bar
         {
-            Position = (b.Key + 0.5) * binMinutes,
+            Position = (b.Key + 0.5 + shift) * binMinutes,
             Value = b.Value,
-            Size = binMinutes * 0.9,
-            FillColor = color.WithAlpha(0.6),
+            Size = binMinutes * width,
+            FillColor = color.WithAlpha(0.75),
             LineWidth = 0,
         }).ToList();
         var plottable = plot.Add.Bars(bars);
