@@ -82,4 +82,21 @@ public class LadderTests
         Assert.Equal(DiceBoard.Definitions.CoreConstants.Behaviours.All.Order(StringComparer.Ordinal), behaviours.Order(StringComparer.Ordinal));
         Assert.True(boards.Zip(boards.Skip(1)).All(pair => pair.First.Cells.Count < pair.Second.Cells.Count), "later boards are bigger");
     }
+
+    [Theory]
+    [MemberData(nameof(WholeLevelTests.ShippedBoards), MemberType = typeof(WholeLevelTests))]
+    public void OnEveryShippedBoardTheDiceLandClearOfTheCells(string board)
+    {
+        var layout = ShippedTables.Board(board);
+        var centre = new System.Numerics.Vector3((layout.Cells.Min(c => c.x) + layout.Cells.Max(c => c.x)) / 2f, 0f, (layout.Cells.Min(c => c.z) + layout.Cells.Max(c => c.z)) / 2f);
+        const float apart = 0.8f;
+
+        var spot = DiceBoard.Content.Scenes.BattleSceneBuilder.DiceSpot(layout, centre, apart);
+
+        // A cell is 1.4 wide and a die 0.95: their centres at least 1.2 apart (on either axis) keep them from overlapping.
+        foreach (var x in new[] { spot.X - apart, spot.X + apart })
+        {
+            Assert.All(layout.Cells, c => Assert.True(MathF.Max(MathF.Abs(c.x - x), MathF.Abs(c.z - spot.Z)) >= 1.2f, $"{board}: a die at ({x}, {spot.Z}) lies on the cell {c.trackIndex}"));
+        }
+    }
 }

@@ -10,8 +10,9 @@ namespace DiceBoard.Content.Scenes;
 
 /// <summary>
 /// The battle's camera rig and world-UI canvas. A parent at the board's centre turns about the vertical axis; the
-/// orthographic camera under it looks down at the board at <see cref="Pitch"/> degrees. At the default size the
-/// whole board, with the units' stands beside it, fits a 16:9 window with room for the HUD above and below; the
+/// orthographic camera under it looks down at the board at <see cref="Pitch"/> degrees. At the default size (scaled up
+/// for a board larger than the village's, <see cref="FitScale"/>) the whole board, with the units' stands beside it,
+/// fits a 16:9 window with room for the HUD above and below; the
 /// pinch and the wheel go from a close look at one side of the board to a little more than the whole board. The
 /// focused ground point may wander a cell and a half beyond the board's outer cells. A slight vertical
 /// obliqueness lifts the board above the bottom HUD. The world-UI canvas sits below the main UI canvas with the
@@ -47,6 +48,18 @@ internal static class BattleCameraRig
         zoomSpeed = 2.5f,
     };
 
+    /// <summary>The extent of cell centres (along X and Z) that <see cref="DefaultSize"/> frames: the 24-cell village board.</summary>
+    public static readonly Vector2 FramedExtent = new(11.2f, 8f);
+
+    /// <summary>How much farther out than <see cref="DefaultSize"/> the camera starts so that the whole board shows (1 for boards up to the village's size).</summary>
+    public static float FitScale(BoardLayout layout)
+    {
+        ArgumentNullException.ThrowIfNull(layout);
+        var width = layout.Cells.Max(c => c.x) - layout.Cells.Min(c => c.x);
+        var depth = layout.Cells.Max(c => c.z) - layout.Cells.Min(c => c.z);
+        return MathF.Max(1f, MathF.Max(width / FramedExtent.X, depth / FramedExtent.Y));
+    }
+
     /// <summary>Builds the rig over the board of <paramref name="layout"/> whose floor centre is <paramref name="centre"/>.</summary>
     public static Camera Build(BoardLayout layout, Vector3 centre)
     {
@@ -59,12 +72,14 @@ internal static class BattleCameraRig
         cameraObject.Transform.Position = centre - (cameraObject.Transform.Forward * Distance);
         var camera = cameraObject.AddComponent<Camera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = DefaultSize;
+        var fit = FitScale(layout);
+        camera.OrthographicSize = DefaultSize * fit;
         camera.BackgroundColor = Palette.Sky;
 
         var min = new Vector3(layout.Cells.Min(c => c.x) - BoundMargin, 0f, layout.Cells.Min(c => c.z) - BoundMargin);
         var max = new Vector3(layout.Cells.Max(c => c.x) + BoundMargin, 0f, layout.Cells.Max(c => c.z) + BoundMargin);
         var tuning = Tuning;
+        tuning.sizeMax = MathF.Max(Tuning.sizeMax, camera.OrthographicSize * 1.1f);
         tuning.boundMin = Mark("Camera Bound Min", min);
         tuning.boundMax = Mark("Camera Bound Max", max);
         cameraObject.AddComponent(new CameraMovementProvider { component = tuning });

@@ -66,11 +66,12 @@ internal static class BattleSceneBuilder
         sun.Transform.Rotation = Transform.LookRotation(new Vector3(-0.4f, -1f, 0.5f), Vector3.UnitY);
         sun.AddComponent<Light>();
 
-        // The dice land side by side in the middle of the board, resting on the floor.
+        // The dice land side by side in the middle of the board (beside it when the board's shape puts cells there).
         // The board's middle is inlaid (grass and an emblem) a little above its surface; the dice rest on the inlay.
         var diceHeight = (BattleTemplates.DieSize / 2f) - (BattleTemplates.CellHeight / 2f) + 0.1f;
         var apart = BattleTemplates.DieSize * 0.85f;
-        systems.Dices.points = [centre + new Vector3(-apart, diceHeight, 0f), centre + new Vector3(apart, diceHeight, 0f)];
+        var spot = DiceSpot(layout, centre, apart);
+        systems.Dices.points = [spot + new Vector3(-apart, diceHeight, 0f), spot + new Vector3(apart, diceHeight, 0f)];
 
         // Switched off: the level's start switches it on and it lays the surroundings out round the board.
         var cells = layout.Cells;
@@ -87,5 +88,44 @@ internal static class BattleSceneBuilder
         installer.updateSystems.AddRange(systems.UpdateSystems);
         installer.lateSystems.AddRange(systems.LateSystems);
         installer.fixedSystems.AddRange(systems.FixedSystems);
+    }
+
+    /// <summary>
+    /// Where the dice land: the board's middle, or on a board whose shape (an L, a U) puts cells there, the point of
+    /// the board's inner area nearest to the middle that keeps both dice (<paramref name="apart"/> either side) clear
+    /// of every cell.
+    /// </summary>
+    internal static Vector3 DiceSpot(BoardLayout layout, Vector3 centre, float apart)
+    {
+        const float clear = 2f;
+        const float step = 0.4f;
+        float Room(float x, float z) => layout.Cells.Min(c => MathF.Min(
+            MathF.Max(MathF.Abs(c.x - (x - apart)), MathF.Abs(c.z - z)),
+            MathF.Max(MathF.Abs(c.x - (x + apart)), MathF.Abs(c.z - z))));
+        if (Room(centre.X, centre.Z) >= clear)
+        {
+            return centre;
+        }
+
+        // Inside the ring of outer cells, where the board's middle is inlaid.
+        var halfX = ((layout.Cells.Max(c => c.x) - layout.Cells.Min(c => c.x)) / 2f) - clear;
+        var halfZ = ((layout.Cells.Max(c => c.z) - layout.Cells.Min(c => c.z)) / 2f) - clear;
+        var best = centre;
+        var bestRoom = Room(centre.X, centre.Z);
+        var bestDistance = 0f;
+        for (var x = -halfX; x <= halfX; x += step)
+        {
+            for (var z = -halfZ; z <= halfZ; z += step)
+            {
+                var room = MathF.Min(clear, Room(centre.X + x, centre.Z + z));
+                var distance = (x * x) + (z * z);
+                if (room > bestRoom || (room >= clear && distance < bestDistance))
+                {
+                    (best, bestRoom, bestDistance) = (centre + new Vector3(x, 0f, z), room, distance);
+                }
+            }
+        }
+
+        return best;
     }
 }
