@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Text;
 using DiceBoard.Platform.Core;
@@ -74,23 +75,47 @@ internal static class BufferTransfer
                 continue;
             }
 
-            output.Write(Utf8.GetBytes(line));
-            output.WriteByte(LineFeed);
+            WriteLine(output, line);
             copied++;
         }
 
         return copied;
     }
 
+    private static void WriteLine(FileStream output, string line)
+    {
+        var bytes = ArrayPool<byte>.Shared.Rent(Utf8.GetMaxByteCount(line.Length) + 1);
+        try
+        {
+            var length = Utf8.GetBytes(line, bytes);
+            bytes[length] = LineFeed;
+            output.Write(bytes, 0, length + 1);
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(bytes);
+        }
+    }
+
     private static int CountLines(FileStream stream)
     {
         stream.Seek(0, SeekOrigin.Begin);
         var lines = 0;
-        var block = new byte[64 * 1024];
-        int read;
-        while ((read = stream.Read(block)) > 0)
+
+        // Rented: an important event moves the buffer every minute of play, and a fresh block each time was most of
+        // what a steady frame allocated.
+        var block = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
         {
-            lines += block.AsSpan(0, read).Count(LineFeed);
+            int read;
+            while ((read = stream.Read(block)) > 0)
+            {
+                lines += block.AsSpan(0, read).Count(LineFeed);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(block);
         }
 
         return lines;

@@ -1,6 +1,7 @@
 using System.Text;
 using DiceBoard.Definitions;
 using DiceBoard.Platform.Input;
+using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Common;
@@ -19,6 +20,8 @@ internal sealed class ActionLogPanel(SceneObject panel, TextElement title, TextE
 
     // The log changes a line at a time: the other lines keep their wrapped text (keyed by the line's text and the size).
     private readonly Dictionary<string, string> wrapped = new(StringComparer.Ordinal);
+    private readonly HexOfColour heroHex = new();
+    private readonly HexOfColour rivalHex = new();
     private float wrappedSize = -1f;
     private int seenVersion = -1;
     private bool? shown;
@@ -51,8 +54,8 @@ internal sealed class ActionLogPanel(SceneObject panel, TextElement title, TextE
             wrappedSize = lines.fontSize;
         }
 
-        var hero = NarrationColors.Hero.ToHex();
-        var rival = NarrationColors.Rival.ToHex();
+        var hero = heroHex.Of(NarrationColors.Hero);
+        var rival = rivalHex.Of(NarrationColors.Rival);
         builder.Clear();
         for (var i = 0; i < log.Count; i++)
         {
@@ -73,5 +76,23 @@ internal sealed class ActionLogPanel(SceneObject panel, TextElement title, TextE
         }
 
         return lines;
+    }
+
+    // The colours change only with the palette setting: their markup text is kept, not rebuilt on every line.
+    private sealed class HexOfColour
+    {
+        private Color colour;
+        private string? hex;
+
+        public string Of(Color wanted)
+        {
+            if (hex is null || wanted != colour)
+            {
+                colour = wanted;
+                hex = wanted.ToHex();
+            }
+
+            return hex;
+        }
     }
 }
