@@ -28,6 +28,9 @@ public class WindowTests
         Assert.Contains(output, line => line.StartsWith("baseline_frames=300 baseline_median_frame_ms=", StringComparison.Ordinal));
         Assert.StartsWith("frames=40 ", output[^1], StringComparison.Ordinal);
 
+        // raylib's own lines ("INFO: ...", "WARNING: ...") go into the game's log, never straight to standard output.
+        Assert.DoesNotContain(output, line => line.StartsWith("INFO:", StringComparison.Ordinal) || line.StartsWith("WARNING:", StringComparison.Ordinal));
+
         var (width, height, colours) = ReadPicture(shot);
         Assert.Equal((1280, 720), (width, height));
         Assert.True(colours > 1, "The screenshot is a single colour: nothing but the clear colour was drawn.");

@@ -37,6 +37,8 @@ public sealed class LevelCounterTests : IDisposable
         Assert.Equal(2, LevelNumber.Value);
         Assert.True(game.Host.RunUntil(() => PlayerGold.Value.ToDouble() > 0, 30), "the chest's gold did not reach the next battle");
         Assert.Equal(40, PlayerGold.Value.ToDouble());
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("Analytics: level_done\n - level_number = 1\n", StringComparison.Ordinal));
+        Assert.Contains(game.Log.Messages, m => m.StartsWith("Analytics: level_start\n - level_number = 2\n", StringComparison.Ordinal));
 
         EndLevel(won: false);
         WaitForBattle();

@@ -14,7 +14,10 @@ public sealed class ProgressStoreTests : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        Directory.Delete(folder, recursive: true);
+        if (Directory.Exists(folder))
+        {
+            Directory.Delete(folder, recursive: true);
+        }
     }
 
     [Fact]
@@ -54,5 +57,22 @@ public sealed class ProgressStoreTests : IDisposable
         Assert.False(File.Exists(FilePath));
         var warning = Assert.Single(log.Entries, e => e.Level >= LogLevel.Warning);
         Assert.Contains("started from level 1", warning.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void TheGameStartsFromLevelOneOverACorruptProgressFileWithOneWarning()
+    {
+        using var game = new Support.GameTestHost(start: false);
+        Directory.CreateDirectory(game.UserDirectory);
+        File.WriteAllText(Path.Combine(game.UserDirectory, "global-variables.json"), "{ \"levelNumber\": 5 }");
+        File.WriteAllText(Path.Combine(game.UserDirectory, ProgressStore.FileName), "{ not json");
+
+        DiceBoard.Content.GameLaunch.Start(new DiceBoard.Content.LaunchOptions(game.UserDirectory, Support.GameTestHost.DataDirectory));
+
+        var progression = DiceBoard.Content.GameLaunch.Content!.Progression!;
+        Assert.Equal(1, progression.LevelNumber);
+        Assert.Equal("meadow", progression.Current.BoardName);
+        Assert.Single(game.Log.Entries, e => e.Level == LogLevel.Warning && e.Message.Contains("Progress file", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(game.UserDirectory, ProgressStore.FileName + ".corrupt-1")));
     }
 }

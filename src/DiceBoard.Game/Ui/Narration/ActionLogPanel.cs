@@ -13,7 +13,13 @@ namespace DiceBoard.Ui.Narration;
 /// </summary>
 internal sealed class ActionLogPanel(SceneObject panel, TextElement title, TextElement lines, float wrapWidth)
 {
+    private const int MaxWrapped = 32;
+
     private readonly StringBuilder builder = new();
+
+    // The log changes a line at a time: the other lines keep their wrapped text (keyed by the line's text and the size).
+    private readonly Dictionary<string, string> wrapped = new(StringComparer.Ordinal);
+    private float wrappedSize = -1f;
     private int seenVersion = -1;
     private bool? shown;
 
@@ -39,14 +45,33 @@ internal sealed class ActionLogPanel(SceneObject panel, TextElement title, TextE
         }
 
         seenVersion = log.Version;
+        if (wrappedSize != lines.fontSize || wrapped.Count > MaxWrapped)
+        {
+            wrapped.Clear();
+            wrappedSize = lines.fontSize;
+        }
+
+        var hero = NarrationColors.Hero.ToHex();
+        var rival = NarrationColors.Rival.ToHex();
         builder.Clear();
         for (var i = 0; i < log.Count; i++)
         {
-            var colour = (log.UnitOf(i) == CoreConstants.Units.PLAYER ? NarrationColors.Hero : NarrationColors.Rival).ToHex();
+            var colour = log.UnitOf(i) == CoreConstants.Units.PLAYER ? hero : rival;
             builder.Append(i == 0 ? string.Empty : "\n").Append("<color=").Append(colour).Append('>')
-                .Append(LogWrap.Wrap(log.TextOf(i), wrapWidth, lines.fontSize)).Append("</color>");
+                .Append(Wrapped(log.TextOf(i))).Append("</color>");
         }
 
         lines.text = builder.ToString();
+    }
+
+    private string Wrapped(string text)
+    {
+        if (!wrapped.TryGetValue(text, out var lines))
+        {
+            lines = LogWrap.Wrap(text, wrapWidth, wrappedSize);
+            wrapped.Add(text, lines);
+        }
+
+        return lines;
     }
 }
