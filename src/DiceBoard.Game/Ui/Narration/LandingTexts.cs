@@ -7,7 +7,7 @@ using DiceBoard.Ui.WorldUi;
 namespace DiceBoard.Ui.Narration;
 
 /// <summary>
-/// The landing texts: each note shows over its unit on a dark plate, above the amount label, rising a little while it
+/// The landing texts: each note shows just over its unit's head on a dark plate, below the amount label ("-6"), rising a little while it
 /// fades in, stays and fades out (with reduced motion it does not rise). A few slots are reused in turn; notes of one
 /// frame stack upwards.
 /// </summary>
@@ -19,7 +19,7 @@ internal sealed class LandingTexts
     private const float Rise = 50f;
     private const float StackStep = 72f;
 
-    private static readonly Vector3 Offset = new(0f, 0.3f, 0f);
+    private static readonly Vector3 Offset = new(0f, -0.5f, 0f);
 
     private readonly List<Slot> slots;
     private int next;
