@@ -11,7 +11,17 @@ namespace DiceBoard.Autoplay;
 /// </summary>
 public sealed class ScreenControls
 {
+    // Screen order: top to bottom, then left to right.
+    private static readonly Comparison<(Vector2 Centre, Button Button)> ByScreenOrder = static (a, b) =>
+    {
+        var byRow = a.Centre.Y.CompareTo(b.Centre.Y);
+        return byRow != 0 ? byRow : a.Centre.X.CompareTo(b.Centre.X);
+    };
+
     private readonly Dictionary<string, List<Button>> byName = new(StringComparer.Ordinal);
+
+    // The pressable buttons with their centres, each worked out once a frame rather than at every comparison.
+    private readonly List<(Vector2 Centre, Button Button)> placed = new();
     private ComponentLifecycle? indexedLifecycle;
     private long indexedVersion = -1;
 
@@ -25,22 +35,23 @@ public sealed class ScreenControls
             return;
         }
 
+        placed.Clear();
         for (var i = 0; i < named.Count; i++)
         {
             var button = named[i];
-            if (string.Equals(button.SceneObject.Name, name, StringComparison.Ordinal) && IsPressable(button))
+            if (string.Equals(button.SceneObject.Name, name, StringComparison.Ordinal) && IsPressable(button, out var centre))
             {
-                into.Add(button);
+                placed.Add((centre, button));
             }
         }
 
-        into.Sort(static (a, b) =>
+        placed.Sort(ByScreenOrder);
+        for (var i = 0; i < placed.Count; i++)
         {
-            var pa = CentreOf(a);
-            var pb = CentreOf(b);
-            var byRow = pa.Y.CompareTo(pb.Y);
-            return byRow != 0 ? byRow : pa.X.CompareTo(pb.X);
-        });
+            into.Add(placed[i].Button);
+        }
+
+        placed.Clear();
     }
 
     /// <summary>Sorts the enabled buttons by object name (in enable order), again only after the running components changed.</summary>
@@ -81,14 +92,18 @@ public sealed class ScreenControls
     }
 
     /// <summary>Whether <paramref name="button"/> is shown, enabled and the topmost thing at its centre.</summary>
-    public static bool IsPressable(Button button)
+    public static bool IsPressable(Button button) => IsPressable(button, out _);
+
+    private static bool IsPressable(Button button, out Vector2 centre)
     {
+        centre = default;
         if (button.IsDestroyed || !button.SceneObject.ActiveInHierarchy || !button.Enabled || !button.IsInteractable())
         {
             return false;
         }
 
-        var hit = UiPointer.Raycast(CentreOf(button));
+        centre = CentreOf(button);
+        var hit = UiPointer.Raycast(centre);
         return hit is not null && IsSelfOrBelow(hit.SceneObject.Transform, button.SceneObject.Transform);
     }
 
