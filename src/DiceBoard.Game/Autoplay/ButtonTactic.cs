@@ -33,7 +33,12 @@ public sealed class ButtonTactic : IAutoplayTactic
         foreach (var name in names)
         {
             screen.FindPressable(name, found);
-            candidates.AddRange(found);
+
+            // Added one by one: AddRange of a List through IEnumerable costs an interface cast each time, every frame.
+            for (var i = 0; i < found.Count; i++)
+            {
+                candidates.Add(found[i]);
+            }
         }
 
         found.Clear();

@@ -13,6 +13,11 @@ public sealed class SystemsGroup
     private readonly List<ISystem> lateSystems = new();
     private readonly List<ISystem> fixedSystems = new();
 
+    // Beside each list, whether its system only places things on screen: asked once when added, not every frame.
+    private readonly List<bool> presentation = new();
+    private readonly List<bool> latePresentation = new();
+    private readonly List<bool> fixedPresentation = new();
+
     /// <summary>The world the group is in, or null.</summary>
     public World? World { get; private set; }
 
@@ -24,13 +29,13 @@ public sealed class SystemsGroup
 
     public IReadOnlyList<ISystem> FixedSystems => fixedSystems;
 
-    public SystemsGroup AddInitializer(IInitializer initializer) => Add(initializers, initializer);
+    public SystemsGroup AddInitializer(IInitializer initializer) => Add(initializers, null, initializer);
 
-    public SystemsGroup AddSystem(ISystem system) => Add(systems, system);
+    public SystemsGroup AddSystem(ISystem system) => Add(systems, presentation, system);
 
-    public SystemsGroup AddLateSystem(ILateSystem system) => Add(lateSystems, system);
+    public SystemsGroup AddLateSystem(ILateSystem system) => Add(lateSystems, latePresentation, system);
 
-    public SystemsGroup AddFixedSystem(IFixedSystem system) => Add(fixedSystems, system);
+    public SystemsGroup AddFixedSystem(IFixedSystem system) => Add(fixedSystems, fixedPresentation, system);
 
     internal void Attach(World world)
     {
@@ -76,11 +81,11 @@ public sealed class SystemsGroup
             return;
         }
 
-        var list = step switch
+        var (list, isPresentation) = step switch
         {
-            SystemStep.Update => systems,
-            SystemStep.Late => lateSystems,
-            _ => fixedSystems,
+            SystemStep.Update => (systems, presentation),
+            SystemStep.Late => (lateSystems, latePresentation),
+            _ => (fixedSystems, fixedPresentation),
         };
         var name = step switch
         {
@@ -93,7 +98,7 @@ public sealed class SystemsGroup
         for (var i = 0; i < list.Count && World == world && !world.IsDisposed; i++)
         {
             var system = list[i];
-            if (skipPresentation && system is IPresentationSystem)
+            if (skipPresentation && isPresentation[i])
             {
                 continue;
             }
@@ -109,11 +114,12 @@ public sealed class SystemsGroup
         }
     }
 
-    private SystemsGroup Add<T>(List<T> list, T system)
+    private SystemsGroup Add<T>(List<T> list, List<bool>? isPresentation, T system)
         where T : IInitializer
     {
         ArgumentNullException.ThrowIfNull(system);
         list.Add(system);
+        isPresentation?.Add(system is IPresentationSystem);
         if (World is not null)
         {
             Awake(system);
