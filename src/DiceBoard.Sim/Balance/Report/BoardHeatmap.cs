@@ -9,6 +9,9 @@ namespace DiceBoard.Sim.Balance.Report;
 /// </summary>
 internal static class BoardHeatmap
 {
+    private const int Width = 900;
+    private const int Height = 700;
+
     public static string Draw(RunFigures run, string board, BoardLayout layout, string directory)
     {
         var counts = run.TrackLandings(board, layout.Cells.Count);
@@ -18,6 +21,7 @@ internal static class BoardHeatmap
         var plot = PlotStyle.Create($"Landings on {board} (both units, {counts.Sum()} stops; dark blue fewest, dark red most)", "X", "Z");
         var colormap = new ScottPlot.Colormaps.Turbo();
         var spacing = CellSpacing(layout);
+        var fontSize = FontSize(layout, spacing);
         foreach (var cell in layout.Cells)
         {
             var count = counts[cell.trackIndex];
@@ -27,7 +31,7 @@ internal static class BoardHeatmap
             rectangle.FillColor = fill;
             rectangle.LineColor = Colors.Black.WithAlpha(0.4);
             var text = plot.Add.Text($"{cell.trackIndex}\n{cell.key}\n{100.0 * count / total:F1} %", cell.x, cell.z);
-            text.LabelFontSize = 10;
+            text.LabelFontSize = fontSize;
             text.LabelAlignment = Alignment.MiddleCenter;
             text.LabelFontColor = (0.299 * fill.R) + (0.587 * fill.G) + (0.114 * fill.B) < 128 ? Colors.White : Colors.Black;
         }
@@ -35,7 +39,17 @@ internal static class BoardHeatmap
         plot.Axes.SquareUnits();
         plot.Axes.Margins(0.05, 0.05);
         var name = $"heatmap-{board}.png";
-        return PlotStyle.Save(plot, directory, name, 900, 700);
+        return PlotStyle.Save(plot, directory, name, Width, Height);
+    }
+
+    // Small enough that the longest key fits its square (about 0.6 of the size per letter) on a crowded board.
+    private static float FontSize(BoardLayout layout, double spacing)
+    {
+        var width = layout.Cells.Max(c => c.x) - layout.Cells.Min(c => c.x) + spacing;
+        var depth = layout.Cells.Max(c => c.z) - layout.Cells.Min(c => c.z) + spacing;
+        var pixelsPerUnit = Math.Min((Width - 100) / width, (Height - 100) / depth);
+        var longest = Math.Max(6, layout.Cells.Max(c => c.key.Length));
+        return (float)Math.Clamp(spacing * 0.92 * pixelsPerUnit / (longest * 0.62), 6, 10);
     }
 
     // The distance between neighbours on the track, so the squares fit any board's scale.

@@ -78,7 +78,7 @@ internal static class CompareReport
         RunPlots.AddWinRate(plot, a, PlotStyle.Player, "A", -0.12);
         RunPlots.AddWinRate(plot, b, PlotStyle.Second, "B", 0.12);
         RunPlots.FinishWinRate(plot, a, b);
-        plot.ShowLegend();
+        plot.ShowLegend(ScottPlot.Alignment.UpperRight);
         return PlotStyle.Save(plot, directory, "compare-winrate.png");
     }
 
