@@ -13,6 +13,8 @@ public sealed class ButtonTactic : IAutoplayTactic
     private readonly string[] names;
     private readonly List<Button> found = new();
     private readonly List<Button> candidates = new();
+    private ScreenControls? namedOn;
+    private List<Button>[] named = [];
     private int pickedIndex = -1;
     private int pickedAmong;
 
@@ -30,9 +32,15 @@ public sealed class ButtonTactic : IAutoplayTactic
     public bool TryChoose(ScreenControls screen, out Vector2 point)
     {
         candidates.Clear();
-        foreach (var name in names)
+        if (!ReferenceEquals(namedOn, screen))
         {
-            screen.FindPressable(name, found);
+            namedOn = screen;
+            named = Array.ConvertAll(names, screen.Named);
+        }
+
+        for (var n = 0; n < names.Length; n++)
+        {
+            screen.FindPressable(names[n], named[n], found);
 
             // Added one by one: AddRange of a List through IEnumerable costs an interface cast each time, every frame.
             for (var i = 0; i < found.Count; i++)

@@ -30,11 +30,37 @@ public sealed class ScreenControls
     {
         into.Clear();
         Index();
-        if (!byName.TryGetValue(name, out var named))
+        if (byName.TryGetValue(name, out var named))
         {
-            return;
+            Pressable(name, named, into);
+        }
+    }
+
+    /// <summary>
+    /// The enabled buttons named <paramref name="name"/>, kept up to date by this object: a caller asking every frame
+    /// holds it and finds them with <see cref="FindPressable(string, List{Button}, List{Button})"/>, without a lookup.
+    /// </summary>
+    public List<Button> Named(string name)
+    {
+        if (!byName.TryGetValue(name, out var list))
+        {
+            list = new List<Button>();
+            byName.Add(name, list);
         }
 
+        return list;
+    }
+
+    /// <summary>As <see cref="FindPressable(string, List{Button})"/>, with the list <see cref="Named"/> gave for <paramref name="name"/>.</summary>
+    public void FindPressable(string name, List<Button> named, List<Button> into)
+    {
+        into.Clear();
+        Index();
+        Pressable(name, named, into);
+    }
+
+    private void Pressable(string name, List<Button> named, List<Button> into)
+    {
         placed.Clear();
         for (var i = 0; i < named.Count; i++)
         {
@@ -73,14 +99,7 @@ public sealed class ScreenControls
         var buttons = lifecycle.Registry.Enabled<Button>();
         for (var i = 0; i < buttons.Count; i++)
         {
-            var name = buttons[i].SceneObject.Name;
-            if (!byName.TryGetValue(name, out var list))
-            {
-                list = new List<Button>();
-                byName.Add(name, list);
-            }
-
-            list.Add(buttons[i]);
+            Named(buttons[i].SceneObject.Name).Add(buttons[i]);
         }
     }
 

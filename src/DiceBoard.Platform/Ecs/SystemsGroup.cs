@@ -13,10 +13,12 @@ public sealed class SystemsGroup
     private readonly List<ISystem> lateSystems = new();
     private readonly List<ISystem> fixedSystems = new();
 
-    // Beside each list, whether its system only places things on screen: asked once when added, not every frame.
-    private readonly List<bool> presentation = new();
-    private readonly List<bool> latePresentation = new();
-    private readonly List<bool> fixedPresentation = new();
+    // Beside each list, how to run its system: the update bound once as a delegate (a call through the interface from
+    // one loop over many system types goes through the runtime's slow dispatch every time), and whether it only places
+    // things on screen, asked once when added.
+    private readonly List<Step> steps = new();
+    private readonly List<Step> lateSteps = new();
+    private readonly List<Step> fixedSteps = new();
 
     /// <summary>The world the group is in, or null.</summary>
     public World? World { get; private set; }
@@ -31,11 +33,11 @@ public sealed class SystemsGroup
 
     public SystemsGroup AddInitializer(IInitializer initializer) => Add(initializers, null, initializer);
 
-    public SystemsGroup AddSystem(ISystem system) => Add(systems, presentation, system);
+    public SystemsGroup AddSystem(ISystem system) => Add(systems, steps, system);
 
-    public SystemsGroup AddLateSystem(ILateSystem system) => Add(lateSystems, latePresentation, system);
+    public SystemsGroup AddLateSystem(ILateSystem system) => Add(lateSystems, lateSteps, system);
 
-    public SystemsGroup AddFixedSystem(IFixedSystem system) => Add(fixedSystems, fixedPresentation, system);
+    public SystemsGroup AddFixedSystem(IFixedSystem system) => Add(fixedSystems, fixedSteps, system);
 
     internal void Attach(World world)
     {
@@ -81,11 +83,11 @@ public sealed class SystemsGroup
             return;
         }
 
-        var (list, isPresentation) = step switch
+        var (list, runs) = step switch
         {
-            SystemStep.Update => (systems, presentation),
-            SystemStep.Late => (lateSystems, latePresentation),
-            _ => (fixedSystems, fixedPresentation),
+            SystemStep.Update => (systems, steps),
+            SystemStep.Late => (lateSystems, lateSteps),
+            _ => (fixedSystems, fixedSteps),
         };
         var name = step switch
         {
@@ -97,29 +99,33 @@ public sealed class SystemsGroup
         var skipPresentation = !EcsWorldRunner.RunPresentation;
         for (var i = 0; i < list.Count && World == world && !world.IsDisposed; i++)
         {
-            var system = list[i];
-            if (skipPresentation && isPresentation[i])
+            var run = runs[i];
+            if (skipPresentation && run.Presentation)
             {
                 continue;
             }
 
             try
             {
-                system.OnUpdate(deltaTime);
+                run.Update(deltaTime);
             }
             catch (Exception e)
             {
-                world.LogFailure(system, name, e);
+                world.LogFailure(list[i], name, e);
             }
         }
     }
 
-    private SystemsGroup Add<T>(List<T> list, List<bool>? isPresentation, T system)
+    private SystemsGroup Add<T>(List<T> list, List<Step>? runs, T system)
         where T : IInitializer
     {
         ArgumentNullException.ThrowIfNull(system);
         list.Add(system);
-        isPresentation?.Add(system is IPresentationSystem);
+        if (runs is not null && system is ISystem updated)
+        {
+            runs.Add(new Step(updated is IPresentationSystem, updated.OnUpdate));
+        }
+
         if (World is not null)
         {
             Awake(system);
@@ -153,4 +159,6 @@ public sealed class SystemsGroup
             world.LogFailure(system, "Dispose", e);
         }
     }
+
+    private readonly record struct Step(bool Presentation, Action<float> Update);
 }
