@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;
@@ -51,6 +52,9 @@ public sealed class TitleScreenView : View<TitleScreenState>
         MenuKit.Dim(root, 0.45f);
         ScreenKit.Text(root, "Title", "DiceBoard", 150f, ScreenKit.Gold, new Vector2(0f, -330f), new Vector2(1400f, 180f));
         view.subtitle = MenuKit.Label(root, "Subtitle", 40f, ScreenKit.Parchment, new Vector2(0f, -220f), new Vector2(1400f, 60f));
+
+        // The version a player quotes in a bug report (the window's title carries it too).
+        ScreenKit.Text(root, "Version", AppVersion.Number, 26f, ScreenKit.Parchment, new Vector2(0f, 510f), new Vector2(600f, 40f));
 
         var y = -100f;
         Add(ControlNames.TitleContinueButton, "menu_continue", ScreenKit.ButtonGreen, () => view.CurrentState?.Continue());
