@@ -73,10 +73,20 @@ public sealed partial class BattleNarrationSystem
 
     private void OnHeal(UnitHealDoneEvent record)
     {
-        if (World.IsAlive(record.targetID))
+        if (!World.IsAlive(record.targetID))
         {
-            Log.Outcome(Icon("Heart") + NarrationTexts.Get("log_heal", "unit", NameOf(record.targetID), "value", Whole(record.heal)));
+            return;
         }
+
+        // A level that runs very long ends its healing: say so instead of a bare "+0".
+        if (record.heal <= 0f)
+        {
+            Note(record.targetID, "landing_healing_faded", NarrationTone.Bad);
+            Log.Outcome(Icon("Heart") + NarrationTexts.Get("log_healing_faded"));
+            return;
+        }
+
+        Log.Outcome(Icon("Heart") + NarrationTexts.Get("log_heal", "unit", NameOf(record.targetID), "value", Whole(record.heal)));
     }
 
     private void OnShield(UnitShieldRequestedEvent record)

@@ -49,6 +49,32 @@ public class BattleNarrationTests
     }
 
     [Fact]
+    public void AHealAfterHealingHasFadedSaysSoInsteadOfABarePlusZero()
+    {
+        using var bed = Bed(TestBoards.Track(20, (3, "Heal")));
+        var heal = bed.Systems.Heal;
+        var endsAfter = heal.healingEndsAfterTurns;
+        heal.healingEndsAfterTurns = 0;
+        try
+        {
+            bed.World.Get<HealthComponent>(bed.Player).currentHealth.Value = 50f;
+
+            bed.PlayerThrows(3);
+            var notes = NextNotes(bed, () => { });
+            bed.RunSeconds(0.5f);
+
+            Assert.Equal("Healing has faded", notes[0].text);
+            Assert.Equal(NarrationTone.Bad, notes[0].tone);
+            Assert.Equal(50f, bed.World.Get<HealthComponent>(bed.Player).currentHealth.Value);
+            Assert.Contains("healing has faded", bed.Systems.Narration.Log.TextOf(0), StringComparison.Ordinal);
+        }
+        finally
+        {
+            heal.healingEndsAfterTurns = endsAfter;
+        }
+    }
+
+    [Fact]
     public void TheLogTellsBothUnitsTurnsInWordsAndTheTurnHolderFollowsTheTurn()
     {
         using var bed = Bed(TestBoards.Track(20, (3, "Attack"), (5, "Heal")));
