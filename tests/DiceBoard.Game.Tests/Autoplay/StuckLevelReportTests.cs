@@ -3,6 +3,7 @@ using DiceBoard.Battle.Units;
 using DiceBoard.Content;
 using DiceBoard.Game.Tests.Support;
 using DiceBoard.Platform.Ecs;
+using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Game.Tests.Autoplay;
@@ -37,5 +38,35 @@ public class StuckLevelReportTests
         Assert.Contains(level.LastEvents, line => line.Contains("DiceResultEvent", StringComparison.Ordinal));
         Assert.Contains(game.Log.Entries, e => e.Message.StartsWith("[Autoplay] Level 1 has not ended after 90 game seconds", StringComparison.Ordinal));
         Assert.Contains(game.Log.Entries, e => e.Message == "[Autoplay]   " + level.LastEvents[^1]);
+    }
+
+    [Fact]
+    public void ALevelThatNeverStartsIsReportedWithNothingOfTheLevelBeforeIt()
+    {
+        var host = new HeadlessHost();
+        try
+        {
+            var variables = new BattleVariables();
+            using var recorder = new LevelRecorder(new BattleEvents(), variables);
+            variables.LevelInitialized.Value = true;
+            recorder.Observe();
+            for (var frame = 0; frame < 600; frame++)
+            {
+                recorder.Observe();
+            }
+
+            variables.LevelCompleted.Value = true;
+            var first = recorder.Observe();
+            Assert.True(host.RunUntil(() => recorder.Observe() is not null, 130 * 60), "the wait for the next level never ended");
+
+            Assert.Equal((LevelOutcome.Win, 601), (first!.Outcome, first.Frames));
+            var second = recorder.Levels[1];
+            Assert.Equal((LevelOutcome.Stuck, 0, 0.0, 0), (second.Outcome, second.Frames, second.GameSeconds, second.Turns));
+            Assert.True(recorder.IsStuck);
+        }
+        finally
+        {
+            EngineReset.All();
+        }
     }
 }
