@@ -54,7 +54,7 @@ public sealed class ViewPanel : Component
         shown = state;
     }
 
-    /// <summary>Destroys the view shown and forgets its state.</summary>
+    /// <summary>Lets go of the view shown (kept for reuse or destroyed, see <see cref="ViewLoader.Release"/>) and forgets its state.</summary>
     public void Clear()
     {
         var old = view;
@@ -62,8 +62,7 @@ public sealed class ViewPanel : Component
         shown = null;
         if (old is not null)
         {
-            old.Unbind();
-            SceneObject.Destroy(old.SceneObject);
+            ViewLoader.Release(old);
         }
     }
 
