@@ -100,6 +100,12 @@ public sealed class BootLoader : Component
 
     private async Task FadeOutPreloader()
     {
+        // Only a cover now: the title under it takes presses while it fades.
+        if (preloaderGroup is { } fading)
+        {
+            fading.blocksRaycasts = false;
+        }
+
         while (preloaderGroup is { SceneObject.IsDestroyed: false } group)
         {
             if (IsApproximatelyZero(group.alpha))

@@ -80,7 +80,7 @@ public class BootSequenceTests
     }
 
     [Fact]
-    public void APreloaderAtFullOpacityFadesOutInFifteenFramesAtSixtyFramesASecond()
+    public void APreloaderAtFullOpacityFadesOutInFifteenFramesAtSixtyFramesASecondLettingPressesThrough()
     {
         using var game = new GameTestHost();
         BootLoader? boot = null;
@@ -95,10 +95,12 @@ public class BootSequenceTests
         var preloader = SceneManager.FindObject(BootLoader.PreloaderName)!;
         var group = preloader.GetComponent<OpacityGroup>()!;
         Assert.Equal(1f, group.alpha);
+        Assert.True(OpacityGroup.BlocksRaycasts(preloader));
 
         Assert.True(game.Host.RunUntil(() => ranAt > 0, 600));
 
         // The first step of the fade runs in the frame the application starts; the object goes one frame after 0.
+        Assert.False(OpacityGroup.BlocksRaycasts(preloader));
         var opacities = new List<float> { group.alpha };
         while (!preloader.IsDestroyed && opacities.Count < 100)
         {
