@@ -68,8 +68,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The time from one scene draw to the next: the whole frame (update, scene, UI, swap), in milliseconds.</summary>
     public DrawTimings FrameTimings { get; } = new();
 
-    /// <summary>Objects drawn in the last frame.</summary>
+    /// <summary>Draw calls of the last frame (a merged piece of scenery is one).</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>Triangles sent in the last frame (a software rasterizer's cost grows with them).</summary>
+    public int LastTriangleCount { get; private set; }
 
     public void Draw()
     {
@@ -119,7 +122,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (Timings.Count > 0)
         {
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {batch.MemberCount} meshes merged, {library.MeshCount} built): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {LastTriangleCount} triangles, {batch.MemberCount} meshes merged, {library.MeshCount} built): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
         }
 
         if (target.Id != 0)
@@ -203,7 +206,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         batch.EndFrame();
-        LastDrawCount = opaque.Count + blended.Count + (batch.Mesh is null ? 0 : 1);
+        LastDrawCount = opaque.Count + blended.Count;
     }
 
     private void GatherScene(Scene scene)
@@ -371,6 +374,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(RenderMatrices.ToRaylib(view));
         var cullFront = RenderMatrices.MirrorsWinding(view * projection);
         Rlgl.SetCullFace(cullFront ? 0 : 1);
+        LastTriangleCount = 0;
 
         var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)) : light.Transform.Forward;
         var lightColour = light is null ? new Vector3(0.9f) : SceneShader.Rgb(light.Color) * light.Intensity;
@@ -384,9 +388,14 @@ internal sealed class SceneRenderer : IDisposable
             DrawOne(item);
         }
 
-        if (batch.Mesh is { } merged)
+        var viewProjection = view * projection;
+        foreach (var piece in batch.Pieces)
         {
-            DrawOne(new DrawItem(merged, Matrix4x4.Identity, Vector4.One, Vector4.Zero, Vector3.Zero, Vector4.Zero, 0f));
+            if (ViewVolume.MayShow(piece.Min, piece.Max, viewProjection))
+            {
+                DrawOne(new DrawItem(piece.Mesh, Matrix4x4.Identity, Vector4.One, Vector4.Zero, Vector3.Zero, Vector4.Zero, 0f));
+                LastDrawCount++;
+            }
         }
 
         if (blended.Count > 0)
@@ -416,6 +425,7 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>Draws one item; only items with a mark read the atlas (plain surfaces are most of the screen).</summary>
     private unsafe void DrawOne(in DrawItem item)
     {
+        LastTriangleCount += item.Mesh.TriangleCount;
         var atlased = item.Mark.W > 0f;
         (atlased ? atlasShader : plainShader).SetSurface(item.Mark, item.Emission, item.Flash);
         ref var material = ref atlased ? ref atlasMaterial : ref plainMaterial;
