@@ -119,7 +119,10 @@ public sealed class LevelRecorder : IDisposable
     private LevelRecord End(LevelOutcome outcome)
     {
         var lastEvents = outcome == LevelOutcome.Stuck ? journal.Lines : [];
-        var record = new LevelRecord(firstIndex + levels.Count, outcome, frames, seconds, turns, shopVisits, monsterFights, chestsGames, lastEvents);
+        // A level that never started played nothing: the counters still hold the level before it.
+        var record = inLevel
+            ? new LevelRecord(firstIndex + levels.Count, outcome, frames, seconds, turns, shopVisits, monsterFights, chestsGames, lastEvents)
+            : new LevelRecord(firstIndex + levels.Count, outcome, 0, 0, 0, 0, 0, 0, lastEvents);
         if (outcome == LevelOutcome.Stuck)
         {
             var where = inLevel ? $"has not ended after {seconds:F0} game seconds ({turns} turns)" : "did not start";

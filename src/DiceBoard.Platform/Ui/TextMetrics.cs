@@ -24,6 +24,17 @@ public static class TextMetrics
         return Measure is { } m ? m(text, fontSize) : text.Length * fontSize * EstimatedCharacterWidth;
     }
 
+    /// <summary>Width of <paramref name="text"/> drawn at <paramref name="fontSize"/>; a string is made only for a font's measure.</summary>
+    public static float Width(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.Length == 0)
+        {
+            return 0f;
+        }
+
+        return Measure is { } m ? m(text.ToString(), fontSize) : text.Length * fontSize * EstimatedCharacterWidth;
+    }
+
     /// <summary>Back to the estimate (the engine reset calls this).</summary>
     public static void Reset() => Measure = null;
 }

@@ -60,6 +60,27 @@ public class TurnTests
         Assert.True((bed.PositionOf(bed.Player) - bed.CellPosition(goal)).LengthSquared() <= 0.01f);
     }
 
+    [Theory]
+    [InlineData(0.1f, 5f)]
+    [InlineData(0.25f, 5f)]
+    [InlineData(1f / 60f, 23f)]
+    public void AUnitThatCoversMoreThanACellsWidthInOneFrameStillStopsOnItsGoal(float frameTime, float unitSpeed)
+    {
+        using var bed = new BattleTestBed(TestBoards.Track(20), frameTime, unitSpeed);
+        using var arrivals = new EventRecorder<UnitMovementDoneEvent>(bed.Events.UnitMovementDoneEvent);
+        using var startCell = new EventRecorder<UnitOnStartCellEvent>(bed.Events.UnitOnStartCellEvent);
+        using var rewards = bed.SkipRewardWindows();
+        bed.RunUntilReady();
+        bed.Place(bed.Player, 15);
+
+        bed.PlayerThrows(7);
+        bed.RunUntil(() => arrivals.Count == 1, 15f, "the unit walked past its goal and never stopped");
+
+        Assert.Equal(2, bed.UnitOf(bed.Player).currentIndex);
+        Assert.True((bed.PositionOf(bed.Player) - bed.CellPosition(2)).LengthSquared() <= 0.01f);
+        Assert.Single(startCell.Seen);
+    }
+
     [Fact]
     public void AResultEqualToTheCellCountEndsTheMoveAtOnceWithoutWalking()
     {

@@ -129,7 +129,8 @@ public sealed class UnitMovementSystem : WorldSystem
                 ? (unit.currentIndex + 1 >= cellCount ? 0 : unit.currentIndex + 1)
                 : (unit.currentIndex - 1 < 0 ? cellCount - 1 : unit.currentIndex - 1);
             var toNext = CellPosition(next) - transform.transform.Position;
-            if (toNext.LengthSquared() <= ArrivalDistanceSquared)
+            var passed = goal.headingFor == next && toNext.LengthSquared() > ArrivalDistanceSquared && Passed(toNext, transform.velocity);
+            if (passed || toNext.LengthSquared() <= ArrivalDistanceSquared)
             {
                 unit.currentIndex = next;
                 if (goal.forward && next == unit.startIndex)
@@ -141,6 +142,12 @@ public sealed class UnitMovementSystem : WorldSystem
 
             if (unit.currentIndex == goal.index)
             {
+                if (passed)
+                {
+                    // A long frame carried the unit past its goal: it stops on the cell, not beyond it.
+                    transform.transform.Position = CellPosition(goal.index);
+                }
+
                 world.Remove<CellGoalComponent>(entity);
                 transform.velocity = Vector3.Zero;
                 unit.animator?.Play(IdleState);
@@ -149,12 +156,20 @@ public sealed class UnitMovementSystem : WorldSystem
             }
 
             transform.velocity = toNext == Vector3.Zero ? Vector3.Zero : Vector3.Normalize(toNext) * goal.speed;
+            goal.headingFor = next;
             if (toNext != Vector3.Zero)
             {
                 transform.rotation = Transform.LookRotation(toNext, Vector3.UnitY);
             }
         }
     }
+
+    /// <summary>
+    /// The unit walked past the cell it was heading for in one frame without coming within the arrival distance: its
+    /// velocity now points away from the cell. Frames short enough for a step under twice that distance never get here.
+    /// </summary>
+    private static bool Passed(Vector3 toNext, Vector3 velocity) =>
+        velocity != Vector3.Zero && Vector3.Dot(toNext, velocity) < 0f;
 
     private Vector3 CellPosition(int index) => World.Get<TransformComponent>(cellsByIndex[index]).transform.Position;
 
@@ -185,6 +200,7 @@ public sealed class UnitMovementSystem : WorldSystem
                 speed = unit.def.Value.currentSpeed.Peek(),
                 isFullBoard = (current < start && goal >= start) || (goal <= current && current > start && goal >= start),
                 forward = true,
+                headingFor = -1,
             });
             unit.animator?.Play(WalkingState);
         }
@@ -212,5 +228,8 @@ public sealed class UnitMovementSystem : WorldSystem
 
         /// <summary>Always true for dice moves; false walks backwards.</summary>
         public bool forward;
+
+        /// <summary>Track index of the cell the unit's velocity was last aimed at (-1 before its first step).</summary>
+        public int headingFor;
     }
 }

@@ -14,15 +14,12 @@ namespace DiceBoard.Ui.Narration;
 /// </summary>
 internal sealed class ActionLogPanel(SceneObject panel, TextElement title, TextElement lines, float wrapWidth)
 {
-    private const int MaxWrapped = 32;
-
+    // The panel's text and one line before wrapping, both reused: a change of the log makes no new string.
     private readonly StringBuilder builder = new();
-
-    // The log changes a line at a time: the other lines keep their wrapped text (keyed by the line's text and the size).
-    private readonly Dictionary<string, string> wrapped = new(StringComparer.Ordinal);
+    private readonly StringBuilder line = new();
     private readonly HexOfColour heroHex = new();
     private readonly HexOfColour rivalHex = new();
-    private float wrappedSize = -1f;
+    private char[] lineCharacters = new char[256];
     private int seenVersion = -1;
     private bool? shown;
 
@@ -48,34 +45,35 @@ internal sealed class ActionLogPanel(SceneObject panel, TextElement title, TextE
         }
 
         seenVersion = log.Version;
-        if (wrappedSize != lines.fontSize || wrapped.Count > MaxWrapped)
-        {
-            wrapped.Clear();
-            wrappedSize = lines.fontSize;
-        }
-
         var hero = heroHex.Of(NarrationColors.Hero);
         var rival = rivalHex.Of(NarrationColors.Rival);
         builder.Clear();
         for (var i = 0; i < log.Count; i++)
         {
             var colour = log.UnitOf(i) == CoreConstants.Units.PLAYER ? hero : rival;
-            builder.Append(i == 0 ? string.Empty : "\n").Append("<color=").Append(colour).Append('>')
-                .Append(Wrapped(log.TextOf(i))).Append("</color>");
+            if (i > 0)
+            {
+                builder.Append('\n');
+            }
+
+            builder.Append("<color=").Append(colour).Append('>');
+            LogWrap.Append(builder, LineText(log, i), wrapWidth, lines.fontSize);
+            builder.Append("</color>");
         }
 
-        lines.text = builder.ToString();
+        lines.SetText(builder);
     }
 
-    private string Wrapped(string text)
+    private ReadOnlySpan<char> LineText(BattleLog log, int index)
     {
-        if (!wrapped.TryGetValue(text, out var lines))
+        log.AppendTextOf(index, line.Clear());
+        if (lineCharacters.Length < line.Length)
         {
-            lines = LogWrap.Wrap(text, wrapWidth, wrappedSize);
-            wrapped.Add(text, lines);
+            lineCharacters = new char[Math.Max(line.Length, lineCharacters.Length * 2)];
         }
 
-        return lines;
+        line.CopyTo(0, lineCharacters, line.Length);
+        return lineCharacters.AsSpan(0, line.Length);
     }
 
     // The colours change only with the palette setting: their markup text is kept, not rebuilt on every line.

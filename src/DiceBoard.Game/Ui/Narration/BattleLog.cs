@@ -5,7 +5,8 @@ namespace DiceBoard.Ui.Narration;
 /// <summary>
 /// The last turns of both units in words, newest last: each throw starts a line ("Rival threw 4 + 2"), the stop adds
 /// where it landed and what followed adds its outcomes ("landed on Attack: Hero -22"). At most <see cref="Capacity"/>
-/// lines are kept; <see cref="Version"/> grows with every change.
+/// lines are kept; <see cref="Version"/> grows with every change. A line is kept in its parts and joined only when
+/// asked for (<see cref="AppendTextOf"/> joins it into a builder without a new string).
 /// </summary>
 public sealed class BattleLog
 {
@@ -24,19 +25,50 @@ public sealed class BattleLog
     public string UnitOf(int index) => entries[index].unitKey;
 
     /// <summary>The text of line <paramref name="index"/> (0 is the oldest kept).</summary>
-    public string TextOf(int index) => entries[index].text;
+    public string TextOf(int index) => AppendTextOf(index, builder.Clear()).ToString();
+
+    /// <summary>Appends the text of line <paramref name="index"/> to <paramref name="output"/>.</summary>
+    public StringBuilder AppendTextOf(int index, StringBuilder output)
+    {
+        ArgumentNullException.ThrowIfNull(output);
+        var entry = entries[index];
+        output.Append(entry.head);
+        foreach (var part in entry.throwParts)
+        {
+            output.Append(", ").Append(part);
+        }
+
+        if (entry.place.Length > 0)
+        {
+            output.Append(", ").Append(entry.place);
+        }
+
+        for (var i = 0; i < entry.outcomes.Count; i++)
+        {
+            output.Append(i == 0 ? ": " : ", ").Append(entry.outcomes[i]);
+        }
+
+        return output;
+    }
 
     /// <summary>Starts a new line for <paramref name="unitKey"/>, dropping the oldest when full.</summary>
     public void Begin(string unitKey, string head)
     {
+        Entry entry;
         if (entries.Count == Capacity)
         {
+            // The oldest line's parts are reused for the new one.
+            entry = entries[0];
             entries.RemoveAt(0);
+            entry.Reset(unitKey, head);
+        }
+        else
+        {
+            entry = new Entry(unitKey, head);
         }
 
-        var entry = new Entry(unitKey, head);
         entries.Add(entry);
-        Build(entry);
+        Version++;
     }
 
     /// <summary>Adds to the throw itself, before where it led ("Hero threw 4 + 2, broke free, landed on Shop").</summary>
@@ -44,9 +76,8 @@ public sealed class BattleLog
     {
         if (entries.Count > 0 && !string.IsNullOrEmpty(text))
         {
-            var entry = entries[^1];
-            entry.head += ", " + text;
-            Build(entry);
+            entries[^1].throwParts.Add(text);
+            Version++;
         }
     }
 
@@ -55,9 +86,8 @@ public sealed class BattleLog
     {
         if (entries.Count > 0)
         {
-            var entry = entries[^1];
-            entry.place = place;
-            Build(entry);
+            entries[^1].place = place;
+            Version++;
         }
     }
 
@@ -66,9 +96,8 @@ public sealed class BattleLog
     {
         if (entries.Count > 0 && !string.IsNullOrEmpty(text))
         {
-            var entry = entries[^1];
-            entry.outcomes.Add(text);
-            Build(entry);
+            entries[^1].outcomes.Add(text);
+            Version++;
         }
     }
 
@@ -78,29 +107,21 @@ public sealed class BattleLog
         Version++;
     }
 
-    private void Build(Entry entry)
-    {
-        var text = builder.Clear().Append(entry.head);
-        if (entry.place.Length > 0)
-        {
-            text.Append(", ").Append(entry.place);
-        }
-
-        for (var i = 0; i < entry.outcomes.Count; i++)
-        {
-            text.Append(i == 0 ? ": " : ", ").Append(entry.outcomes[i]);
-        }
-
-        entry.text = text.ToString();
-        Version++;
-    }
-
     private sealed class Entry(string unitKey, string head)
     {
-        public readonly string unitKey = unitKey;
-        public string head = head;
+        public readonly List<string> throwParts = new();
         public readonly List<string> outcomes = new();
+        public string unitKey = unitKey;
+        public string head = head;
         public string place = string.Empty;
-        public string text = head;
+
+        public void Reset(string unit, string text)
+        {
+            unitKey = unit;
+            head = text;
+            place = string.Empty;
+            throwParts.Clear();
+            outcomes.Clear();
+        }
     }
 }

@@ -6,13 +6,27 @@ namespace DiceBoard.Ui.Narration;
 /// <summary>Breaks a line of rich text into lines no wider than a width, between words; markup takes no width, a sprite one font size and a bit.</summary>
 public static class LogWrap
 {
-    public static string Wrap(string text, float width, float fontSize)
+    /// <summary>Appends <paramref name="text"/> to <paramref name="output"/>, a line break in place of each space where the width runs out.</summary>
+    public static void Append(StringBuilder output, ReadOnlySpan<char> text, float width, float fontSize)
     {
-        var output = new StringBuilder(text.Length + 8);
         var lineWidth = 0f;
         var space = TextMetrics.Width(" ", fontSize);
-        foreach (var word in Words(text))
+        var start = 0;
+        var inTag = false;
+        for (var i = 0; i <= text.Length; i++)
         {
+            // A word runs up to a space; a space inside a tag does not split.
+            if (i < text.Length)
+            {
+                inTag = text[i] == '<' || (inTag && text[i] != '>');
+                if (text[i] != ' ' || inTag)
+                {
+                    continue;
+                }
+            }
+
+            var word = text[start..i];
+            start = i + 1;
             var wordWidth = VisibleWidth(word, fontSize);
             if (lineWidth > 0f && lineWidth + space + wordWidth > width)
             {
@@ -28,55 +42,32 @@ public static class LogWrap
             output.Append(word);
             lineWidth += wordWidth;
         }
-
-        return output.ToString();
     }
 
-    /// <summary>The words of <paramref name="text"/>: runs between spaces, where a space inside a tag does not split.</summary>
-    private static List<string> Words(string text)
-    {
-        var words = new List<string>();
-        var start = 0;
-        var inTag = false;
-        for (var i = 0; i < text.Length; i++)
-        {
-            inTag = text[i] == '<' || (inTag && text[i] != '>');
-            if (text[i] == ' ' && !inTag)
-            {
-                words.Add(text[start..i]);
-                start = i + 1;
-            }
-        }
-
-        words.Add(text[start..]);
-        return words;
-    }
-
-    private static float VisibleWidth(string word, float fontSize)
+    private static float VisibleWidth(ReadOnlySpan<char> word, float fontSize)
     {
         var width = 0f;
-        var start = 0;
-        while (start < word.Length)
+        while (word.Length > 0)
         {
-            var open = word.IndexOf('<', start);
+            var open = word.IndexOf('<');
             if (open < 0)
             {
-                return width + TextMetrics.Width(word[start..], fontSize);
+                return width + TextMetrics.Width(word, fontSize);
             }
 
-            width += TextMetrics.Width(word[start..open], fontSize);
-            var close = word.IndexOf('>', open);
+            width += TextMetrics.Width(word[..open], fontSize);
+            var close = word[open..].IndexOf('>');
             if (close < 0)
             {
                 return width + TextMetrics.Width(word[open..], fontSize);
             }
 
-            if (word.AsSpan(open, close - open).StartsWith("<sprite", StringComparison.OrdinalIgnoreCase))
+            if (word.Slice(open, close).StartsWith("<sprite", StringComparison.OrdinalIgnoreCase))
             {
                 width += fontSize * 1.2f;
             }
 
-            start = close + 1;
+            word = word[(open + close + 1)..];
         }
 
         return width;

@@ -1,3 +1,4 @@
+using System.Text;
 using DiceBoard.Battle.Units;
 using DiceBoard.Content.Tables;
 using DiceBoard.Definitions;
@@ -131,6 +132,37 @@ public class BattleNarrationTests
         log.Outcome("one");
         log.Outcome("two");
         Assert.Equal("a, on x: one, two", log.TextOf(0));
+    }
+
+    // Headless, a character is half the font size wide: at size 2 each counts 1, a sprite 2.4.
+    [Theory]
+    [InlineData("aaa bbb ccc", 7f, "aaa bbb\nccc")]
+    [InlineData("aaa bbb ccc", 6f, "aaa\nbbb\nccc")]
+    [InlineData("aaaaaaaa bb", 4f, "aaaaaaaa\nbb")]
+    [InlineData("<color=#FF0000FF>aaa</color> bbb", 7f, "<color=#FF0000FF>aaa</color> bbb")]
+    [InlineData("<sprite name=\"Attack\"> Rival -22", 9f, "<sprite name=\"Attack\"> Rival\n-22")]
+    [InlineData("a  b", 10f, "a  b")]
+    [InlineData("", 10f, "")]
+    public void LogLinesWrapBetweenWordsWithMarkupTakingNoWidth(string line, float width, string wrapped)
+    {
+        var output = new StringBuilder("kept|");
+
+        LogWrap.Append(output, line, width, fontSize: 2f);
+
+        Assert.Equal("kept|" + wrapped, output.ToString());
+    }
+
+    [Fact]
+    public void ALineJoinsItsThrowPlaceAndOutcomesInOrder()
+    {
+        var log = new BattleLog();
+        log.Begin("Player", "Hero threw 4");
+        log.Landed("landed on Shop");
+        log.AddToThrow("broke free");
+        log.Outcome("-3");
+
+        Assert.Equal("Hero threw 4, broke free, landed on Shop: -3", log.TextOf(0));
+        Assert.Equal(">Hero threw 4, broke free, landed on Shop: -3", log.AppendTextOf(0, new StringBuilder(">")).ToString());
     }
 
     private static BattleTestBed Bed(IReadOnlyList<string> keys)

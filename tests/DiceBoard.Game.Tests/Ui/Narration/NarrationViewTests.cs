@@ -4,6 +4,7 @@ using DiceBoard.Platform.Input;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Common;
+using DiceBoard.Ui.Narration;
 
 namespace DiceBoard.Game.Tests.Ui.Narration;
 
@@ -44,6 +45,30 @@ public class NarrationViewTests
         SettingsStore.SetInt(UiPreferences.ShowActionLogKey, 1);
         menu.Tick();
         Assert.True(panel.ActiveSelf);
+    }
+
+    [Fact]
+    public void TheLogPanelShowsEachLineInItsUnitsColourWrappedToThePanel()
+    {
+        using var menu = new MenuTestBed();
+        var log = menu.Battle.Systems.Narration.Log;
+        menu.Battle.PlayerThrows(3);
+        menu.Battle.RunUntil(() => log.Count == 2, 10f, "the rival did not throw");
+        menu.Tick();
+
+        var blocks = menu.Text("Narration", "Action Log", "Lines").Split("</color>", StringSplitOptions.RemoveEmptyEntries);
+
+        Assert.Equal(log.Count, blocks.Length);
+        for (var i = 0; i < log.Count; i++)
+        {
+            var colour = (log.UnitOf(i) == "Player" ? NarrationColors.Hero : NarrationColors.Rival).ToHex();
+            var block = blocks[i].TrimStart('\n');
+            Assert.StartsWith($"<color={colour}>", block, StringComparison.Ordinal);
+            Assert.Equal(log.TextOf(i), block[$"<color={colour}>".Length..].Replace('\n', ' '));
+        }
+
+        // The hero's line ("Hero threw 3, landed on ...") is longer than the panel is wide.
+        Assert.Contains("\n", blocks[0], StringComparison.Ordinal);
     }
 
     [Fact]
