@@ -8,15 +8,18 @@ namespace DiceBoard.Autoplay;
 /// <summary>
 /// The last battle events of a run, as "frame N: Event { fields }" lines, kept for the report of a stuck level:
 /// throws, landings, attacks, heals, shields, traps, pushes, portals, monster fights, upgrades and deaths.
+/// The events are kept as they came (plain values) and written out only when <see cref="Lines"/> is asked for, so
+/// following a long run makes no text.
 /// </summary>
 public sealed class EventJournal : IDisposable
 {
     /// <summary>How many events a stuck level's report shows.</summary>
     public const int DefaultCapacity = 20;
 
-    private readonly Queue<string> lines = new();
+    private readonly List<IKept> kept = new();
     private readonly List<IDisposable> subscriptions = new();
     private readonly int capacity;
+    private long sequence;
 
     public EventJournal(BattleEvents events, int capacity = DefaultCapacity)
     {
@@ -38,9 +41,28 @@ public sealed class EventJournal : IDisposable
     }
 
     /// <summary>The kept events, oldest first.</summary>
-    public IReadOnlyList<string> Lines => [.. lines];
+    public IReadOnlyList<string> Lines
+    {
+        get
+        {
+            var all = new List<(long Sequence, string Line)>();
+            foreach (var events in kept)
+            {
+                events.WriteTo(all);
+            }
 
-    public void Clear() => lines.Clear();
+            all.Sort(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+            return [.. all.Skip(Math.Max(0, all.Count - capacity)).Select(static e => e.Line)];
+        }
+    }
+
+    public void Clear()
+    {
+        foreach (var events in kept)
+        {
+            events.Clear();
+        }
+    }
 
     public void Dispose()
     {
@@ -52,16 +74,54 @@ public sealed class EventJournal : IDisposable
         subscriptions.Clear();
     }
 
-    private void Watch<T>(GlobalEvent<T> globalEvent) => subscriptions.Add(globalEvent.Subscribe(batch =>
+    private void Watch<T>(GlobalEvent<T> globalEvent)
     {
-        foreach (var item in batch)
+        // Each kind keeps its last `capacity` events: together they hold the journal's last `capacity` whatever the mix.
+        var events = new Kept<T>(capacity);
+        kept.Add(events);
+        subscriptions.Add(globalEvent.Subscribe(batch =>
         {
-            if (lines.Count == capacity)
+            for (var i = 0; i < batch.Count; i++)
             {
-                lines.Dequeue();
+                events.Add(++sequence, GameTime.FrameCount, batch[i]);
             }
+        }));
+    }
 
-            lines.Enqueue(string.Create(CultureInfo.InvariantCulture, $"frame {GameTime.FrameCount}: {item}"));
+    private interface IKept
+    {
+        void WriteTo(List<(long Sequence, string Line)> lines);
+
+        void Clear();
+    }
+
+    private sealed class Kept<T>(int capacity) : IKept
+    {
+        private readonly (long Sequence, int Frame, T Item)[] ring = new (long, int, T)[capacity];
+        private int count;
+        private int next;
+
+        public void Add(long sequence, int frame, T item)
+        {
+            ring[next] = (sequence, frame, item);
+            next = (next + 1) % ring.Length;
+            count = Math.Min(count + 1, ring.Length);
         }
-    }));
+
+        public void WriteTo(List<(long Sequence, string Line)> lines)
+        {
+            for (var i = 0; i < count; i++)
+            {
+                var (sequence, frame, item) = ring[i];
+                lines.Add((sequence, string.Create(CultureInfo.InvariantCulture, $"frame {frame}: {item}")));
+            }
+        }
+
+        public void Clear()
+        {
+            Array.Clear(ring);
+            count = 0;
+            next = 0;
+        }
+    }
 }

@@ -21,7 +21,7 @@ public sealed class ScriptableCompositionRoot
 
     public enum InitializationMode
     {
-        /// <summary>Every waited module is started, one frame-loop turn apart, before any is awaited.</summary>
+        /// <summary>Every waited module is started before any is awaited, one frame-loop turn after a module still initializing.</summary>
         Parallel = 0,
 
         /// <summary>A waited module starts only when the previous waited module has finished.</summary>
@@ -86,7 +86,11 @@ public sealed class ScriptableCompositionRoot
                 waited.Add(operation);
             }
 
-            await FrameScheduler.Yield();
+            // A module still initializing gets the frame loop's turn before the next starts; one done at once needs none.
+            if (!operation.IsCompleted)
+            {
+                await FrameScheduler.Yield();
+            }
         }
 
         if (waited.Count > 0)

@@ -6,9 +6,9 @@ namespace DiceBoard.Platform.Widgets;
 /// <summary>
 /// The stack of a <see cref="Navigator"/>. Commands take effect at once, in the order they are given: a pushed route
 /// is on the stack and starts its show animation; a popped route leaves the stack, hides, and then its page state is
-/// disposed and its push completes with the pop's result. <see cref="NewRoot"/> drops every route at once, without
-/// hide animations, and pushes one. Disposing the navigator drops every route the same way; a push on a disposed
-/// navigator completes at once with no result.
+/// disposed and its push completes with the pop's result. <see cref="NewRoot"/> drops every route on the stack at
+/// once, without hide animations, and pushes one; a route already popped goes on hiding under it. Disposing the
+/// navigator drops every route, hiding or not; a push on a disposed navigator completes at once with no result.
 /// </summary>
 public sealed class NavigatorState : State<Navigator>
 {
@@ -78,11 +78,15 @@ public sealed class NavigatorState : State<Navigator>
         return true;
     }
 
-    /// <summary>Replaces every route (dropped at once, their pushes complete with no result) by <paramref name="route"/>.</summary>
+    /// <summary>
+    /// Replaces every route on the stack (dropped at once, their pushes complete with no result) by
+    /// <paramref name="route"/>. A route already popped finishes its hide (the title fading out over the battle's
+    /// page) and then completes as a pop does.
+    /// </summary>
     public Task<object?> NewRoot(Route route)
     {
         ArgumentNullException.ThrowIfNull(route);
-        DropAll();
+        DropAll(keepHiding: true);
         return Push(route);
     }
 
@@ -99,15 +103,18 @@ public sealed class NavigatorState : State<Navigator>
         }
     }
 
-    protected override void OnDispose() => DropAll();
+    protected override void OnDispose() => DropAll(keepHiding: false);
 
-    private void DropAll()
+    private void DropAll(bool keepHiding)
     {
-        var routes = shown.Peek().ToArray();
+        var routes = shown.Peek().Where(r => !keepHiding || r.IsActive).ToArray();
         Reactivity.Batch(() =>
         {
             stack.Clear();
-            shown.Clear();
+            foreach (var route in routes)
+            {
+                shown.Remove(route);
+            }
         });
         foreach (var route in routes)
         {

@@ -1,7 +1,9 @@
 using DiceBoard.Autoplay;
+using DiceBoard.Battle.Dice;
 using DiceBoard.Battle.Units;
 using DiceBoard.Content;
 using DiceBoard.Game.Tests.Support;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Scenes;
@@ -63,6 +65,40 @@ public class StuckLevelReportTests
             var second = recorder.Levels[1];
             Assert.Equal((LevelOutcome.Stuck, 0, 0.0, 0), (second.Outcome, second.Frames, second.GameSeconds, second.Turns));
             Assert.True(recorder.IsStuck);
+        }
+        finally
+        {
+            EngineReset.All();
+        }
+    }
+
+    [Fact]
+    public void TheJournalKeepsTheLastEventsOfEveryKindInTheOrderTheyCame()
+    {
+        var host = new HeadlessHost();
+        try
+        {
+            var events = new BattleEvents();
+            using var journal = new EventJournal(events, capacity: 3);
+            events.DiceResultEvent.NextFrame(new DiceResultEvent(4, "Enemy"));
+            host.Tick();
+            events.UnitDieEvent.NextFrame(default);
+            host.Tick();
+            events.DiceResultEvent.NextFrame(new DiceResultEvent(5, "Player"));
+            host.Tick();
+            events.DiceResultEvent.NextFrame(new DiceResultEvent(6, "Enemy"));
+            host.Tick();
+            var frame = GameTime.FrameCount;
+
+            Assert.Equal(
+                [
+                    $"frame {frame - 2}: UnitDieEvent {{ unitID = {default(EntityHandle)} }}",
+                    $"frame {frame - 1}: DiceResultEvent {{ diceResult = 5, unitType = Player }}",
+                    $"frame {frame}: DiceResultEvent {{ diceResult = 6, unitType = Enemy }}",
+                ],
+                journal.Lines);
+            journal.Clear();
+            Assert.Empty(journal.Lines);
         }
         finally
         {

@@ -134,6 +134,9 @@ public class InitializationTests
         var installer = bed.Boot(drops, currencies, menu, bed.Module("Other"));
         bed.RunInitialization(installer);
 
+        // Modules not waited for may still be failing when the installer is done.
+        bed.Host.Tick(5);
+
         Assert.Equal(
             [
                 "[Install] 'Drops' initialization failed: no drops",

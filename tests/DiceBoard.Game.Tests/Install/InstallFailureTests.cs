@@ -45,7 +45,7 @@ public class InstallFailureTests
                 "Module 'Game' failed on Install()",
                 "[Install] All modules installed in 0 ms (0..0)",
             ],
-            bed.Messages);
+            bed.Messages.Take(3));
         Assert.Equal(["Disk", "Other"], bed.Steps("install"));
         Assert.Equal(["Other"], installer.InstallContext.InstalledModules.Select(m => m.Name));
 

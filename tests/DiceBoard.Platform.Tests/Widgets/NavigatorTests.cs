@@ -105,14 +105,14 @@ public class NavigatorTests : IDisposable
     }
 
     [Fact]
-    public void ANewRootLeavesOneRouteAndEndsTheWaitsOfTheRoutesItReplaced()
+    public void ANewRootLeavesOneRouteEndsTheWaitsOfTheRoutesItReplacedAndLetsAPoppedOneFinishHiding()
     {
         var first = Page("level_win", RouteModalType.Popup);
         var second = Page("level_completed", RouteModalType.Fullscreen);
         var firstClosed = Push(first);
         var secondClosed = Push(second);
         host.Tick(3);
-        Navigator.Pop(second);
+        Navigator.Pop(second, "done");
         var oldHome = Home;
         var oldPage = first.State;
 
@@ -120,11 +120,16 @@ public class NavigatorTests : IDisposable
         NewRoot(menu);
 
         Assert.Equal([menu], Navigator.Routes);
-        Assert.Equal([menu], Navigator.VisibleRoutes);
-        Assert.True(firstClosed.IsCompleted && secondClosed.IsCompleted);
+        Assert.Equal([second, menu], Navigator.VisibleRoutes);
+        Assert.True(firstClosed.IsCompleted);
         Assert.Null(ResultOf(firstClosed));
         Assert.True(oldPage.IsDisposed);
         Assert.True(oldHome.Popped.IsCompleted);
+        Assert.False(secondClosed.IsCompleted); // still hiding, drawn under the new page
+
+        Assert.True(host.RunUntil(() => secondClosed.IsCompleted, 30));
+        Assert.Equal("done", ResultOf(secondClosed));
+        Assert.Equal([menu], Navigator.VisibleRoutes);
         host.Tick(15);
         Assert.Equal(["main_menu"], panel.Texts);
     }

@@ -130,26 +130,28 @@ public sealed class AppFlowState : FlowState<AppFlow>
 
         while (!Lifetime.IsCancellationRequested)
         {
-            if (!await Until(() => levelInitialized.Value))
-            {
-                return;
-            }
-
             if (title && menus is not null)
             {
-                // The title screen over the loaded battle; the battle's page follows Continue as it follows the boot.
+                // The title screen comes up with the board, and the cells fall behind it. The battle's page follows
+                // Continue at once (it fades in as the title fades out), or the landing when Continue came first.
                 title = false;
-                await menus.ShowTitle(pausesGame: false);
-                if (Lifetime.IsCancellationRequested)
+                _ = menus.ShowTitle(pausesGame: false);
+                if (!await Until(() => !menus.IsTitleOpen))
                 {
                     return;
                 }
+
+                // New game goes before the board under the title has landed: that battle is dropped anyway.
+                if (menus.NewGameRequested)
+                {
+                    await StartOver(menus);
+                    continue;
+                }
             }
 
-            if (menus is { NewGameRequested: true })
+            if (!await Until(() => levelInitialized.Value))
             {
-                await StartOver(menus);
-                continue;
+                return;
             }
 
             FlowNavigator?.NewRoot(AppRoutes.MainMenuRoute());

@@ -74,6 +74,9 @@ public sealed class MenuScreens : IDisposable
     /// </summary>
     public Task ShowTitle(bool pausesGame = true) => Push(MenuRoutes.TitleRoute(pausesGame));
 
+    /// <summary>True while the title screen is on the navigator's stack (the read is tracked); false once it is closing.</summary>
+    public bool IsTitleOpen => IsOpen(MenuRoutes.Title);
+
     public void OpenPauseMenu()
     {
         if (!IsOpen(MenuRoutes.PauseMenu))
