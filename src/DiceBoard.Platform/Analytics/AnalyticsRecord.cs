@@ -14,28 +14,33 @@ internal static class AnalyticsRecord
     /// <summary>Deepest nesting of parameter maps accepted; deeper maps are refused rather than overflowing the stack.</summary>
     private const int MaxDepth = 32;
 
-    public static byte[] Event(DateTimeOffset time, string eventName, IReadOnlyDictionary<string, object?>? parameters) =>
-        Write(time, "event", writer =>
+    /// <summary>Writes an event record into <paramref name="line"/>; returns its bytes, line break included.</summary>
+    public static ReadOnlySpan<byte> Event(RecordLine line, DateTimeOffset time, string eventName, IReadOnlyDictionary<string, object?>? parameters)
+    {
+        var writer = Begin(line, time, "event");
+        writer.WriteString("name", eventName);
+        if (parameters is not null)
         {
-            writer.WriteString("name", eventName);
-            if (parameters is not null)
-            {
-                writer.WritePropertyName("parameters");
-                WriteMap(writer, parameters, 1);
-            }
-        });
+            writer.WritePropertyName("parameters");
+            WriteMap(writer, parameters, 1);
+        }
 
-    public static byte[] Profile(DateTimeOffset time, UserProfile profile) =>
-        Write(time, "profile", writer =>
+        return line.End();
+    }
+
+    /// <summary>Writes a user profile record into <paramref name="line"/>; returns its bytes, line break included.</summary>
+    public static ReadOnlySpan<byte> Profile(RecordLine line, DateTimeOffset time, UserProfile profile)
+    {
+        var writer = Begin(line, time, "profile");
+        writer.WriteStartArray("attributes");
+        foreach (var update in profile.Updates)
         {
-            writer.WriteStartArray("attributes");
-            foreach (var update in profile.Updates)
-            {
-                WriteUpdate(writer, update);
-            }
+            WriteUpdate(writer, update);
+        }
 
-            writer.WriteEndArray();
-        });
+        writer.WriteEndArray();
+        return line.End();
+    }
 
     /// <summary>True when <paramref name="line"/> is a whole record: a JSON object with a kind.</summary>
     public static bool IsWhole(string line, out string problem)
@@ -60,19 +65,15 @@ internal static class AnalyticsRecord
         }
     }
 
-    private static byte[] Write(DateTimeOffset time, string kind, Action<Utf8JsonWriter> body)
+    private static Utf8JsonWriter Begin(RecordLine line, DateTimeOffset time, string kind)
     {
-        using var stream = new MemoryStream();
-        using (var writer = new Utf8JsonWriter(stream))
-        {
-            writer.WriteStartObject();
-            writer.WriteString(KindProperty, kind);
-            writer.WriteString("time", time.UtcDateTime.ToString("yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture));
-            body(writer);
-            writer.WriteEndObject();
-        }
-
-        return stream.ToArray();
+        var writer = line.Begin();
+        writer.WriteStartObject();
+        writer.WriteString(KindProperty, kind);
+        Span<char> stamp = stackalloc char[32];
+        time.UtcDateTime.TryFormat(stamp, out var written, "yyyy-MM-dd'T'HH:mm:ss.fff'Z'", CultureInfo.InvariantCulture);
+        writer.WriteString("time", stamp[..written]);
+        return writer;
     }
 
     private static void WriteMap(Utf8JsonWriter writer, IReadOnlyDictionary<string, object?> map, int depth)
@@ -83,33 +84,49 @@ internal static class AnalyticsRecord
         }
 
         writer.WriteStartObject();
-        foreach (var (key, value) in map)
+        if (map is Dictionary<string, object?> dictionary)
         {
-            writer.WritePropertyName(key);
-            switch (value)
+            // Walked as the dictionary itself: its enumerator is a struct, where the interface's is an object.
+            foreach (var (key, value) in dictionary)
             {
-                case null:
-                    writer.WriteNullValue();
-                    break;
-                case string text:
-                    writer.WriteStringValue(text);
-                    break;
-                case int number:
-                    writer.WriteNumberValue(number);
-                    break;
-                case long number:
-                    writer.WriteNumberValue(number);
-                    break;
-                case IReadOnlyDictionary<string, object?> inner:
-                    WriteMap(writer, inner, depth + 1);
-                    break;
-                default:
-                    throw new ArgumentException(
-                        $"Analytics parameter \"{key}\" holds a {value.GetType().Name}; values are strings, 32-bit or 64-bit integers or parameter maps.");
+                WriteEntry(writer, key, value, depth);
+            }
+        }
+        else
+        {
+            foreach (var (key, value) in map)
+            {
+                WriteEntry(writer, key, value, depth);
             }
         }
 
         writer.WriteEndObject();
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, string key, object? value, int depth)
+    {
+        writer.WritePropertyName(key);
+        switch (value)
+        {
+            case null:
+                writer.WriteNullValue();
+                break;
+            case string text:
+                writer.WriteStringValue(text);
+                break;
+            case int number:
+                writer.WriteNumberValue(number);
+                break;
+            case long number:
+                writer.WriteNumberValue(number);
+                break;
+            case IReadOnlyDictionary<string, object?> inner:
+                WriteMap(writer, inner, depth + 1);
+                break;
+            default:
+                throw new ArgumentException(
+                    $"Analytics parameter \"{key}\" holds a {value.GetType().Name}; values are strings, 32-bit or 64-bit integers or parameter maps.");
+        }
     }
 
     private static void WriteUpdate(Utf8JsonWriter writer, ProfileAttributeUpdate update)

@@ -47,6 +47,11 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
     private AnalyticsDelivery? delivery;
     private readonly Dictionary<string, string?> environment = new(StringComparer.Ordinal);
     private readonly List<string> environmentOrder = new();
+    private readonly RecordLine line = new();
+
+    // The buffer's length while all of it is whole records this client wrote (-1 when it may hold lines from
+    // before, which are checked one by one when moved).
+    private long ownBufferLength = -1;
 
     /// <summary>Creates a client; <paramref name="clock"/> stamps the records (the system clock by default).</summary>
     public AnalyticsServiceClient(TimeProvider? clock = null) => this.clock = clock ?? TimeProvider.System;
@@ -92,13 +97,13 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
     public string? Folder { get; private set; }
 
     /// <summary>The buffer file in the analytics folder, or null before <see cref="Open"/>.</summary>
-    public string? BufferPath => Folder is null ? null : Path.Combine(Folder, BufferFileName);
+    public string? BufferPath { get; private set; }
 
     /// <summary>The outbox file in the analytics folder, or null before <see cref="Open"/>.</summary>
-    public string? OutboxPath => Folder is null ? null : Path.Combine(Folder, OutboxFileName);
+    public string? OutboxPath { get; private set; }
 
     /// <summary>The error environment file in the analytics folder, or null before <see cref="Open"/>.</summary>
-    public string? EnvironmentPath => Folder is null ? null : Path.Combine(Folder, EnvironmentFileName);
+    public string? EnvironmentPath { get; private set; }
 
     /// <summary>The error environment values put so far, in the order their keys were first put.</summary>
     public IReadOnlyList<KeyValuePair<string, string?>> ErrorEnvironment =>
@@ -109,13 +114,17 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(folder);
         Folder = Path.GetFullPath(folder);
+        BufferPath = Path.Combine(Folder, BufferFileName);
+        OutboxPath = Path.Combine(Folder, OutboxFileName);
+        EnvironmentPath = Path.Combine(Folder, EnvironmentFileName);
+        ownBufferLength = -1;
     }
 
     /// <inheritdoc/>
     public void ReportEvent(string eventName)
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);
-        Buffer(AnalyticsRecord.Event(clock.GetUtcNow(), eventName, null));
+        Buffer(AnalyticsRecord.Event(line, clock.GetUtcNow(), eventName, null));
     }
 
     /// <inheritdoc/>
@@ -123,14 +132,14 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
     {
         ArgumentException.ThrowIfNullOrEmpty(eventName);
         ArgumentNullException.ThrowIfNull(parameters);
-        Buffer(AnalyticsRecord.Event(clock.GetUtcNow(), eventName, parameters));
+        Buffer(AnalyticsRecord.Event(line, clock.GetUtcNow(), eventName, parameters));
     }
 
     /// <inheritdoc/>
     public void ReportUserProfile(UserProfile profile)
     {
         ArgumentNullException.ThrowIfNull(profile);
-        Buffer(AnalyticsRecord.Profile(clock.GetUtcNow(), profile));
+        Buffer(AnalyticsRecord.Profile(line, clock.GetUtcNow(), profile));
     }
 
     /// <summary>
@@ -146,7 +155,7 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
             return;
         }
 
-        if (!BufferTransfer.MoveToOutbox(buffer, OutboxPath!, OutboxCap))
+        if (!BufferTransfer.MoveToOutbox(buffer, OutboxPath!, OutboxCap, ownBufferLength))
         {
             // The buffer stays as it was: its records go with the next send.
             return;
@@ -155,9 +164,11 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
         try
         {
             File.Delete(buffer);
+            ownBufferLength = 0;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            ownBufferLength = -1;
             Log.Error($"Analytics buffer \"{buffer}\" could not be emptied after sending (its records may be sent twice): {e.Message}");
         }
     }
@@ -205,6 +216,8 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
     public void Reset()
     {
         Folder = null;
+        BufferPath = OutboxPath = EnvironmentPath = null;
+        ownBufferLength = -1;
         delivery?.Dispose();
         delivery = null;
         ConsentGivenForRun = false;
@@ -213,7 +226,7 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
         environmentOrder.Clear();
     }
 
-    private void Buffer(byte[] record)
+    private void Buffer(ReadOnlySpan<byte> record)
     {
         var buffer = BufferPath;
         if (!Enabled || buffer is null)
@@ -223,10 +236,12 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
 
         try
         {
-            JsonLinesFile.Append(buffer, [record]);
+            var (before, after) = JsonLinesFile.Append(buffer, record);
+            ownBufferLength = before == 0 || before == ownBufferLength ? after : -1;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            ownBufferLength = -1;
             Log.Error($"Analytics buffer \"{buffer}\" could not be written: {e.Message}");
         }
     }

@@ -9,23 +9,30 @@ namespace DiceBoard.Platform.Analytics;
 /// Moves the buffer's whole records to the end of the outbox, reading the buffer as a stream so that neither
 /// file sits in memory whole, and keeps the outbox within its cap: past it, the oldest records go first, with
 /// their count in the log. If the outbox cannot be written, it is cut back to where it was and the buffer stays.
+/// A buffer the client wrote whole in this run is copied as it is; one that may hold lines from before (a run that
+/// ended mid-write) is checked line by line.
 /// </summary>
 internal static class BufferTransfer
 {
     private const byte LineFeed = (byte)'\n';
     private static readonly UTF8Encoding Utf8 = new(false);
 
-    /// <summary>Moves the records; returns false (logged) when the buffer must stay for the next try.</summary>
-    public static bool MoveToOutbox(string buffer, string outbox, int maxOutboxRecords)
+    /// <summary>
+    /// Moves the records; returns false (logged) when the buffer must stay for the next try. A buffer exactly
+    /// <paramref name="ownLength"/> bytes long is known to be whole records, one per line (-1: not known).
+    /// </summary>
+    public static bool MoveToOutbox(string buffer, string outbox, int maxOutboxRecords, long ownLength = -1)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(outbox)!);
         int kept;
-        using (var output = new FileStream(outbox, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read))
+
+        // Unbuffered: both files are read and written in blocks of their own.
+        using (var output = new FileStream(outbox, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0))
         {
             var start = output.Length;
             try
             {
-                kept = CountLines(output) + Append(buffer, output);
+                kept = CountLines(output) + Append(buffer, output, ownLength);
                 output.Flush(flushToDisk: true);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -45,20 +52,50 @@ internal static class BufferTransfer
     }
 
     /// <summary>Copies the whole lines of <paramref name="buffer"/> to the end of <paramref name="output"/>; returns how many.</summary>
-    private static int Append(string buffer, FileStream output)
+    private static int Append(string buffer, FileStream output, long ownLength)
     {
+        Span<byte> last = stackalloc byte[1];
         if (output.Length > 0)
         {
             // A last line cut short (the process ended mid-write) gets its line break, so no record runs on into it.
             output.Seek(-1, SeekOrigin.End);
-            if (output.ReadByte() != LineFeed)
+            if (output.Read(last) == 1 && last[0] != LineFeed)
             {
-                output.WriteByte(LineFeed);
+                last[0] = LineFeed;
+                output.Write(last);
             }
         }
 
         output.Seek(0, SeekOrigin.End);
-        using var reader = new StreamReader(buffer, Utf8);
+        using var input = new FileStream(buffer, FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        return ownLength > 0 && input.Length == ownLength ? CopyWhole(input, output) : CopyChecked(buffer, input, output);
+    }
+
+    // The buffer holds only whole records, each ending in a line break: its bytes go over as they are.
+    private static int CopyWhole(FileStream input, FileStream output)
+    {
+        var copied = 0;
+        var block = ArrayPool<byte>.Shared.Rent(64 * 1024);
+        try
+        {
+            int read;
+            while ((read = input.Read(block)) > 0)
+            {
+                output.Write(block, 0, read);
+                copied += block.AsSpan(0, read).Count(LineFeed);
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(block);
+        }
+
+        return copied;
+    }
+
+    private static int CopyChecked(string buffer, FileStream input, FileStream output)
+    {
+        using var reader = new StreamReader(input, Utf8);
         var number = 0;
         var copied = 0;
         while (reader.ReadLine() is { } line)

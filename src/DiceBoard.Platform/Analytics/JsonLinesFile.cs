@@ -8,50 +8,32 @@ internal static class JsonLinesFile
 {
     private const byte LineFeed = (byte)'\n';
 
-    /// <summary>Appends <paramref name="lines"/> (each without its line break) in one write; creates the folder and file when missing.</summary>
-    public static void Append(string path, IReadOnlyList<byte[]> lines)
+    /// <summary>
+    /// Appends <paramref name="line"/> (its line break included) in one write; creates the folder and file when
+    /// missing. Returns the file's length before and after, counting a line break put before the line as before.
+    /// </summary>
+    public static (long Before, long After) Append(string path, ReadOnlySpan<byte> line)
     {
-        if (lines.Count == 0)
-        {
-            return;
-        }
-
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
-        var cutShort = false;
-        if (stream.Length > 0)
+
+        // Unbuffered: the line goes out in one write, so the stream needs no buffer of its own.
+        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
+        var before = stream.Length;
+        Span<byte> last = stackalloc byte[1];
+        if (before > 0)
         {
             stream.Seek(-1, SeekOrigin.End);
-            cutShort = stream.ReadByte() != LineFeed;
+            if (stream.Read(last) == 1 && last[0] != LineFeed)
+            {
+                last[0] = LineFeed;
+                stream.Write(last);
+                before++;
+            }
         }
 
         stream.Seek(0, SeekOrigin.End);
-        stream.Write(Join(lines, cutShort));
+        stream.Write(line);
         stream.Flush();
-    }
-
-    private static byte[] Join(IReadOnlyList<byte[]> lines, bool leadingBreak)
-    {
-        var length = leadingBreak ? 1 : 0;
-        foreach (var line in lines)
-        {
-            length += line.Length + 1;
-        }
-
-        var bytes = new byte[length];
-        var at = 0;
-        if (leadingBreak)
-        {
-            bytes[at++] = LineFeed;
-        }
-
-        foreach (var line in lines)
-        {
-            line.CopyTo(bytes, at);
-            at += line.Length;
-            bytes[at++] = LineFeed;
-        }
-
-        return bytes;
+        return (before, before + line.Length);
     }
 }

@@ -30,6 +30,7 @@ internal sealed class ChildSlots
 
         for (var i = slots.Count - 1; i >= states.Count; i--)
         {
+            slots[i].Clear();
             SceneObject.Destroy(slots[i].SceneObject);
             slots.RemoveAt(i);
         }

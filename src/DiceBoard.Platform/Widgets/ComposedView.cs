@@ -11,6 +11,9 @@ public class ComposedView : View
     /// <summary>The view of the child state, or null.</summary>
     internal View? ChildView => Panel.CurrentView;
 
+    /// <summary>Nothing but the panel, emptied when the view is let go, changes with a visit.</summary>
+    protected internal override bool IsReusable => true;
+
     protected override void Render() => Panel.Render(((IComposedState)Source!).Child);
 
     internal override bool CanShow(State state) => state is IComposedState;

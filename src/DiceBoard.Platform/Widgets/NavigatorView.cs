@@ -26,6 +26,8 @@ internal sealed class NavigatorView : View<NavigatorState>
 
         foreach (var route in gone)
         {
+            // The route's view is let go first, so a reusable one is kept for the next visit.
+            slots[route].Clear();
             SceneObject.Destroy(slots[route].SceneObject);
             slots.Remove(route);
         }

@@ -8,6 +8,9 @@ internal sealed class RowView : View<RowState>
 {
     private readonly ChildSlots slots = new();
 
+    /// <summary>The slots stay (empty) and the next render matches them to its children.</summary>
+    protected internal override bool IsReusable => true;
+
     protected override void Render()
     {
         slots.Render(Transform, State.Children);

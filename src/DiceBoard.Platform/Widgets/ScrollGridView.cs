@@ -21,6 +21,8 @@ public sealed class ScrollGridView : View<ScrollGridState>
     /// <summary>How far the rows can scroll (0 when they fit).</summary>
     public float MaxScrollOffset { get; private set; }
 
+    protected internal override bool IsReusable => true;
+
     protected override void Render()
     {
         slots.Render(Content.Transform, State.Children);
@@ -65,6 +67,14 @@ public sealed class ScrollGridView : View<ScrollGridState>
     }
 
     protected internal override void LateUpdate() => Layout();
+
+    /// <summary>A reopened grid starts at the top with no drag, as a new one does.</summary>
+    protected internal override void OnReuse()
+    {
+        ScrollOffset = 0f;
+        MaxScrollOffset = 0f;
+        dragFinger = -1;
+    }
 
     private SceneObject Content => content ??= BuiltInViews.NewStretchedChild("Content", Transform);
 

@@ -18,6 +18,15 @@ public abstract class View : Component
     /// <summary>The state shown, or null.</summary>
     public State? Source { get; private set; }
 
+    /// <summary>
+    /// True when a view of this kind may be kept when its panel lets it go and shown again for another state: its
+    /// <see cref="OnReuse"/> puts back what a visit changed. Views that do not say so are destroyed when let go.
+    /// </summary>
+    protected internal virtual bool IsReusable => false;
+
+    /// <summary>Where a reusable view was built from; null for views that are destroyed when let go.</summary>
+    internal ViewOrigin? Origin { get; set; }
+
     /// <summary>How many times the view rendered (for diagnostics and tests).</summary>
     public int RenderCount { get; private set; }
 
@@ -30,7 +39,7 @@ public abstract class View : Component
     /// </summary>
     public void Render(State? state)
     {
-        if (IsDestroyed || (renderer is not null && ReferenceEquals(state, Source)))
+        if (IsDestroyed || (renderer is { IsDisposed: false } && ReferenceEquals(state, Source)))
         {
             return;
         }
@@ -48,14 +57,18 @@ public abstract class View : Component
         }
 
         Source = state;
-        renderer = new Reaction($"{GetType().Name} on {SceneObject.Name}", RenderSource, ReactionScheduling.Deferred);
+
+        // One reaction per view, started again for each state it shows.
+        if (renderer is null || !renderer.Restart())
+        {
+            renderer = new Reaction($"{GetType().Name} on {SceneObject.Name}", RenderSource, ReactionScheduling.Deferred);
+        }
     }
 
     /// <summary>Stops showing the state and lets go of every value the view read.</summary>
     public void Unbind()
     {
         renderer?.Dispose();
-        renderer = null;
         Source = null;
     }
 
@@ -64,6 +77,17 @@ public abstract class View : Component
 
     /// <summary>Whether this view can show <paramref name="state"/> (typed views check the state's interface).</summary>
     internal virtual bool CanShow(State state) => true;
+
+    /// <summary>
+    /// The reset of a kept view, run when it is taken again for a new state, while still inactive and before it renders:
+    /// put back every field that showing a state changed and that the next render does not write itself (objects
+    /// turned on or off, positions, scroll offsets, flags), so the view behaves as one fresh from its template. The
+    /// root's rectangle and scale are put back already, the view and those inside it have let go of their states and
+    /// the panels inside it are empty.
+    /// </summary>
+    protected internal virtual void OnReuse()
+    {
+    }
 
     /// <summary>The view's own clean-up when its object is destroyed, after it let go of its state.</summary>
     protected virtual void OnViewDestroyed()

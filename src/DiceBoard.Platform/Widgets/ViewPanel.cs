@@ -42,11 +42,11 @@ public sealed class ViewPanel : Component
             return;
         }
 
-        var reference = Reactivity.Untracked(() => state.View);
+        var reference = Reactivity.Untracked(state, static s => s.View);
         if (!reference.IsEmpty)
         {
             // What the new view's awake and enable steps read belongs to that view, not to the view rendering this panel.
-            var built = Reactivity.Untracked(() => ViewLoader.Instantiate(reference, Transform));
+            var built = Reactivity.Untracked((reference, Transform), static place => ViewLoader.Instantiate(place.reference, place.Transform));
             view = built;
             built.Render(state);
         }
@@ -54,7 +54,7 @@ public sealed class ViewPanel : Component
         shown = state;
     }
 
-    /// <summary>Destroys the view shown and forgets its state.</summary>
+    /// <summary>Lets go of the view shown (kept for reuse or destroyed, see <see cref="ViewLoader.Release"/>) and forgets its state.</summary>
     public void Clear()
     {
         var old = view;
@@ -62,8 +62,7 @@ public sealed class ViewPanel : Component
         shown = null;
         if (old is not null)
         {
-            old.Unbind();
-            SceneObject.Destroy(old.SceneObject);
+            ViewLoader.Release(old);
         }
     }
 

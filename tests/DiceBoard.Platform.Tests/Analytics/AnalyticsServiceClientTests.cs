@@ -110,6 +110,23 @@ public sealed class AnalyticsServiceClientTests : IDisposable
     }
 
     [Fact]
+    public void ALineAnotherWriterPutBetweenTheClientsOwnRecordsIsStillChecked()
+    {
+        // The client copies a buffer it wrote whole without reading it line by line; a line it did not write must not slip through.
+        using var log = new CaptureLogSink();
+        client.ReportEvent("a");
+        File.AppendAllText(BufferFile, "{\"type\":\"ev\n");
+        client.ReportEvent("b");
+
+        client.SendEventsBuffer();
+        client.ReportEvent("c");
+        client.SendEventsBuffer();
+
+        Assert.Equal(["a", "b", "c"], Names(OutboxFile));
+        Assert.StartsWith($"Analytics buffer \"{BufferFile}\" line 2 is damaged and was skipped: ", Assert.Single(log.Messages), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void ARecordAfterALineCutShortStartsALineOfItsOwn()
     {
         // Guards against a record running on into the half line a crash left at the end of the buffer.

@@ -89,6 +89,11 @@ public sealed class MonsterWindowView : View<IMonsterWindowState>
         view.style = texts;
     });
 
+    /// <summary>Every render places the markers, the button and the result; a reopened window is not closing.</summary>
+    protected override bool IsReusable => true;
+
+    protected override void OnReuse() => closing = false;
+
     protected override void Awake()
     {
         cursorParent = cursorRoot.Transform.Parent?.SceneObject.GetComponent<RectTransform>();
@@ -118,11 +123,17 @@ public sealed class MonsterWindowView : View<IMonsterWindowState>
             {
                 // A lost fight ends at once; its result stays a moment before the window goes.
                 closing = true;
+                var fight = State;
                 FrameScheduler.Run(
                     async () =>
                     {
                         await FrameScheduler.Delay(ResultSeconds);
-                        CurrentState?.Close();
+
+                        // Only the fight that was lost: the view may show another one by then.
+                        if (ReferenceEquals(CurrentState, fight))
+                        {
+                            fight.Close();
+                        }
                     },
                     "MonsterWindowView shows the result");
             }

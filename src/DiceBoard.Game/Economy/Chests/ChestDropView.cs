@@ -47,6 +47,9 @@ public sealed class ChestDropView : View<IChestDropState>
         view.previewViewPanel = preview.SceneObject.AddComponent<ViewPanel>();
     });
 
+    /// <summary>Every render writes what a visit changes; buttons settle when they are turned off.</summary>
+    protected override bool IsReusable => true;
+
     protected override void Awake()
     {
         base.Awake();

@@ -62,6 +62,9 @@ public sealed class ChestsGameWindowView : View<IChestsGameWindowState>
         view.style = MenuStyles.SameNames(root, ["Bank", "Gold"], titleStyle, hintStyle);
     });
 
+    /// <summary>Every render writes what a visit changes; buttons settle when they are turned off.</summary>
+    protected override bool IsReusable => true;
+
     protected override void Render()
     {
         var state = State;

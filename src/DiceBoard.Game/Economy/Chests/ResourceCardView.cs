@@ -38,6 +38,9 @@ public sealed class ResourceCardView : View<IResourceCardState>
             amount, view.styleContext, (CoreConstants.Currencies.PLAYER_GOLD, goldText), (CoreConstants.Currencies.ENEMY_GOLD, goldText));
     });
 
+    /// <summary>Every render writes what a visit changes; buttons settle when they are turned off.</summary>
+    protected override bool IsReusable => true;
+
     protected override void Render()
     {
         var state = State;

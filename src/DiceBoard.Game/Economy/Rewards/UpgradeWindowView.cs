@@ -37,6 +37,9 @@ public sealed class UpgradeWindowView : View<IUpgradeWindowState>
         view.style = titleStyle;
     });
 
+    /// <summary>Every render writes the title and shows the offers afresh.</summary>
+    protected override bool IsReusable => true;
+
     protected override void Render()
     {
         style.Apply("Default");

@@ -91,6 +91,9 @@ public sealed class ShopItemView : View<IShopItemState>
             OfferStyles.Localized(buyLabel, context, "Shop_Buy"));
     });
 
+    /// <summary>Every render writes what a visit changes; buttons settle when they are turned off.</summary>
+    protected override bool IsReusable => true;
+
     protected override void Awake() => buyButton.onClick.AddListener(() => CurrentState?.Buy());
 
     protected override void Render()

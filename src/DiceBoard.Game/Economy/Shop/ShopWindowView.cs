@@ -57,6 +57,9 @@ public sealed class ShopWindowView : View<IShopWindowState>
         view.style = texts;
     });
 
+    /// <summary>Every render writes what a visit changes; buttons settle when they are turned off.</summary>
+    protected override bool IsReusable => true;
+
     protected override void Awake()
     {
         bgCloseButton.onClick.AddListener(() => CurrentState?.Close());

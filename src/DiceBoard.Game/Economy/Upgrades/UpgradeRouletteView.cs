@@ -53,6 +53,9 @@ public sealed class UpgradeRouletteView : View<IUpgradeRouletteState>
             OfferStyles.Localized(label, context, "Offer_Select"));
     });
 
+    /// <summary>Every render writes the icon, the texts and the tint; the button settles when it is turned off.</summary>
+    protected override bool IsReusable => true;
+
     protected override void Awake() => selectButton.onClick.AddListener(() => CurrentState?.Select());
 
     protected override void Render()

@@ -24,8 +24,24 @@ public sealed class ThrowValueView : View<IThrowValueState>
 
     public StyleContext? styleContext;
 
+    /// <summary>The dice face of each slot, off and blank until its value's style turns it on.</summary>
+    public List<Image> faces = new();
+
     /// <summary>The popup at the top of the screen, clear of the roll controls; it takes no touches.</summary>
     public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot(ViewPath, Build);
+
+    /// <summary>Every render writes the texts and the faces of the values shown.</summary>
+    protected override bool IsReusable => true;
+
+    /// <summary>The faces a visit turned on go off again, as in a new popup (fewer values leave slots empty).</summary>
+    protected override void OnReuse()
+    {
+        foreach (var face in faces)
+        {
+            face.sprite = null;
+            face.SceneObject.SetActive(false);
+        }
+    }
 
     protected override void Render()
     {
@@ -76,7 +92,7 @@ public sealed class ThrowValueView : View<IThrowValueState>
         view.styleContext = context;
         for (var i = 0; i < 3; i++)
         {
-            view.styles.Add(Slot(panel, i));
+            view.styles.Add(Slot(panel, i, view.faces));
         }
     }
 
@@ -91,12 +107,13 @@ public sealed class ThrowValueView : View<IThrowValueState>
     }
 
     // A slot shows nothing until its value's style turns its dice face on.
-    private static Style Slot(SceneObject panel, int index)
+    private static Style Slot(SceneObject panel, int index, List<Image> faces)
     {
         var slot = ScreenKit.Rect(panel, $"Value {index}", new Vector2((index - 1) * 200f, 80f), new Vector2(160f, 160f));
         var face = ScreenKit.Fill(slot.SceneObject, "Face");
         var image = ScreenKit.Image(face, ScreenKit.Parchment, sprite: null);
         face.SceneObject.SetActive(false);
+        faces.Add(image);
 
         var sprite = face.SceneObject.AddComponent<ImageSpriteStyle>();
         sprite.target = image;

@@ -29,6 +29,28 @@ public class ThrowValueTests : IDisposable
         Assert.Empty(bed.Flow.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(new[] { 1, 4, 6 }, new[] { 2 })]
+    [InlineData(new[] { 5 }, new[] { 3, 2 })]
+    public void APopupOpenedAgainIsTheKeptOneAndShowsOnlyItsNewValues(int[] before, int[] values)
+    {
+        var first = bed.Show(close => new ThrowValueWidget { Type = "Treasure", Values = before, Close = close });
+        var kept = bed.Flow.Panel.SceneObject.GetComponentInChildren<ThrowValueView>()!;
+        bed.Flow.Navigator.Pop(first);
+        Assert.True(bed.Flow.Host.RunUntil(() => first.Popped.IsCompleted, 30));
+
+        bed.Show(close => new ThrowValueWidget { Type = "Trap", Values = values, Close = close });
+
+        var view = bed.Flow.Panel.SceneObject.GetComponentInChildren<ThrowValueView>()!;
+        Assert.Same(kept, view);
+        Assert.Equal("Trap!", Text(view, "Title"));
+        for (var i = 0; i < 3; i++)
+        {
+            Assert.Equal(i < values.Length, Face(view, i).SceneObject.ActiveSelf);
+            Assert.Equal(i < values.Length ? $"Dice{values[i]}" : null, Face(view, i).sprite);
+        }
+    }
+
     [Fact]
     public void ThePopupStaysWhileTheRollWaitsAndClosesOnceTheDiceAreThrown()
     {
