@@ -28,24 +28,27 @@ internal static class BattleSceneBuilder
 
     public static void Build(Scene scene) => Build(scene, Path.Combine(AppPaths.DataDirectory, BoardFile));
 
-    /// <summary>Builds the battle of the ladder level <paramref name="level"/> (its board and its decoration).</summary>
-    internal static void Build(Scene scene, string dataDirectory, LadderLevel? level)
+    /// <summary>
+    /// Builds the battle of the ladder level <paramref name="level"/> (its board and its decoration), reading the
+    /// board through <paramref name="boards"/> when given.
+    /// </summary>
+    internal static void Build(Scene scene, string dataDirectory, LadderLevel? level, BoardLayoutCache? boards = null)
     {
         if (level is null)
         {
-            Build(scene, Path.Combine(dataDirectory, BoardFile));
+            Build(scene, Path.Combine(dataDirectory, BoardFile), boards: boards);
             return;
         }
 
-        Build(scene, LevelLadderCheck.BoardPath(dataDirectory, level.Board), level.Number);
+        Build(scene, LevelLadderCheck.BoardPath(dataDirectory, level.Board), level.Number, boards);
     }
 
     /// <summary>Builds the battle on the board in the file at <paramref name="boardPath"/>.</summary>
     /// <exception cref="BoardLayoutException">The board cannot be played.</exception>
-    internal static void Build(Scene scene, string boardPath, int levelNumber = 1)
+    internal static void Build(Scene scene, string boardPath, int levelNumber = 1, BoardLayoutCache? boards = null)
     {
         var systems = BattleSystems.Instance;
-        var layout = BoardLayout.Load(boardPath);
+        var layout = boards is null ? BoardLayout.Load(boardPath) : boards.Load(boardPath);
         var errors = BoardLayoutCheck.Check(layout, systems.Tables.Cells.Value, systems.Dices.MaxCount, Units);
         if (errors.Count > 0)
         {
