@@ -76,14 +76,16 @@ internal static class BattleSceneBuilder
         var spot = DiceSpot(layout, centre, apart);
         systems.Dices.points = [spot + new Vector3(-apart, diceHeight, 0f), spot + new Vector3(apart, diceHeight, 0f)];
 
-        // Switched off: the level's start switches it on and it lays the surroundings out round the board.
+        // Switched off: the level's start switches it on and it lays the surroundings out round the board. A run that
+        // draws nothing (the simulator) gets the layout and its walls without the houses and trees, which are only seen.
         var cells = layout.Cells;
         BoardSurroundings.Create(
             systems.Templates.LocationElements,
             new Vector2(cells.Min(c => c.x), cells.Min(c => c.z)),
             new Vector2(cells.Max(c => c.x), cells.Max(c => c.z)),
             BattleTemplates.CellSize * 1.5f,
-            levelNumber);
+            levelNumber,
+            withElements: EcsWorldRunner.RunPresentation);
 
         var world = new SceneObject("Battle World");
         var installer = world.AddComponent<EcsInstaller>();
