@@ -240,10 +240,10 @@ internal sealed class DesktopHost(DesktopOptions options)
         return failed ? 1 : 0;
     }
 
-    /// <summary>Follows the game's target frame rate; a fixed frame time runs uncapped (tests want speed).</summary>
+    /// <summary>Follows the game's target frame rate (0: uncapped, as while the game loads); a fixed frame time runs uncapped (tests want speed).</summary>
     private int ApplyFrameRate(int applied)
     {
-        var wanted = options.FixedDeltaTime is not null ? 0 : GameTime.TargetFrameRate > 0 ? GameTime.TargetFrameRate : DefaultFrameRate;
+        var wanted = options.FixedDeltaTime is not null ? 0 : GameTime.TargetFrameRate >= 0 ? GameTime.TargetFrameRate : DefaultFrameRate;
         if (wanted != applied)
         {
             Raylib.SetTargetFPS(wanted);

@@ -72,20 +72,15 @@ internal sealed class UiFont : IDisposable
             face = read;
         }
 
-        var codepoints = needed.ToArray();
-        var font = face is null ? Raylib.GetFontDefault() : Raylib.LoadFontFromMemory(Extension(face), face, AtlasSize, codepoints, codepoints.Length);
-
-        // A file raylib cannot read comes back as the built-in font, without a warning.
-        if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+        using var atlas = face is null ? null : GlyphAtlas.Rasterise(face, AtlasSize, needed.ToArray());
+        if (atlas is null)
         {
             Log.Warning($"UI font {chosen.Path} could not be loaded; using the built-in font");
             return new UiFont(Raylib.GetFontDefault(), builtIn: true);
         }
 
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
+        var font = atlas.Upload();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         var missing = ReferenceEquals(chosen, fallback) && Coverage(chosen, faces) is { } covered
             ? needed.Count(c => c > 32 && !covered.Contains(c))
             : 0;
@@ -139,7 +134,4 @@ internal sealed class UiFont : IDisposable
             return null;
         }
     }
-
-    /// <summary>CFF-outlined faces start with "OTTO"; the loader wants to be told.</summary>
-    private static string Extension(byte[] face) => face.Length >= 4 && face[0] == 'O' && face[1] == 'T' && face[2] == 'T' && face[3] == 'O' ? ".otf" : ".ttf";
 }

@@ -12,6 +12,11 @@ internal sealed class ComponentPool<T> : ComponentPoolBase
 
     private T[] values = new T[8];
 
+    public ComponentPool(World world)
+        : base(world)
+    {
+    }
+
     public override Type ComponentType => typeof(T);
 
     /// <summary>The component of <paramref name="entityIndex"/>; the caller has checked that it exists.</summary>
@@ -41,6 +46,7 @@ internal sealed class ComponentPool<T> : ComponentPoolBase
         values[Count] = default;
         Count++;
         slotOf[entityIndex] = Count;
+        MembershipChanged();
         added = true;
         return ref values[Count - 1];
     }
@@ -65,6 +71,7 @@ internal sealed class ComponentPool<T> : ComponentPoolBase
         values[last] = default;
         slotOf[entityIndex] = 0;
         Count--;
+        MembershipChanged();
         return true;
     }
 
@@ -73,5 +80,6 @@ internal sealed class ComponentPool<T> : ComponentPoolBase
         Array.Clear(slotOf);
         Array.Clear(values, 0, Count);
         Count = 0;
+        MembershipChanged();
     }
 }

@@ -7,15 +7,25 @@ namespace DiceBoard.Platform.Ecs;
 /// </summary>
 internal abstract class ComponentPoolBase
 {
+    private readonly World world;
+
     /// <summary>Slot + 1 of each entity index that has the component, 0 for the others.</summary>
     private protected int[] slotOf = new int[16];
 
     /// <summary>The entity index of each dense slot.</summary>
     private protected int[] owners = new int[8];
 
+    private protected ComponentPoolBase(World world) => this.world = world;
+
     public abstract Type ComponentType { get; }
 
     public int Count { get; private protected set; }
+
+    /// <summary>
+    /// Moves whenever an entity gains or loses the component (values written in place do not move it), so a filter
+    /// knows its list of matches still holds by comparing numbers.
+    /// </summary>
+    public int MembershipVersion { get; private set; }
 
     /// <summary>Entity indices that have the component, in storage order (not sorted).</summary>
     public ReadOnlySpan<int> EntityIndices => owners.AsSpan(0, Count);
@@ -25,4 +35,10 @@ internal abstract class ComponentPoolBase
     public abstract bool Remove(int entityIndex);
 
     public abstract void Clear();
+
+    private protected void MembershipChanged()
+    {
+        MembershipVersion++;
+        world.StructureVersion++;
+    }
 }

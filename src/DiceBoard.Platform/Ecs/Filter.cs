@@ -7,87 +7,55 @@ namespace DiceBoard.Platform.Ecs;
 /// an entity that stops matching (removed, lost a With component, gained a Without one) before its turn is
 /// skipped, and one that starts matching during the loop is not seen by it. Iterating does not allocate.
 /// </summary>
+/// <remarks>
+/// The filter keeps its sorted list of matches and works it out again only when one of its component types gained
+/// or lost an entity since; while nothing changes in the world a loop yields the list as it is, without looking at
+/// the pools. The list a loop walks is never rewritten under it: a change seen during a loop makes a new list.
+/// </remarks>
 public sealed class Filter
 {
     private readonly ComponentPoolBase[] with;
     private readonly ComponentPoolBase[] without;
+    private readonly int[] seenVersions;
+    private readonly World world;
+    private bool built;
+    private int seenStructure;
+    private long[] matches = [];
+    private int matchCount;
+    private int walkers;
 
     internal Filter(World world, ComponentPoolBase[] with, ComponentPoolBase[] without)
     {
-        World = world;
+        this.world = world;
         this.with = with;
         this.without = without;
+        seenVersions = new int[with.Length + without.Length];
     }
 
-    public World World { get; }
+    public World World => world;
 
     /// <summary>Number of entities that match now.</summary>
     public int Count()
     {
-        var count = 0;
-        foreach (var index in SmallestPool().EntityIndices)
-        {
-            if (Matches(index))
-            {
-                count++;
-            }
-        }
-
-        return count;
+        Refresh();
+        return matchCount;
     }
 
-    public bool IsEmpty()
-    {
-        foreach (var index in SmallestPool().EntityIndices)
-        {
-            if (Matches(index))
-            {
-                return false;
-            }
-        }
-
-        return true;
-    }
+    public bool IsEmpty() => Count() == 0;
 
     /// <summary>True when <paramref name="entity"/> is alive and matches.</summary>
-    public bool Contains(EntityHandle entity) => World.IsAlive(entity) && Matches(entity.Index);
+    public bool Contains(EntityHandle entity) => world.IsAlive(entity) && Matches(entity.Index);
 
     /// <summary>The matching entity with the lowest index, or <c>default</c> when none matches.</summary>
-    public EntityHandle First()
-    {
-        var best = -1;
-        foreach (var index in SmallestPool().EntityIndices)
-        {
-            if ((best < 0 || index < best) && Matches(index))
-            {
-                best = index;
-            }
-        }
-
-        return best < 0 ? default : new EntityHandle(best, World.GenerationAt(best));
-    }
+    public EntityHandle First() => Count() == 0 ? default : Unpack(matches[0]);
 
     /// <summary>The one matching entity, <c>default</c> when none matches; more than one is an error.</summary>
-    public EntityHandle Single()
+    public EntityHandle Single() => Count() switch
     {
-        var found = -1;
-        foreach (var index in SmallestPool().EntityIndices)
-        {
-            if (!Matches(index))
-            {
-                continue;
-            }
-
-            if (found >= 0)
-            {
-                throw new InvalidOperationException($"More than one entity matches a filter expected to hold one in world '{World.Name}'.");
-            }
-
-            found = index;
-        }
-
-        return found < 0 ? default : new EntityHandle(found, World.GenerationAt(found));
-    }
+        0 => default,
+        1 => Unpack(matches[0]),
+        _ => throw new InvalidOperationException($"More than one entity matches a filter expected to hold one in world '{world.Name}'."),
+    };
 
     public Enumerator GetEnumerator() => new(this);
 
@@ -112,6 +80,87 @@ public sealed class Filter
         return true;
     }
 
+    private static EntityHandle Unpack(long packed) => new((int)(packed >> 32), (int)(uint)packed);
+
+    // Makes the list of matches current: a number compared while the world stands still, one per component type when
+    // something elsewhere changed, and a walk of the smallest pool only when one of this filter's types changed.
+    private void Refresh()
+    {
+        if (built && seenStructure == world.StructureVersion)
+        {
+            return;
+        }
+
+        if (!built || !VersionsHold())
+        {
+            Rebuild();
+        }
+
+        seenStructure = world.StructureVersion;
+        built = true;
+    }
+
+    private bool VersionsHold()
+    {
+        for (var i = 0; i < with.Length; i++)
+        {
+            if (with[i].MembershipVersion != seenVersions[i])
+            {
+                return false;
+            }
+        }
+
+        for (var i = 0; i < without.Length; i++)
+        {
+            if (without[i].MembershipVersion != seenVersions[with.Length + i])
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
+    private void Rebuild()
+    {
+        var candidates = SmallestPool().EntityIndices;
+        if (walkers > 0 || matches.Length < candidates.Length)
+        {
+            // A loop may still be walking the old list: it keeps it, untouched.
+            matches = candidates.Length == 0 ? [] : new long[Math.Max(8, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)candidates.Length))];
+        }
+
+        var count = 0;
+        var ordered = true;
+        var previous = -1;
+        foreach (var index in candidates)
+        {
+            if (Matches(index))
+            {
+                ordered &= index > previous;
+                previous = index;
+                matches[count++] = ((long)index << 32) | (uint)world.GenerationAt(index);
+            }
+        }
+
+        // Storage is usually in creation order already; removals are what shuffle it.
+        if (!ordered)
+        {
+            matches.AsSpan(0, count).Sort();
+        }
+
+        matchCount = count;
+        for (var i = 0; i < with.Length; i++)
+        {
+            seenVersions[i] = with[i].MembershipVersion;
+        }
+
+        for (var i = 0; i < without.Length; i++)
+        {
+            seenVersions[with.Length + i] = without[i].MembershipVersion;
+        }
+    }
+
     private ComponentPoolBase SmallestPool()
     {
         var smallest = with[0];
@@ -126,64 +175,57 @@ public sealed class Filter
         return smallest;
     }
 
-    /// <summary>Walks a snapshot of the matching entities (index and generation), sorted by index.</summary>
+    /// <summary>Walks the entities that matched when the loop started (index and generation), sorted by index.</summary>
     public struct Enumerator : IDisposable
     {
         private readonly Filter filter;
-        private long[]? snapshot;
+        private readonly long[] matches;
         private readonly int count;
+        private readonly int structure;
         private int position;
+        private bool walking;
 
         internal Enumerator(Filter filter)
         {
             this.filter = filter;
             position = -1;
             Current = default;
-            var world = filter.World;
-            var candidates = filter.SmallestPool().EntityIndices;
-            if (world.IsDisposed || candidates.Length == 0)
+            if (filter.world.IsDisposed)
             {
-                snapshot = null;
+                matches = [];
                 count = 0;
+                structure = 0;
+                walking = false;
                 return;
             }
 
-            snapshot = world.RentBuffer(candidates.Length);
-            count = 0;
-            var ordered = true;
-            var previous = -1;
-            foreach (var index in candidates)
-            {
-                if (filter.Matches(index))
-                {
-                    ordered &= index > previous;
-                    previous = index;
-                    snapshot[count++] = ((long)index << 32) | (uint)world.GenerationAt(index);
-                }
-            }
-
-            // Storage is usually in creation order already; removals are what shuffle it.
-            if (!ordered)
-            {
-                snapshot.AsSpan(0, count).Sort();
-            }
+            filter.Refresh();
+            matches = filter.matches;
+            count = filter.matchCount;
+            structure = filter.world.StructureVersion;
+            filter.walkers++;
+            walking = true;
         }
 
         public EntityHandle Current { get; private set; }
 
         public bool MoveNext()
         {
-            if (snapshot is null)
-            {
-                return false;
-            }
-
+            var world = filter.world;
             while (++position < count)
             {
-                var packed = snapshot[position];
+                var packed = matches[position];
+
+                // While nothing gained or lost a component since the loop started, every entity of the list still matches.
+                if (world.StructureVersion == structure)
+                {
+                    Current = Unpack(packed);
+                    return true;
+                }
+
                 var index = (int)(packed >> 32);
                 var generation = (int)(uint)packed;
-                if (filter.World.IsAlive(index, generation) && filter.Matches(index))
+                if (world.IsAlive(index, generation) && filter.Matches(index))
                 {
                     Current = new EntityHandle(index, generation);
                     return true;
@@ -195,10 +237,10 @@ public sealed class Filter
 
         public void Dispose()
         {
-            if (snapshot is not null)
+            if (walking)
             {
-                filter.World.ReturnBuffer(snapshot);
-                snapshot = null;
+                walking = false;
+                filter.walkers--;
             }
         }
     }

@@ -17,7 +17,6 @@ public sealed class World : IDisposable
 
     private readonly List<ComponentPoolBase> poolList = new();
     private readonly Stack<int> freeIndices = new();
-    private readonly Stack<long[]> freeBuffers = new();
     private readonly List<SystemsGroup> groups = new();
     private ComponentPoolBase?[] pools = new ComponentPoolBase?[32];
     private int[] generations = new int[64];
@@ -235,6 +234,9 @@ public sealed class World : IDisposable
 
     internal int GenerationAt(int index) => generations[index];
 
+    /// <summary>Moves whenever any entity gains or loses any component: while it stands still, every filter's matches hold.</summary>
+    internal int StructureVersion { get; set; }
+
     internal ComponentPool<T> Pool<T>()
         where T : struct
     {
@@ -247,7 +249,7 @@ public sealed class World : IDisposable
         var pool = pools[id];
         if (pool is null)
         {
-            pool = new ComponentPool<T>();
+            pool = new ComponentPool<T>(this);
             pools[id] = pool;
             poolList.Add(pool);
         }
@@ -255,22 +257,6 @@ public sealed class World : IDisposable
         // The slot of a type's id only ever holds that type's pool: no checked cast on this hot path.
         return Unsafe.As<ComponentPool<T>>(pool);
     }
-
-    internal long[] RentBuffer(int size)
-    {
-        if (freeBuffers.Count > 0)
-        {
-            var buffer = freeBuffers.Pop();
-            if (buffer.Length >= size)
-            {
-                return buffer;
-            }
-        }
-
-        return new long[Math.Max(64, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)size))];
-    }
-
-    internal void ReturnBuffer(long[] buffer) => freeBuffers.Push(buffer);
 
     internal void LogFailure(object system, string step, Exception e)
     {

@@ -43,6 +43,20 @@ internal sealed class DependencySet
         }
     }
 
+    internal static TResult Untracked<TArgument, TResult>(TArgument argument, Func<TArgument, TResult> read)
+    {
+        var saved = collecting;
+        collecting = null;
+        try
+        {
+            return read(argument);
+        }
+        finally
+        {
+            collecting = saved;
+        }
+    }
+
     internal static void ResetTracking() => collecting = null;
 
     public void BeginCollect()

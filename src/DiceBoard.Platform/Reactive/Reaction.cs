@@ -20,18 +20,7 @@ public sealed class Reaction : IReactiveObserver, IDisposable
         this.effect = Guard.NotNull(effect);
         Scheduling = scheduling;
         dependencies = new DependencySet(this);
-        dependencies.Connect();
-
-        // As a batch: if the first run wakes reactions (itself included), they run once it has finished.
-        ReactiveScheduler.BeginBatch();
-        try
-        {
-            Run();
-        }
-        finally
-        {
-            ReactiveScheduler.EndBatch();
-        }
+        Start();
     }
 
     public string Name { get; }
@@ -59,6 +48,39 @@ public sealed class Reaction : IReactiveObserver, IDisposable
         if (!running)
         {
             dependencies.Clear();
+        }
+    }
+
+    /// <summary>
+    /// Brings a disposed reaction back, as if it were new: it runs at once and follows what it reads from then on (a
+    /// view shown again keeps its reaction instead of making one per state). False, and nothing done, while it is
+    /// not disposed or is still running.
+    /// </summary>
+    internal bool Restart()
+    {
+        if (!IsDisposed || running)
+        {
+            return false;
+        }
+
+        IsDisposed = false;
+        Start();
+        return true;
+    }
+
+    private void Start()
+    {
+        dependencies.Connect();
+
+        // As a batch: if the first run wakes reactions (itself included), they run once it has finished.
+        ReactiveScheduler.BeginBatch();
+        try
+        {
+            Run();
+        }
+        finally
+        {
+            ReactiveScheduler.EndBatch();
         }
     }
 

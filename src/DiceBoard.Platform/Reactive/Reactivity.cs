@@ -29,6 +29,16 @@ public static class Reactivity
     }
 
     /// <summary>
+    /// Reads <paramref name="read"/> of <paramref name="argument"/> with no dependency recorded; with a static lambda
+    /// nothing is allocated, so code that runs on every render or frame uses this form.
+    /// </summary>
+    public static TResult Untracked<TArgument, TResult>(TArgument argument, Func<TArgument, TResult> read)
+    {
+        ArgumentNullException.ThrowIfNull(read);
+        return DependencySet.Untracked(argument, read);
+    }
+
+    /// <summary>
     /// Completes when <paramref name="condition"/>, a function over observables, becomes true: at once if it holds
     /// now, otherwise after the write that makes it hold (the awaiting code resumes through its synchronization
     /// context, in the game the frame loop's continuation step). A condition that throws faults the task;

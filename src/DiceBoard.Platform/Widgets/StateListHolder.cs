@@ -30,7 +30,7 @@ public sealed class StateListHolder : IDisposable
         {
             ObjectDisposedException.ThrowIf(disposed, this);
             var next = widgets.Value;
-            return Reactivity.Untracked(() => Sync(next));
+            return Reactivity.Untracked((holder: this, next), static read => read.holder.Sync(read.next));
         }
     }
 

@@ -39,7 +39,7 @@ public abstract class View : Component
     /// </summary>
     public void Render(State? state)
     {
-        if (IsDestroyed || (renderer is not null && ReferenceEquals(state, Source)))
+        if (IsDestroyed || (renderer is { IsDisposed: false } && ReferenceEquals(state, Source)))
         {
             return;
         }
@@ -57,14 +57,18 @@ public abstract class View : Component
         }
 
         Source = state;
-        renderer = new Reaction($"{GetType().Name} on {SceneObject.Name}", RenderSource, ReactionScheduling.Deferred);
+
+        // One reaction per view, started again for each state it shows.
+        if (renderer is null || !renderer.Restart())
+        {
+            renderer = new Reaction($"{GetType().Name} on {SceneObject.Name}", RenderSource, ReactionScheduling.Deferred);
+        }
     }
 
     /// <summary>Stops showing the state and lets go of every value the view read.</summary>
     public void Unbind()
     {
         renderer?.Dispose();
-        renderer = null;
         Source = null;
     }
 

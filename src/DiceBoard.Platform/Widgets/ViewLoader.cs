@@ -74,14 +74,15 @@ public static class ViewLoader
     /// <summary>
     /// Lets go of <paramref name="view"/>: a reusable view built here is kept, inactive, for the next
     /// <see cref="Instantiate"/> of its template (it and the views inside it unbound, the panels inside it emptied);
-    /// any other view is unbound and destroyed.
+    /// any other view is unbound and destroyed, after the panels inside it let go of their views.
     /// </summary>
     public static void Release(View view)
     {
         ArgumentNullException.ThrowIfNull(view);
         if (!kept.Keep(view))
         {
-            view.Unbind();
+            // Reusable views inside it (a flow's windows in its navigator) are still kept.
+            ViewPool.LetGo(view.Transform);
             SceneObject.Destroy(view.SceneObject);
         }
     }

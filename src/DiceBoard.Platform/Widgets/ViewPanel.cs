@@ -42,11 +42,11 @@ public sealed class ViewPanel : Component
             return;
         }
 
-        var reference = Reactivity.Untracked(() => state.View);
+        var reference = Reactivity.Untracked(state, static s => s.View);
         if (!reference.IsEmpty)
         {
             // What the new view's awake and enable steps read belongs to that view, not to the view rendering this panel.
-            var built = Reactivity.Untracked(() => ViewLoader.Instantiate(reference, Transform));
+            var built = Reactivity.Untracked((reference, Transform), static place => ViewLoader.Instantiate(place.reference, place.Transform));
             view = built;
             built.Render(state);
         }

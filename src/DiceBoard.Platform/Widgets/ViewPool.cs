@@ -82,8 +82,11 @@ internal sealed class ViewPool
         shelf = null;
     }
 
-    // Panels first (their views leave this tree), then the views of the object, then the children.
-    private static void LetGo(Transform transform)
+    /// <summary>
+    /// Empties every panel in the tree of <paramref name="transform"/> (their views kept or destroyed) and unbinds every
+    /// view in it: panels first, so their views leave this tree, then the views of the object, then the children.
+    /// </summary>
+    public static void LetGo(Transform transform)
     {
         var components = transform.SceneObject.Components;
         for (var i = 0; i < components.Count; i++)

@@ -1,3 +1,4 @@
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Hosting;
 
@@ -94,6 +95,88 @@ public class FilterTests
     }
 
     [Fact]
+    public void ALoopKeepsItsMatchesWhenAnInnerLoopSeesAChange()
+    {
+        var first = Enumerable.Range(0, 3).Select(i => world.Add(world.CreateEntity(), new Position { x = i }).x).ToList();
+        var positions = world.Filter.With<Position>().Build();
+        var outer = new List<float>();
+        var inner = new List<int>();
+        foreach (var a in positions)
+        {
+            outer.Add(world.Get<Position>(a).x);
+            if (outer.Count == 1)
+            {
+                world.Add(world.CreateEntity(), new Position { x = 9 });
+                world.Remove<Position>(a);
+                inner.Add(positions.Count());
+                foreach (var b in positions)
+                {
+                    inner.Add(b.Index);
+                }
+            }
+        }
+
+        Assert.Equal(first, outer);
+        Assert.Equal([3, 1, 2, 3], inner);
+    }
+
+    [Fact]
+    public void KeptMatchesFollowEveryChangeBetweenLoops()
+    {
+        // A filter keeps its list until one of its component types gains or loses an entity: a missed change shows here.
+        GameRandom.Seed(5);
+        var live = new List<EntityHandle>();
+        var filters = new (Filter Filter, Func<EntityHandle, bool> Model)[]
+        {
+            (world.Filter.With<Health>().Build(), e => world.Has<Health>(e)),
+            (world.Filter.With<Health>().With<Position>().Build(), e => world.Has<Health>(e) && world.Has<Position>(e)),
+            (world.Filter.With<Position>().Without<DeadMarker>().Build(), e => world.Has<Position>(e) && !world.Has<DeadMarker>(e)),
+        };
+        for (var step = 0; step < 600; step++)
+        {
+            var entity = live.Count == 0 ? default : live[GameRandom.RangeInclusive(0, live.Count - 1)];
+            switch (live.Count == 0 ? 0 : GameRandom.RangeInclusive(0, 8))
+            {
+                case 0:
+                    live.Add(world.CreateEntity());
+                    break;
+                case 1:
+                    world.Set(entity, new Health { current = step });
+                    break;
+                case 2:
+                    world.Set(entity, new Position { x = step });
+                    break;
+                case 3:
+                    world.Set(entity, new DeadMarker());
+                    break;
+                case 4:
+                    world.Remove<Health>(entity);
+                    break;
+                case 5:
+                    world.Remove<Position>(entity);
+                    break;
+                case 6:
+                    world.Remove<DeadMarker>(entity);
+                    break;
+                case 7:
+                    world.RemoveEntity(entity);
+                    live.Remove(entity);
+                    break;
+                default:
+                    break; // nothing changes: the kept lists must hold as they are
+            }
+
+            foreach (var (filter, model) in filters)
+            {
+                var expected = live.Where(model).OrderBy(e => e.Index).ToList();
+                Assert.Equal(expected, Entities(filter));
+                Assert.Equal(expected.Count, filter.Count());
+                Assert.Equal(expected.FirstOrDefault(), filter.First());
+            }
+        }
+    }
+
+    [Fact]
     public void SingleAndTheSingletonFilterFindTheOneEntityOrNone()
     {
         var boards = world.Filter.With<Board>().Build();
@@ -157,6 +240,17 @@ public class FilterTests
         }
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static List<EntityHandle> Entities(Filter filter)
+    {
+        var entities = new List<EntityHandle>();
+        foreach (var entity in filter)
+        {
+            entities.Add(entity);
+        }
+
+        return entities;
     }
 
     private static List<int> Indices(Filter filter)

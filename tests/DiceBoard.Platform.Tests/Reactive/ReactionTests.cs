@@ -95,6 +95,30 @@ public class ReactionTests
     }
 
     [Fact]
+    public void ARestartedReactionRunsAtOnceAndFollowsOnlyWhatItReadsFromThenOn()
+    {
+        var first = new Observable<string>("a");
+        var second = new Observable<string>("b");
+        var source = first;
+        var seen = new List<string>();
+        var reaction = new Reaction("shown", () => seen.Add(source.Value), ReactionScheduling.Deferred);
+        Assert.False(reaction.Restart()); // still live
+
+        reaction.Dispose();
+        source = second;
+        Assert.True(reaction.Restart());
+
+        Assert.Equal(["a", "b"], seen);
+        Assert.False(first.HasObservers);
+        first.Value = "a2";
+        second.Value = "b2";
+        host.Tick();
+        Assert.Equal(["a", "b", "b2"], seen);
+        reaction.Dispose();
+        Assert.False(second.HasObservers);
+    }
+
+    [Fact]
     public void AReactionDisposedByItsOwnEffectStopsCleanly()
     {
         var x = new Observable<int>(0);
