@@ -62,9 +62,10 @@ internal sealed class SpriteAtlas : IDisposable
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageResize(ref image, Columns * CellSize, rows * CellSize);
+        // Made on the CPU: a software renderer's driver takes about a tenth of a second for them.
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Log.Info($"UI sprites: {Names.Length} drawn into a {texture.Width}x{texture.Height} atlas");
         return new SpriteAtlas(texture);

@@ -81,9 +81,10 @@ internal sealed class LookAtlas : IDisposable
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageResize(ref image, Columns * CellPixels, Rows * CellPixels);
+        // Made on the CPU: a software renderer's driver takes about a tenth of a second for them.
+        Raylib.ImageMipmaps(ref image);
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         Log.Info($"Scene looks: {Tiles.Length} cell tiles and 6 die faces drawn into a {texture.Width}x{texture.Height} atlas");

@@ -16,6 +16,9 @@ internal sealed class LookLibrary : IDisposable
     /// <summary>The highest a die's face may be.</summary>
     public const int DieFaces = 6;
 
+    private const int CrownRings = 7;
+    private const int CrownSlices = 10;
+
     private static readonly Vector4 LightMark = new(0.98f, 0.97f, 0.93f, 1f);
     private static readonly Vector4 DarkMark = new(0.2f, 0.15f, 0.12f, 1f);
     private static readonly Vector4 NoMark = Vector4.Zero;
@@ -126,10 +129,10 @@ internal sealed class LookLibrary : IDisposable
         {
             var r = diameter / 2f;
             return new MeshBuilder()
-                .Sphere(Vector3.Zero, new Vector3(r * 0.85f), Paint.White)
-                .Sphere(new Vector3(r * 0.45f, -r * 0.2f, r * 0.2f), new Vector3(r * 0.6f), Paint.Scale(Paint.White, 0.9f))
-                .Sphere(new Vector3(-r * 0.4f, -r * 0.15f, -r * 0.25f), new Vector3(r * 0.62f), Paint.Scale(Paint.White, 0.95f))
-                .Sphere(new Vector3(0f, r * 0.45f, 0f), new Vector3(r * 0.5f), Paint.White);
+                .Sphere(Vector3.Zero, new Vector3(r * 0.85f), Paint.White, CrownRings, CrownSlices)
+                .Sphere(new Vector3(r * 0.45f, -r * 0.2f, r * 0.2f), new Vector3(r * 0.6f), Paint.Scale(Paint.White, 0.9f), CrownRings, CrownSlices)
+                .Sphere(new Vector3(-r * 0.4f, -r * 0.15f, -r * 0.25f), new Vector3(r * 0.62f), Paint.Scale(Paint.White, 0.95f), CrownRings, CrownSlices)
+                .Sphere(new Vector3(0f, r * 0.45f, 0f), new Vector3(r * 0.5f), Paint.White, CrownRings, CrownSlices);
         });
 
     /// <summary>The CPU triangles a mesh of this library was uploaded from (static batches copy them).</summary>

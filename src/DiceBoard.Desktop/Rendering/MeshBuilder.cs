@@ -23,6 +23,25 @@ internal sealed class MeshBuilder
 
     public int TriangleCount => indices.Count / 3;
 
+    /// <summary>The corners of the box round every vertex (zero for an empty builder).</summary>
+    public (Vector3 Min, Vector3 Max) Bounds()
+    {
+        if (positions.Count == 0)
+        {
+            return (Vector3.Zero, Vector3.Zero);
+        }
+
+        var min = positions[0];
+        var max = positions[0];
+        foreach (var p in positions)
+        {
+            min = Vector3.Min(min, p);
+            max = Vector3.Max(max, p);
+        }
+
+        return (min, max);
+    }
+
     /// <summary>A box of <paramref name="size"/> centred on <paramref name="centre"/>, turned by <paramref name="rotation"/>.</summary>
     public MeshBuilder Box(Vector3 centre, Vector3 size, Color color, Quaternion? rotation = null, UvRect? topUv = null, Color? topColor = null)
     {

@@ -18,7 +18,8 @@ namespace DiceBoard.Desktop.Rendering;
 internal sealed class SceneRenderer : IDisposable
 {
     private readonly LookAtlas atlas;
-    private readonly SceneShader shader;
+    private readonly SceneShader plainShader;
+    private readonly SceneShader atlasShader;
     private readonly LookLibrary library = new();
     private readonly LookResolver resolver;
     private readonly ParticleDrawer particles = new();
@@ -30,7 +31,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly Stopwatch watch = new();
     private readonly float renderScale = RenderScale.Current();
     private RenderTexture2D target;
-    private Raylib_cs.Material material;
+    private Raylib_cs.Material plainMaterial;
+    private Raylib_cs.Material atlasMaterial;
     private Light? light;
     private Matrix4x4 view;
     private bool sawBoard;
@@ -40,8 +42,9 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer()
     {
         atlas = LookAtlas.Build();
-        shader = new SceneShader();
-        if (!shader.IsValid)
+        plainShader = new SceneShader(atlas: false);
+        atlasShader = new SceneShader(atlas: true);
+        if (!plainShader.IsValid || !atlasShader.IsValid)
         {
             Log.Error("The scene shader did not compile; the scene is drawn unlit");
         }
@@ -49,9 +52,11 @@ internal sealed class SceneRenderer : IDisposable
         resolver = new LookResolver(library);
         batch = new StaticBatch(library);
         shadows = new ShadowDrawer();
-        material = Raylib.LoadMaterialDefault();
-        material.Shader = shader.Shader;
-        Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, atlas.Texture);
+        plainMaterial = Raylib.LoadMaterialDefault();
+        plainMaterial.Shader = plainShader.Shader;
+        atlasMaterial = Raylib.LoadMaterialDefault();
+        atlasMaterial.Shader = atlasShader.Shader;
+        Raylib.SetMaterialTexture(ref atlasMaterial, MaterialMapIndex.Albedo, atlas.Texture);
     }
 
     /// <summary>Frames drawn before timings are kept (meshes are built and uploaded on first sight).</summary>
@@ -63,8 +68,11 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>The time from one scene draw to the next: the whole frame (update, scene, UI, swap), in milliseconds.</summary>
     public DrawTimings FrameTimings { get; } = new();
 
-    /// <summary>Objects drawn in the last frame.</summary>
+    /// <summary>Draw calls of the last frame (a merged piece of scenery is one).</summary>
     public int LastDrawCount { get; private set; }
+
+    /// <summary>Triangles sent in the last frame (a software rasterizer's cost grows with them).</summary>
+    public int LastTriangleCount { get; private set; }
 
     public void Draw()
     {
@@ -114,7 +122,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (Timings.Count > 0)
         {
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {batch.MemberCount} meshes merged, {library.MeshCount} built): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {LastTriangleCount} triangles, {batch.MemberCount} meshes merged, {library.MeshCount} built): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
         }
 
         if (target.Id != 0)
@@ -122,16 +130,18 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.UnloadRenderTexture(target);
         }
 
-        // The atlas texture belongs to the atlas, the shader to its wrapper: only the map array is the material's.
+        // The atlas texture belongs to the atlas, the shaders to their wrappers: only the map arrays are the materials'.
         unsafe
         {
-            Raylib.MemFree(material.Maps);
+            Raylib.MemFree(plainMaterial.Maps);
+            Raylib.MemFree(atlasMaterial.Maps);
         }
 
         shadows.Dispose();
         batch.Dispose();
         library.Dispose();
-        shader.Dispose();
+        plainShader.Dispose();
+        atlasShader.Dispose();
         atlas.Dispose();
     }
 
@@ -196,7 +206,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         batch.EndFrame();
-        LastDrawCount = opaque.Count + blended.Count + (batch.Mesh is null ? 0 : 1);
+        LastDrawCount = opaque.Count + blended.Count;
     }
 
     private void GatherScene(Scene scene)
@@ -364,10 +374,12 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetMatrixModelView(RenderMatrices.ToRaylib(view));
         var cullFront = RenderMatrices.MirrorsWinding(view * projection);
         Rlgl.SetCullFace(cullFront ? 0 : 1);
+        LastTriangleCount = 0;
 
         var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)) : light.Transform.Forward;
         var lightColour = light is null ? new Vector3(0.9f) : SceneShader.Rgb(light.Color) * light.Intensity;
-        shader.SetLighting(direction, lightColour);
+        plainShader.SetLighting(direction, lightColour);
+        atlasShader.SetLighting(direction, lightColour);
 
         // Near to far, so that hidden surfaces fail the depth test before shading.
         opaque.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
@@ -376,9 +388,14 @@ internal sealed class SceneRenderer : IDisposable
             DrawOne(item);
         }
 
-        if (batch.Mesh is { } merged)
+        var viewProjection = view * projection;
+        foreach (var piece in batch.Pieces)
         {
-            DrawOne(new DrawItem(merged, Matrix4x4.Identity, Vector4.One, Vector4.Zero, Vector3.Zero, Vector4.Zero, 0f));
+            if (ViewVolume.MayShow(piece.Min, piece.Max, viewProjection))
+            {
+                DrawOne(new DrawItem(piece.Mesh, Matrix4x4.Identity, Vector4.One, Vector4.Zero, Vector3.Zero, Vector4.Zero, 0f));
+                LastDrawCount++;
+            }
         }
 
         if (blended.Count > 0)
@@ -405,9 +422,13 @@ internal sealed class SceneRenderer : IDisposable
         Raylib.EndMode3D();
     }
 
+    /// <summary>Draws one item; only items with a mark read the atlas (plain surfaces are most of the screen).</summary>
     private unsafe void DrawOne(in DrawItem item)
     {
-        shader.SetSurface(item.Mark.W > 0f, item.Mark, item.Emission, item.Flash);
+        LastTriangleCount += item.Mesh.TriangleCount;
+        var atlased = item.Mark.W > 0f;
+        (atlased ? atlasShader : plainShader).SetSurface(item.Mark, item.Emission, item.Flash);
+        ref var material = ref atlased ? ref atlasMaterial : ref plainMaterial;
         var c = item.Color;
         material.Maps[(int)MaterialMapIndex.Albedo].Color = new Raylib_cs.Color(ToByte(c.X), ToByte(c.Y), ToByte(c.Z), ToByte(c.W));
         Raylib.DrawMesh(item.Mesh, material, RenderMatrices.ToRaylib(item.World));

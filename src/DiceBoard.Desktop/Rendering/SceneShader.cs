@@ -5,13 +5,66 @@ using Raylib_cs;
 namespace DiceBoard.Desktop.Rendering;
 
 /// <summary>
-/// The lit shader of the scene: one directional light (Lambert, softened), ambient light flat or blended from
-/// sky, equator and ground colours by the surface's direction, the atlas codes of <see cref="LookAtlas"/>
-/// (shade and mark), emission and a flash colour mixed over everything (hit flashes).
+/// A lit shader of the scene: one directional light (Lambert), ambient light flat or blended from sky, equator and
+/// ground colours by the surface's direction, emission and a flash colour mixed over everything (hit flashes).
+/// The light is worked out per vertex: the scene is boxes and smooth round shapes, so a face's light is the same at
+/// every pixel, and on a software rasterizer the per-pixel work is what a frame costs. The plain variant leaves the
+/// pixels nothing but the interpolated colour; the atlas variant also reads the codes of <see cref="LookAtlas"/>
+/// (shade and mark) per pixel, for the tiles and dice that show one.
 /// </summary>
 internal sealed class SceneShader : IDisposable
 {
-    private const string VertexSource = """
+    private const string Lighting = """
+        uniform vec3 lightDirection;
+        uniform vec3 lightColor;
+        uniform int trilight;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientEquator;
+        uniform vec3 ambientGround;
+        vec3 lightAt(vec3 n)
+        {
+            float direct = max(dot(n, -lightDirection), 0.0);
+            vec3 ambient = ambientSky;
+            if (trilight == 1)
+            {
+                ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
+            }
+            return ambient + lightColor * direct;
+        }
+        """;
+
+    private const string PlainVertex = $$"""
+        #version 330
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform vec4 flash;
+        out vec4 fragColor;
+        {{Lighting}}
+        void main()
+        {
+            vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            vec3 lit = vertexColor.rgb * colDiffuse.rgb * lightAt(n) + emission;
+            fragColor = vec4(mix(lit, flash.rgb, flash.a), vertexColor.a * colDiffuse.a);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string PlainFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
+    private const string AtlasVertex = $$"""
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -19,51 +72,36 @@ internal sealed class SceneShader : IDisposable
         in vec4 vertexColor;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragNormal;
+        out vec3 fragLight;
+        {{Lighting}}
         void main()
         {
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            fragColor = vertexColor * colDiffuse;
+            fragLight = lightAt(normalize(vec3(matNormal * vec4(vertexNormal, 0.0))));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
 
-    private const string FragmentSource = """
+    private const string AtlasFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragNormal;
+        in vec3 fragLight;
         uniform sampler2D texture0;
-        uniform vec4 colDiffuse;
-        uniform vec3 lightDirection;
-        uniform vec3 lightColor;
-        uniform int trilight;
-        uniform vec3 ambientSky;
-        uniform vec3 ambientEquator;
-        uniform vec3 ambientGround;
         uniform vec4 markColor;
         uniform vec3 emission;
         uniform vec4 flash;
-        uniform int textured;
         out vec4 finalColor;
         void main()
         {
-            vec4 codes = textured == 1 ? texture(texture0, fragTexCoord) : vec4(1.0, 0.0, 0.0, 1.0);
-            vec3 albedo = fragColor.rgb * colDiffuse.rgb * codes.r;
-            albedo = mix(albedo, markColor.rgb, codes.g * markColor.a);
-            vec3 n = normalize(fragNormal);
-            float direct = max(dot(n, -lightDirection), 0.0);
-            vec3 ambient = ambientSky;
-            if (trilight == 1)
-            {
-                ambient = n.y >= 0.0 ? mix(ambientEquator, ambientSky, n.y) : mix(ambientEquator, ambientGround, -n.y);
-            }
-            vec3 lit = albedo * (ambient + lightColor * direct) + emission;
-            lit = mix(lit, flash.rgb, flash.a);
-            finalColor = vec4(lit, fragColor.a * colDiffuse.a);
+            vec4 codes = texture(texture0, fragTexCoord);
+            vec3 albedo = mix(fragColor.rgb * codes.r, markColor.rgb, codes.g * markColor.a);
+            vec3 lit = albedo * fragLight + emission;
+            finalColor = vec4(mix(lit, flash.rgb, flash.a), fragColor.a);
         }
         """;
 
@@ -76,16 +114,15 @@ internal sealed class SceneShader : IDisposable
     private readonly int markColor;
     private readonly int emission;
     private readonly int flash;
-    private readonly int textured;
     private bool frameStart = true;
-    private bool lastTextured;
     private Vector4 lastMark;
     private Vector3 lastGlow;
     private Vector4 lastFlash;
 
-    public SceneShader()
+    /// <summary>Compiles the atlas variant when <paramref name="atlas"/> is true, else the plain one.</summary>
+    public SceneShader(bool atlas)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = atlas ? Raylib.LoadShaderFromMemory(AtlasVertex, AtlasFragment) : Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         trilight = Raylib.GetShaderLocation(Shader, "trilight");
@@ -95,7 +132,6 @@ internal sealed class SceneShader : IDisposable
         markColor = Raylib.GetShaderLocation(Shader, "markColor");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         flash = Raylib.GetShaderLocation(Shader, "flash");
-        textured = Raylib.GetShaderLocation(Shader, "textured");
     }
 
     public Shader Shader { get; }
@@ -116,17 +152,11 @@ internal sealed class SceneShader : IDisposable
         Raylib.SetShaderValue(Shader, ambientGround, Rgb(EnvironmentLighting.GroundColor), ShaderUniformDataType.Vec3);
     }
 
-    /// <summary>Sets what one draw adds to its colour; untextured draws skip the atlas (plain surfaces are most of the screen).</summary>
-    public void SetSurface(bool atlas, Vector4 mark, Vector3 glow, Vector4 flashColor)
+    /// <summary>Sets what one draw adds to its colour (the mark only matters to the atlas variant).</summary>
+    public void SetSurface(Vector4 mark, Vector3 glow, Vector4 flashColor)
     {
         // Most draws repeat the last values: only changes are sent.
-        if (atlas != lastTextured || frameStart)
-        {
-            Raylib.SetShaderValue(Shader, textured, atlas ? 1 : 0, ShaderUniformDataType.Int);
-            lastTextured = atlas;
-        }
-
-        if (mark != lastMark || frameStart)
+        if (markColor >= 0 && (mark != lastMark || frameStart))
         {
             Raylib.SetShaderValue(Shader, markColor, mark, ShaderUniformDataType.Vec4);
             lastMark = mark;

@@ -4,23 +4,27 @@ using Raylib_cs;
 namespace DiceBoard.Desktop.Rendering;
 
 /// <summary>
-/// Merges the plain meshes that have stood still (same mesh, place and colour) for a while into one mesh drawn
-/// with one call: the location's houses, trees and rocks, the board. A member that moves, changes or goes away
-/// drops the batch, and its members draw one by one until they have stood still again.
+/// Merges the plain meshes that have stood still (same mesh, place and colour) for a while into a few meshes, one
+/// per patch of ground (<see cref="PatchSize"/> wide), each drawn with one call when it may show: the location's
+/// houses, trees and rocks, the board. A member that moves, changes or goes away drops the batch, and its members
+/// draw one by one until they have stood still again.
 /// </summary>
 internal sealed class StaticBatch(LookLibrary library) : IDisposable
 {
     /// <summary>Frames a mesh must stand still before it joins the batch.</summary>
     public const int SettleFrames = 30;
 
+    /// <summary>The side of a patch of ground merged into one piece, in world units (a few cells of the board).</summary>
+    public const float PatchSize = 5f;
+
     private readonly Dictionary<object, Candidate> candidates = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<object> seen = new(ReferenceEqualityComparer.Instance);
     private readonly List<object> gone = new();
     private readonly HashSet<object> members = new(ReferenceEqualityComparer.Instance);
-    private Mesh? batch;
+    private readonly List<Piece> pieces = new();
 
-    /// <summary>The merged mesh to draw this frame, if there is one.</summary>
-    public Mesh? Mesh => batch;
+    /// <summary>The merged meshes to draw this frame, with the world box round each (empty without a batch).</summary>
+    public IReadOnlyList<Piece> Pieces => pieces;
 
     public int MemberCount => members.Count;
 
@@ -43,7 +47,7 @@ internal sealed class StaticBatch(LookLibrary library) : IDisposable
             }
         }
 
-        return batch is not null && members.Contains(owner);
+        return pieces.Count > 0 && members.Contains(owner);
     }
 
     /// <summary>Ends the frame: drops the batch if a member was not offered, builds one when enough stand still.</summary>
@@ -68,7 +72,7 @@ internal sealed class StaticBatch(LookLibrary library) : IDisposable
         }
 
         seen.Clear();
-        if (batch is not null)
+        if (pieces.Count > 0)
         {
             return;
         }
@@ -79,36 +83,58 @@ internal sealed class StaticBatch(LookLibrary library) : IDisposable
             return;
         }
 
-        var builder = new MeshBuilder();
-        foreach (var (owner, candidate) in settled)
-        {
-            if (library.SourceOf(candidate.Mesh) is not { } source || builder.VertexCount + source.VertexCount > ushort.MaxValue)
-            {
-                continue;
-            }
-
-            builder.AppendPlaced(source, candidate.World, candidate.Color);
-            members.Add(owner);
-        }
-
-        if (members.Count > 0)
-        {
-            batch = builder.Upload();
-        }
+        Build(settled);
     }
 
     public void Dispose() => Drop();
 
-    private void Drop()
+    private void Build(List<KeyValuePair<object, Candidate>> settled)
     {
-        if (batch is { } mesh)
+        var patches = new Dictionary<(int, int), List<MeshBuilder>>();
+        foreach (var (owner, candidate) in settled)
         {
-            Raylib.UnloadMesh(mesh);
+            if (library.SourceOf(candidate.Mesh) is not { } source || source.VertexCount > ushort.MaxValue)
+            {
+                continue;
+            }
+
+            var at = candidate.World.Translation;
+            var patch = ((int)MathF.Floor(at.X / PatchSize), (int)MathF.Floor(at.Z / PatchSize));
+            if (!patches.TryGetValue(patch, out var builders))
+            {
+                builders = [new MeshBuilder()];
+                patches.Add(patch, builders);
+            }
+
+            if (builders[^1].VertexCount + source.VertexCount > ushort.MaxValue)
+            {
+                builders.Add(new MeshBuilder());
+            }
+
+            builders[^1].AppendPlaced(source, candidate.World, candidate.Color);
+            members.Add(owner);
         }
 
-        batch = null;
+        foreach (var builder in patches.Values.SelectMany(b => b))
+        {
+            var (min, max) = builder.Bounds();
+            pieces.Add(new Piece(builder.Upload(), min, max));
+        }
+    }
+
+    private void Drop()
+    {
+        foreach (var piece in pieces)
+        {
+            Raylib.UnloadMesh(piece.Mesh);
+        }
+
+        pieces.Clear();
         members.Clear();
     }
+
+    /// <summary>One merged mesh and the world box round it.</summary>
+    public readonly record struct Piece(Mesh Mesh, Vector3 Min, Vector3 Max);
 
     private sealed class Candidate(Mesh mesh, Matrix4x4 world, Vector4 color)
     {
