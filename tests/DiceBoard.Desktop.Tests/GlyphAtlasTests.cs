@@ -28,4 +28,18 @@ public class GlyphAtlasTests
         // The font texture is drawn with a trilinear filter, which needs the smaller levels.
         Assert.True(atlas.Mipmaps > 1, $"{atlas.Mipmaps} level(s)");
     }
+
+    [SystemFontFact]
+    public void A_preparation_needs_no_window_and_rasterises_every_character_the_texts_need()
+    {
+        string[] texts = ["Roll", "Бросок", "Roll"];
+
+        using var preparation = FontPreparation.Prepare(texts);
+
+        Assert.NotNull(preparation.Chosen);
+        Assert.NotNull(preparation.Atlas);
+        Assert.Equal(FontChoice.Needed(texts).Count, preparation.Atlas.GlyphCount);
+        Assert.Contains('Б', preparation.Covered!);
+        Assert.Equal(0, preparation.Missing);
+    }
 }
