@@ -223,7 +223,7 @@ public sealed class World : IDisposable
         groups.Clear();
         foreach (var pool in poolList)
         {
-            pool.Clear();
+            pool.Release();
         }
 
         Array.Clear(alive);

@@ -26,6 +26,9 @@ public sealed class MainMenuUnitView : View<IMainMenuUnitState>
 
     private bool shown;
 
+    /// <summary>A kept panel shows its next unit at once, as a new one does.</summary>
+    protected override void OnReuse() => shown = false;
+
     protected override void Render()
     {
         var state = State;

@@ -6,6 +6,7 @@ using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Common;
 using DiceBoard.Ui.Menu;
 using DiceBoard.Ui.Styles;
+using DiceBoard.Ui.WorldUi;
 
 namespace DiceBoard.Game.Tests.Ui.Menu;
 
@@ -38,6 +39,36 @@ public class MainMenuPageTests
         // The rival's panel is its own unit's, untouched by the player's numbers.
         Assert.Equal("100/100", menu.Text("Enemy Panel", "Health Value"));
         Assert.Equal(1f, menu.Page.enemyView!.healthImage!.fillAmount, 4);
+        Assert.Empty(menu.Battle.Log.Errors);
+    }
+
+    [Fact]
+    public void AKeptPageShownAgainStartsOverAsANewPageWould()
+    {
+        using var menu = new MenuTestBed();
+        menu.RunSeconds(0.3f);
+        var targets = menu.World.CountOf<FlyingEffectTargetComponent>();
+        var labels = menu.World.CountOf<WorldUIComponent>();
+        Assert.True(targets > 0 && labels > 0);
+        var canvas = menu.Page.Transform.Parent!;
+
+        Platform.Widgets.ViewLoader.Release(menu.Page);
+        menu.HealthOf(menu.Battle.Player).currentHealth.Value = 25f;
+        var again = Platform.Widgets.ViewLoader.Instantiate(Platform.Widgets.ViewReference.FromTemplate(MainMenuView.Template), canvas);
+        using var state = new MainMenuState(MainMenuView.ViewPath);
+        state.MountRoot(new MainMenuWidget());
+        again.Render(state);
+
+        // The same page; its health bar shows the unit's health at once, as on a new page, with no ease from before.
+        Assert.Same(menu.Page, again);
+        Assert.Equal(0.25f, menu.Page.playerView!.healthImage!.fillAmount, 4);
+
+        // Its counters and labels left their entities and make them again at their start (not twice, not none).
+        var ownTargets = menu.Page.SceneObject.GetComponentsInChildren<FlyingEffectTargetProvider>(includeInactive: true).Count();
+        Assert.Equal(targets - ownTargets, menu.World.CountOf<FlyingEffectTargetComponent>());
+        menu.Tick();
+        Assert.Equal(targets, menu.World.CountOf<FlyingEffectTargetComponent>());
+        Assert.Equal(labels, menu.World.CountOf<WorldUIComponent>());
         Assert.Empty(menu.Battle.Log.Errors);
     }
 
