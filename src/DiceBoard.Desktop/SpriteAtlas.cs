@@ -1,3 +1,4 @@
+using DiceBoard.Desktop.Graphics;
 using DiceBoard.Platform.Core;
 using Raylib_cs;
 
@@ -57,15 +58,7 @@ internal sealed class SpriteAtlas : IDisposable
 
         Raylib.EndTextureMode();
 
-        // A render texture is stored upside down; the copy is turned the right way up.
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageResize(ref image, Columns * CellSize, rows * CellSize);
-        // Made on the CPU: a software renderer's driver takes about a tenth of a second for them.
-        Raylib.ImageMipmaps(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var texture = SupersampledAtlas.ToTexture(target, Supersample);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Log.Info($"UI sprites: {Names.Length} drawn into a {texture.Width}x{texture.Height} atlas");
         return new SpriteAtlas(texture);

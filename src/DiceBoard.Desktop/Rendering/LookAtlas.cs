@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBoard.Desktop.Graphics;
 using DiceBoard.Platform.Core;
 using Raylib_cs;
 
@@ -77,14 +78,7 @@ internal sealed class LookAtlas : IDisposable
         }
 
         Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageResize(ref image, Columns * CellPixels, Rows * CellPixels);
-        // Made on the CPU: a software renderer's driver takes about a tenth of a second for them.
-        Raylib.ImageMipmaps(ref image);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
+        var texture = SupersampledAtlas.ToTexture(target, Supersample);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         Log.Info($"Scene looks: {Tiles.Length} cell tiles and 6 die faces drawn into a {texture.Width}x{texture.Height} atlas");

@@ -48,6 +48,11 @@ public static class AtomicFile
         }
     }
 
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>, in one write through a stream without a buffer of its own.</summary>
+    /// <inheritdoc cref="Write(string, Action{Stream})" path="/exception"/>
+    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes) =>
+        Write(path, stream => stream.Write(bytes.Span), bufferSize: 0);
+
     /// <summary>A temporary name beside <paramref name="path"/> that no other write, in this process or another, uses.</summary>
     public static string TemporaryPath(string path) =>
         string.Create(CultureInfo.InvariantCulture, $"{path}.{Environment.ProcessId}-{Guid.NewGuid():N}.tmp");

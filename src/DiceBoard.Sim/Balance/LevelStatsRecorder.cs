@@ -199,8 +199,10 @@ internal sealed class LevelStatsRecorder : IDisposable
             return;
         }
 
-        foreach (var thrown in batch)
+        // Walked by index: a foreach over the batch (an interface) would box its enumerator at every delivery.
+        for (var at = 0; at < batch.Count; at++)
         {
+            var thrown = batch[at];
             var unit = thrown.unitType == CoreConstants.Units.PLAYER ? CoreConstants.Units.PLAYER : CoreConstants.Units.ENEMY;
             Of(unit).Throws++;
             var gold = unit == CoreConstants.Units.PLAYER ? playerGold : rivalGold;
@@ -215,8 +217,9 @@ internal sealed class LevelStatsRecorder : IDisposable
             return;
         }
 
-        foreach (var landing in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var landing = batch[at];
             if (UnitKey(landing.unitID) is { } unit && Cell(landing.cellID) is { } cell)
             {
                 Of(unit).Land(Behaviour(cell), cell.index);
@@ -232,8 +235,9 @@ internal sealed class LevelStatsRecorder : IDisposable
             return;
         }
 
-        foreach (var attack in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var attack = batch[at];
             var target = UnitKey(attack.targetID);
             var attacker = UnitKey(attack.attackerID);
             if (target is not null)
@@ -254,8 +258,9 @@ internal sealed class LevelStatsRecorder : IDisposable
 
     private void OnUpgrades(IReadOnlyList<UnitOnUpgradeDoneEvent> batch)
     {
-        foreach (var upgrade in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var upgrade = batch[at];
             if (inLevel)
             {
                 Of(upgrade.unitKey).Upgrades++;
@@ -266,8 +271,9 @@ internal sealed class LevelStatsRecorder : IDisposable
 
     private void OnCards(IReadOnlyList<UnitOnCardDoneEvent> batch)
     {
-        foreach (var card in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var card = batch[at];
             if (inLevel)
             {
                 Of(card.unitKey).Cards++;
@@ -278,8 +284,9 @@ internal sealed class LevelStatsRecorder : IDisposable
 
     private void OnShopVisits(IReadOnlyList<UnitShopDoneEvent> batch)
     {
-        foreach (var visit in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var visit = batch[at];
             if (inLevel && UnitKey(visit.targetID) is { } unit)
             {
                 Of(unit).ShopVisits++;
@@ -289,8 +296,9 @@ internal sealed class LevelStatsRecorder : IDisposable
 
     private void OnMonsterFightsDone(IReadOnlyList<UnitMonsterDoneEvent> batch)
     {
-        foreach (var fight in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var fight = batch[at];
             if (inLevel && UnitKey(fight.targetID) is { } unit)
             {
                 monsterFightsDone.Add(unit);
@@ -301,8 +309,9 @@ internal sealed class LevelStatsRecorder : IDisposable
     // The rival's fight is settled at once and told by a message; the monster's hit tells the player's loss.
     private void OnMessages(IReadOnlyList<ShowMessageEvent> batch)
     {
-        foreach (var message in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var message = batch[at];
             if (inLevel && message.messageKey == CoreConstants.Messages.ENEMY_DONT_KILL_MONSTER)
             {
                 monsterFightsLost.Add(CoreConstants.Units.ENEMY);

@@ -91,6 +91,10 @@ public class MainMenuPageTests
         using var menu = new MenuTestBed();
         menu.Battle.PlayerThrows(3);
         menu.Battle.RunUntil(() => menu.HealthOf(menu.Battle.Enemy).currentHealth.Value < 100f, 10f, "the rival was not hit");
+
+        // The bar eases down over a quarter of a second, from the frame after the hit.
+        menu.Tick(2);
+        Assert.InRange(menu.Page.enemyView!.healthImage!.fillAmount, 0.79f, 0.99f);
         menu.RunSeconds(0.3f);
 
         Assert.Equal("78/100", menu.Text("Enemy Panel", "Health Value"));
