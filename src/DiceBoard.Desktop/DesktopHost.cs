@@ -26,6 +26,9 @@ internal sealed class DesktopHost(DesktopOptions options)
 
     private static readonly Color Background = new(46, 58, 82, 255);
 
+    /// <summary>The preloader's colour, shown until the UI font has arrived and the preloader itself can be drawn.</summary>
+    private static readonly Color Loading = new(17, 21, 31, 255);
+
     private readonly InputFeeder input = new() { FeedsMouse = !options.Autoplay };
     private readonly ErrorLineCounter errors = new();
     private readonly FrameTimeStats frameTimes = new();
@@ -102,13 +105,8 @@ internal sealed class DesktopHost(DesktopOptions options)
             var audio = new AudioSettings(settings);
             using var sounds = SoundBank.Open(audio);
             using var battleSounds = content is not null ? new BattleSounds(content.Events, content.Variables, sounds.Play) : null;
-            using var renderer = new UiRenderer(texts());
+            using var renderer = new UiRenderer(texts().ToList());
             using var scene = new SceneRenderer();
-            if (content is not null)
-            {
-                TellDrawableLanguages(content, renderer);
-            }
-
             var controls = new WindowControls(new GameSpeed(settings, options.GameSpeed), audio, settings, content?.Menus.Toasts);
             return RunFrames(renderer, scene, controls, new WindowSettings(settings), content?.Menus.Toasts);
         }
@@ -165,6 +163,7 @@ internal sealed class DesktopHost(DesktopOptions options)
         var frameRate = -2;
         var screenshotSaved = false;
         var failed = false;
+        var uiReady = false;
         var frame = 0;
         while (true)
         {
@@ -194,6 +193,17 @@ internal sealed class DesktopHost(DesktopOptions options)
             toasts?.Update(dt);
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed();
+
+            // Once the font is there it tells which languages it draws; the game shows the others in English.
+            if (!uiReady && renderer.TryFinishLoading())
+            {
+                uiReady = true;
+                if (GameLaunch.Content is { } content)
+                {
+                    TellDrawableLanguages(content, renderer);
+                }
+            }
+
             var gameFrames = paused ? 0 : controls.FramesPerDraw();
             for (var i = 0; i < gameFrames; i++)
             {
@@ -204,9 +214,13 @@ internal sealed class DesktopHost(DesktopOptions options)
             startWatch.AfterFrame(frame);
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Background);
-            scene.Draw();
-            renderer.Draw();
+            Raylib.ClearBackground(uiReady ? Background : Loading);
+            if (uiReady)
+            {
+                scene.Draw();
+                renderer.Draw();
+            }
+
             if (options.ScreenshotPath is { } path && frame == options.ScreenshotFrame)
             {
                 screenshotSaved = screenshots.Save(path, frame);
@@ -240,10 +254,10 @@ internal sealed class DesktopHost(DesktopOptions options)
         return failed ? 1 : 0;
     }
 
-    /// <summary>Follows the game's target frame rate; a fixed frame time runs uncapped (tests want speed).</summary>
+    /// <summary>Follows the game's target frame rate (0: uncapped, as while the game loads); a fixed frame time runs uncapped (tests want speed).</summary>
     private int ApplyFrameRate(int applied)
     {
-        var wanted = options.FixedDeltaTime is not null ? 0 : GameTime.TargetFrameRate > 0 ? GameTime.TargetFrameRate : DefaultFrameRate;
+        var wanted = options.FixedDeltaTime is not null ? 0 : GameTime.TargetFrameRate >= 0 ? GameTime.TargetFrameRate : DefaultFrameRate;
         if (wanted != applied)
         {
             Raylib.SetTargetFPS(wanted);

@@ -1,3 +1,4 @@
+using DiceBoard.Desktop.Graphics;
 using DiceBoard.Platform.Core;
 using Raylib_cs;
 
@@ -57,14 +58,7 @@ internal sealed class SpriteAtlas : IDisposable
 
         Raylib.EndTextureMode();
 
-        // A render texture is stored upside down; the copy is turned the right way up.
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageResize(ref image, Columns * CellSize, rows * CellSize);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        var texture = SupersampledAtlas.ToTexture(target, Supersample);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Log.Info($"UI sprites: {Names.Length} drawn into a {texture.Width}x{texture.Height} atlas");
         return new SpriteAtlas(texture);

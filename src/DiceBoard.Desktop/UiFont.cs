@@ -11,9 +11,6 @@ namespace DiceBoard.Desktop;
 /// </summary>
 internal sealed class UiFont : IDisposable
 {
-    /// <summary>Glyphs are rasterised at this size and scaled (with mipmaps) to the sizes drawn.</summary>
-    private const int AtlasSize = 64;
-
     private UiFont(Font font, bool builtIn, IReadOnlySet<int>? covered = null)
     {
         Font = font;
@@ -57,42 +54,44 @@ internal sealed class UiFont : IDisposable
     /// <summary>Loads the font for <paramref name="texts"/> (the texts the game can show).</summary>
     public static UiFont Load(IEnumerable<string> texts)
     {
-        var needed = FontChoice.Needed(texts);
-        var faces = new Dictionary<FontSource, byte[]>();
-        var fallback = File.Exists(SystemFonts.DejaVuSansPath) ? new FontSource(SystemFonts.DejaVuSansPath, 0) : null;
-        var chosen = FontChoice.Choose(needed, SystemFonts.Covering(SystemFonts.ScriptSamples), fallback, source => Coverage(source, faces));
-        if (chosen is null)
+        using var preparation = FontPreparation.Prepare(texts);
+        return Upload(preparation);
+    }
+
+    /// <summary>Makes the font of a finished preparation (its atlas becomes a texture) and logs what the preparation found.</summary>
+    public static UiFont Upload(FontPreparation preparation)
+    {
+        foreach (var (level, text) in preparation.Lines)
+        {
+            if (level == LogLevel.Warning)
+            {
+                Log.Warning(text);
+            }
+            else
+            {
+                Log.Info(text);
+            }
+        }
+
+        if (preparation.Chosen is not { } chosen)
         {
             Log.Info("UI font: built-in (neither a font with every character nor DejaVu Sans is installed)");
             return new UiFont(Raylib.GetFontDefault(), builtIn: true);
         }
 
-        if (!faces.TryGetValue(chosen, out var face) && ReadFace(chosen) is { } read)
-        {
-            face = read;
-        }
-
-        var codepoints = needed.ToArray();
-        var font = face is null ? Raylib.GetFontDefault() : Raylib.LoadFontFromMemory(Extension(face), face, AtlasSize, codepoints, codepoints.Length);
-
-        // A file raylib cannot read comes back as the built-in font, without a warning.
-        if (font.Texture.Id == Raylib.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+        if (preparation.Atlas is not { } atlas)
         {
             Log.Warning($"UI font {chosen.Path} could not be loaded; using the built-in font");
             return new UiFont(Raylib.GetFontDefault(), builtIn: true);
         }
 
-        var texture = font.Texture;
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        font.Texture = texture;
-        var missing = ReferenceEquals(chosen, fallback) && Coverage(chosen, faces) is { } covered
-            ? needed.Count(c => c > 32 && !covered.Contains(c))
-            : 0;
+        var font = atlas.Upload();
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        var missing = preparation.Missing;
         Log.Info(missing == 0
             ? $"UI font: {chosen} ({font.GlyphCount} glyphs)"
             : $"UI font: {chosen} ({font.GlyphCount} glyphs; no installed font has all the game's characters, {missing} show as boxes: install fonts-noto-cjk)");
-        return new UiFont(font, builtIn: false, Coverage(chosen, faces));
+        return new UiFont(font, builtIn: false, preparation.Covered);
     }
 
     public void Dispose()
@@ -102,44 +101,4 @@ internal sealed class UiFont : IDisposable
             Raylib.UnloadFont(Font);
         }
     }
-
-    private static IReadOnlySet<int>? Coverage(FontSource source, Dictionary<FontSource, byte[]> faces)
-    {
-        if (!faces.TryGetValue(source, out var face))
-        {
-            face = ReadFace(source);
-            if (face is null)
-            {
-                return null;
-            }
-
-            faces[source] = face;
-        }
-
-        try
-        {
-            return FontFile.Coverage(face);
-        }
-        catch (Exception e) when (e is ArgumentOutOfRangeException or IndexOutOfRangeException)
-        {
-            Log.Warning($"Font {source} has a broken character map; it is not used");
-            return null;
-        }
-    }
-
-    private static byte[]? ReadFace(FontSource source)
-    {
-        try
-        {
-            return FontFile.ExtractFace(File.ReadAllBytes(source.Path), source.Index);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or ArgumentException or IndexOutOfRangeException)
-        {
-            Log.Warning($"Font {source} could not be read: {e.Message}");
-            return null;
-        }
-    }
-
-    /// <summary>CFF-outlined faces start with "OTTO"; the loader wants to be told.</summary>
-    private static string Extension(byte[] face) => face.Length >= 4 && face[0] == 'O' && face[1] == 'T' && face[2] == 'T' && face[3] == 'O' ? ".otf" : ".ttf";
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBoard.Desktop.Fonts;
 using DiceBoard.Platform.Ui;
 using Raylib_cs;
 using UiColor = DiceBoard.Platform.Rendering.Color;
@@ -17,30 +18,56 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<UiDrawItem> items = new();
     private readonly List<TextPiece> pieces = new();
     private readonly List<TextLine> lines = new();
-    private readonly UiFont font;
+    private readonly FontWorker fontWorker;
     private readonly SpriteAtlas atlas;
+    private UiFont? font;
     private readonly UiImageDrawer images;
     private readonly PanelCover cover = new();
     private readonly Func<string, float> measure;
     private float measureSize;
 
-    /// <summary>Loads the UI font for <paramref name="texts"/> and draws the sprites; needs an open window.</summary>
-    public UiRenderer(IEnumerable<string> texts)
+    /// <summary>
+    /// Starts loading the UI font for <paramref name="texts"/> on a worker and draws the sprites; needs an open
+    /// window. Nothing is drawn until the font has arrived (<see cref="TryFinishLoading"/>).
+    /// </summary>
+    public UiRenderer(IReadOnlyList<string> texts)
     {
-        font = UiFont.Load(texts);
+        fontWorker = new FontWorker(texts);
         atlas = SpriteAtlas.Build();
         images = new UiImageDrawer(atlas);
-        measure = text => Raylib.MeasureTextEx(font.Font, text, measureSize, font.Spacing(measureSize)).X;
-
-        // Widths scale with the size, so a measure at a size in canvas units is in canvas units (text fields' carets).
-        TextMetrics.Measure = (text, size) => Raylib.MeasureTextEx(font.Font, text, size, font.Spacing(size)).X;
+        measure = text => Raylib.MeasureTextEx(font!.Font, text, measureSize, font.Spacing(measureSize)).X;
     }
 
-    /// <summary>Whether the UI font has a glyph for every character of <paramref name="text"/>.</summary>
-    public bool CanDraw(string text) => font.CanDraw(text);
+    /// <summary>True once the font is there: it is taken from the worker in the first call after the worker is done.</summary>
+    public bool TryFinishLoading()
+    {
+        if (font is not null)
+        {
+            return true;
+        }
+
+        if (fontWorker.TryTake() is not { } loaded)
+        {
+            return false;
+        }
+
+        font = loaded;
+
+        // Widths scale with the size, so a measure at a size in canvas units is in canvas units (text fields' carets).
+        TextMetrics.Measure = (text, size) => Raylib.MeasureTextEx(loaded.Font, text, size, loaded.Spacing(size)).X;
+        return true;
+    }
+
+    /// <summary>Whether the UI font has a glyph for every character of <paramref name="text"/> (false before it has arrived).</summary>
+    public bool CanDraw(string text) => font?.CanDraw(text) == true;
 
     public void Draw()
     {
+        if (!TryFinishLoading())
+        {
+            return;
+        }
+
         Canvas.GetRootCanvasesInDrawOrder(canvases);
         foreach (var canvas in canvases)
         {
@@ -98,7 +125,8 @@ internal sealed class UiRenderer : IDisposable
     {
         TextMetrics.Reset();
         atlas.Dispose();
-        font.Dispose();
+        fontWorker.Dispose();
+        font?.Dispose();
     }
 
     private void DrawText(TextElement text, Rect rect, float alpha, float scale)
@@ -120,7 +148,8 @@ internal sealed class UiRenderer : IDisposable
 
         measureSize = size;
         RichTextLayout.Layout(runs, size, measure, pieces, lines);
-        var spacing = font.Spacing(size);
+        var uiFont = font!;
+        var spacing = uiFont.Spacing(size);
         for (var i = 0; i < lines.Count; i++)
         {
             var line = lines[i];
@@ -138,7 +167,7 @@ internal sealed class UiRenderer : IDisposable
                 var color = piece.Run.Color is { } tag ? (tag * tint).WithAlpha(tag.A * opacity) : text.color.WithAlpha(1f) * tint.WithAlpha(opacity);
 
                 // Whole pixels keep glyph edges sharp.
-                Raylib.DrawTextEx(font.Font, piece.Run.Text, new Vector2(MathF.Round(x), MathF.Round(origin.Y)), size, spacing, ToRaylib(color, 1f));
+                Raylib.DrawTextEx(uiFont.Font, piece.Run.Text, new Vector2(MathF.Round(x), MathF.Round(origin.Y)), size, spacing, ToRaylib(color, 1f));
             }
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBoard.Desktop.Graphics;
 using DiceBoard.Platform.Core;
 using Raylib_cs;
 
@@ -77,13 +78,7 @@ internal sealed class LookAtlas : IDisposable
         }
 
         Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageResize(ref image, Columns * CellPixels, Rows * CellPixels);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
+        var texture = SupersampledAtlas.ToTexture(target, Supersample);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
         Log.Info($"Scene looks: {Tiles.Length} cell tiles and 6 die faces drawn into a {texture.Width}x{texture.Height} atlas");

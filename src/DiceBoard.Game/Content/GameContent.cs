@@ -1,3 +1,4 @@
+using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Monster;
 using DiceBoard.Content.Checks;
 using DiceBoard.Content.Scenes;
@@ -131,7 +132,8 @@ public sealed class GameContent
         ResourcesStore.Register(ScriptableCompositionRoot.COMPOSITION_ROOT_PATH, content.CompositionRoot);
         SceneManager.RegisterScene(GameScenes.Boot, scene => BootSceneBuilder.Build(scene, content.Menus, content.ShowStartFailure));
         SceneManager.RegisterScene(GameScenes.Logic, LogicSceneBuilder.Build);
-        SceneManager.RegisterScene(GameScenes.Battle, scene => BattleSceneBuilder.Build(scene, dataFolder, progression?.Current));
+        var boards = new BoardLayoutCache();
+        SceneManager.RegisterScene(GameScenes.Battle, scene => BattleSceneBuilder.Build(scene, dataFolder, progression?.Current, boards));
         SceneManager.RegisterScene(GameScenes.Empty, static _ => { });
         SceneManager.RegisterScene(GameScenes.DataErrors, _ => DataErrorsSceneBuilder.Build(content.ShownTitle, content.ShownErrors));
         SceneManager.RegisterScene(ChestUnlockingScene.Name, ChestUnlockingScene.Build);

@@ -47,6 +47,7 @@ public sealed class BootLoader : Component
         {
             // The remaining steps never run: the preloader gives way to the failure, never an endless "Loading...".
             Failure = e;
+            PaceFrames(loading: false);
             var fault = IDataFault.Find(e);
             if (fault is null)
             {
@@ -66,11 +67,7 @@ public sealed class BootLoader : Component
 
     private async Task RunAsync()
     {
-        if (ApplicationEvents.IsPlaying)
-        {
-            GameTime.TargetFrameRate = 60;
-        }
-
+        PaceFrames(loading: true);
         preloader = SceneManager.FindObject(PreloaderName);
         if (preloader is null)
         {
@@ -89,6 +86,7 @@ public sealed class BootLoader : Component
         await FrameScheduler.NextFrame();
         await LocationModule.Instance.LoadCurrentLocationAsync(_ => { }, false);
 
+        PaceFrames(loading: false);
         runApplication?.Invoke(rootViewPanel);
 
         await FadeOutPreloader();
@@ -98,8 +96,26 @@ public sealed class BootLoader : Component
         }
     }
 
+    /// <summary>
+    /// While loading only the preloader shows, so the window draws frames as fast as they come and the steps' frame
+    /// waits take next to no time; from the application on, 60 frames a second.
+    /// </summary>
+    private static void PaceFrames(bool loading)
+    {
+        if (ApplicationEvents.IsPlaying)
+        {
+            GameTime.TargetFrameRate = loading ? 0 : 60;
+        }
+    }
+
     private async Task FadeOutPreloader()
     {
+        // Only a cover now: the title under it takes presses while it fades.
+        if (preloaderGroup is { } fading)
+        {
+            fading.blocksRaycasts = false;
+        }
+
         while (preloaderGroup is { SceneObject.IsDestroyed: false } group)
         {
             if (IsApproximatelyZero(group.alpha))

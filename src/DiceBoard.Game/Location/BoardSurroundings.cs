@@ -30,9 +30,10 @@ public static class BoardSurroundings
 
     /// <summary>
     /// Builds the layout object "Level 1", switched off, for a board whose cells lie between <paramref name="min"/>
-    /// and <paramref name="max"/> on the floor (plus <paramref name="margin"/> on every side).
+    /// and <paramref name="max"/> on the floor (plus <paramref name="margin"/> on every side). Without
+    /// <paramref name="withElements"/> the layout has its extent (and so its walls) but no elements to place.
     /// </summary>
-    public static SceneObject Create(LocationGeneratorElementCollection collection, Vector2 min, Vector2 max, float margin, int levelNumber)
+    public static SceneObject Create(LocationGeneratorElementCollection collection, Vector2 min, Vector2 max, float margin, int levelNumber, bool withElements = true)
     {
         ArgumentNullException.ThrowIfNull(collection);
         var look = Looks[(Math.Max(1, levelNumber) - 1) % Looks.Length];
@@ -46,6 +47,11 @@ public static class BoardSurroundings
         var layout = new SceneObject(Level1Layout.LayoutName);
         layout.SetActive(false);
         layout.AddComponent(new LocationControl { width = c1 - c0 + 1 + (2 * Band), height = r1 - r0 + 1 + (2 * Band) });
+        if (!withElements)
+        {
+            return layout;
+        }
+
         var taken = new HashSet<(int, int)>();
         for (var row = r0 - Band; row <= r1 + Band; row++)
         {

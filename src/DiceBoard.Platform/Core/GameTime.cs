@@ -42,7 +42,7 @@ public static class GameTime
     /// <summary>True while the player loop runs fixed steps.</summary>
     public static bool InFixedStep { get; internal set; }
 
-    /// <summary>The frame rate the host aims for; -1 leaves it to the host.</summary>
+    /// <summary>The frame rate the host aims for; 0 asks for frames as fast as they come, -1 leaves it to the host.</summary>
     public static int TargetFrameRate { get; set; } = -1;
 
     /// <summary>Speed of game time: 1 is normal, 0 pauses scaled time. Negative, NaN and infinite values are refused.</summary>

@@ -10,12 +10,17 @@ internal abstract class ComponentPoolBase
     private readonly World world;
 
     /// <summary>Slot + 1 of each entity index that has the component, 0 for the others.</summary>
-    private protected int[] slotOf = new int[16];
+    private protected int[] slotOf;
 
     /// <summary>The entity index of each dense slot.</summary>
-    private protected int[] owners = new int[8];
+    private protected int[] owners;
 
-    private protected ComponentPoolBase(World world) => this.world = world;
+    private protected ComponentPoolBase(World world, int[] slotOf, int[] owners)
+    {
+        this.world = world;
+        this.slotOf = slotOf;
+        this.owners = owners;
+    }
 
     public abstract Type ComponentType { get; }
 
@@ -35,6 +40,12 @@ internal abstract class ComponentPoolBase
     public abstract bool Remove(int entityIndex);
 
     public abstract void Clear();
+
+    /// <summary>
+    /// The world has ended: hands the pool's storage, cleared, to the next pool of its type and keeps none (the
+    /// pool holds nothing from then on).
+    /// </summary>
+    public abstract void Release();
 
     private protected void MembershipChanged()
     {

@@ -7,7 +7,7 @@ namespace DiceBoard.Platform.Ecs;
 /// classes). At start it creates the entity in the world of the scene's <see cref="EcsInstaller"/> (or the first
 /// live world) with the authored <see cref="component"/> value; when the object is destroyed it removes it.
 /// </summary>
-public abstract class EntityProvider<T> : Component
+public abstract class EntityProvider<T> : Component, IEntityProvider
     where T : struct
 {
     /// <summary>The authored component value the entity starts with.</summary>
@@ -44,6 +44,19 @@ public abstract class EntityProvider<T> : Component
         Initialize(ref value);
         Entity = World.CreateEntity();
         World.Add(Entity, value);
+    }
+
+    /// <inheritdoc/>
+    public void Rejoin()
+    {
+        if (World is { IsDisposed: false } world)
+        {
+            world.RemoveEntity(Entity);
+        }
+
+        World = null;
+        Entity = default;
+        Started = false;
     }
 
     protected internal override void OnDestroy()

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using DiceBoard.Platform.Core;
 
@@ -127,11 +128,16 @@ public sealed class World : IDisposable
     public ref T Get<T>(EntityHandle entity)
         where T : struct
     {
-        ThrowIfNotAlive(entity);
+        // The checks stay on the hot path and the messages off it, so a system's many reads stay small and inlined.
+        if (!IsAlive(entity.Index, entity.Generation))
+        {
+            ThrowNotAlive(entity);
+        }
+
         var pool = Pool<T>();
         if (!pool.Has(entity.Index))
         {
-            throw new InvalidOperationException($"{entity} has no {typeof(T).Name} in world '{Name}'.");
+            ThrowMissing<T>(entity);
         }
 
         return ref pool.Get(entity.Index);
@@ -217,7 +223,7 @@ public sealed class World : IDisposable
         groups.Clear();
         foreach (var pool in poolList)
         {
-            pool.Clear();
+            pool.Release();
         }
 
         Array.Clear(alive);
@@ -237,7 +243,19 @@ public sealed class World : IDisposable
     /// <summary>Moves whenever any entity gains or loses any component: while it stands still, every filter's matches hold.</summary>
     internal int StructureVersion { get; set; }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     internal ComponentPool<T> Pool<T>()
+        where T : struct
+    {
+        var id = ComponentTypeId<T>.Value;
+        var known = pools;
+
+        // The slot of a type's id only ever holds that type's pool: no checked cast on this hot path.
+        return (uint)id < (uint)known.Length && known[id] is { } pool ? Unsafe.As<ComponentPool<T>>(pool) : AddPool<T>();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private ComponentPool<T> AddPool<T>()
         where T : struct
     {
         var id = ComponentTypeId<T>.Value;
@@ -254,7 +272,6 @@ public sealed class World : IDisposable
             poolList.Add(pool);
         }
 
-        // The slot of a type's id only ever holds that type's pool: no checked cast on this hot path.
         return Unsafe.As<ComponentPool<T>>(pool);
     }
 
@@ -289,10 +306,20 @@ public sealed class World : IDisposable
 
     private void ThrowIfNotAlive(EntityHandle entity)
     {
-        ThrowIfDisposed();
-        if (!IsAlive(entity))
+        if (!IsAlive(entity.Index, entity.Generation))
         {
-            throw new InvalidOperationException($"{entity} is not alive in world '{Name}'.");
+            ThrowNotAlive(entity);
         }
     }
+
+    [DoesNotReturn]
+    private void ThrowNotAlive(EntityHandle entity)
+    {
+        ThrowIfDisposed();
+        throw new InvalidOperationException($"{entity} is not alive in world '{Name}'.");
+    }
+
+    [DoesNotReturn]
+    private void ThrowMissing<T>(EntityHandle entity) =>
+        throw new InvalidOperationException($"{entity} has no {typeof(T).Name} in world '{Name}'.");
 }

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace DiceBoard.Platform.Ecs;
 
 /// <summary>
@@ -10,7 +12,7 @@ public abstract class WorldSystem : ISystem
     private World? world;
 
     /// <summary>The world this system joined. Asking before the awake step or after the dispose step is a fault.</summary>
-    protected World World => world ?? throw NotAwake();
+    protected World World => world ?? ThrowNotAwake();
 
     /// <summary>Whether the system has joined a world that is not disposed yet (dispose steps check it before cleaning up).</summary>
     protected bool HasLiveWorld => world is { IsDisposed: false };
@@ -21,6 +23,8 @@ public abstract class WorldSystem : ISystem
 
     public virtual void Dispose() => world = null;
 
-    private InvalidOperationException NotAwake() =>
-        new($"{GetType().Name} has no world: its awake step has not run or its world is disposed.");
+    // Kept apart so that reading the world stays small enough to be inlined into every system's update.
+    [DoesNotReturn]
+    private World ThrowNotAwake() =>
+        throw new InvalidOperationException($"{GetType().Name} has no world: its awake step has not run or its world is disposed.");
 }

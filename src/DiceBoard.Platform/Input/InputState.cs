@@ -46,6 +46,9 @@ public static class InputState
     private static bool keyboardHiddenThisFrame;
     private static bool pointerHiddenThisFrame;
 
+    // No key was reported since the last input step and none went down or up in it: the next step changes no key.
+    private static bool keysStill;
+
     /// <summary>Whether the left mouse button drives finger 0. On by default.</summary>
     public static bool MouseActsAsFinger { get; set; } = true;
 
@@ -107,7 +110,11 @@ public static class InputState
     public static InputCapture CapturePointer(object owner) => Capture(owner, InputDevice.Pointer);
 
     /// <summary>Reports a key as down or up; reporting the same state again changes nothing.</summary>
-    public static void SetKey(Key key, bool down) => keys[(int)key].Report(down);
+    public static void SetKey(Key key, bool down)
+    {
+        keys[(int)key].Report(down);
+        keysStill = false;
+    }
 
     /// <summary>Reports a mouse button as down or up; the left button also presses or lifts the mouse finger.</summary>
     public static void SetMouseButton(MouseButton button, bool down)
@@ -175,6 +182,7 @@ public static class InputState
     public static void Reset()
     {
         Array.Clear(keys);
+        keysStill = false;
         Array.Clear(mouseButtons);
         fingers.Clear();
         touches.Clear();
@@ -212,9 +220,16 @@ public static class InputState
     /// <summary>The input step of the player loop: what was reported since the last frame becomes this frame's input.</summary>
     internal static void BeginFrame()
     {
-        for (var i = 0; i < keys.Length; i++)
+        if (!keysStill)
         {
-            keys[i].BeginFrame();
+            var edges = false;
+            for (var i = 0; i < keys.Length; i++)
+            {
+                keys[i].BeginFrame();
+                edges |= keys[i].Down | keys[i].Up;
+            }
+
+            keysStill = !edges;
         }
 
         for (var i = 0; i < mouseButtons.Length; i++)

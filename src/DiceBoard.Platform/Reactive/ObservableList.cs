@@ -101,7 +101,7 @@ public sealed class ObservableList<T> : ReactiveSource, IList<T>, IReadOnlyList<
 
     public bool Remove(T item)
     {
-        var index = items.FindIndex(x => comparer.Equals(x, item));
+        var index = Find(item);
         if (index < 0)
         {
             return false;
@@ -144,7 +144,21 @@ public sealed class ObservableList<T> : ReactiveSource, IList<T>, IReadOnlyList<
     public int IndexOf(T item)
     {
         Track();
-        return items.FindIndex(x => comparer.Equals(x, item));
+        return Find(item);
+    }
+
+    // A loop, not FindIndex with a lambda: a navigator's routes ask this in every frame of their animations.
+    private int Find(T item)
+    {
+        for (var i = 0; i < items.Count; i++)
+        {
+            if (comparer.Equals(items[i], item))
+            {
+                return i;
+            }
+        }
+
+        return -1;
     }
 
     public void CopyTo(T[] array, int arrayIndex)

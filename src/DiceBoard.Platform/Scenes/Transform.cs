@@ -228,6 +228,16 @@ public sealed class Transform
         }
     }
 
+    /// <summary>Moves this transform after its siblings (drawn last, so on top, among them).</summary>
+    internal void SetAsLastSibling()
+    {
+        if (Parent is { } parent && parent.children[^1] != this)
+        {
+            parent.children.Remove(this);
+            parent.children.Add(this);
+        }
+    }
+
     /// <summary>Detaches a destroyed transform from its parent without touching scenes or the lifecycle.</summary>
     internal void DetachFromParent()
     {

@@ -95,8 +95,12 @@ public static class Tweener
     {
         ArgumentNullException.ThrowIfNull(target);
         var count = 0;
-        foreach (var tween in tweens.ToArray())
+
+        // The tweens there now, by index: completing one may start others (they are added at the end, not visited).
+        var existing = tweens.Count;
+        for (var i = 0; i < existing && i < tweens.Count; i++)
         {
+            var tween = tweens[i];
             if (tween.IsActive && ReferenceEquals(tween.Target, target))
             {
                 if (complete)

@@ -1,5 +1,4 @@
 using DiceBoard.Platform.Core;
-using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Platform.Widgets;
 
@@ -11,6 +10,7 @@ internal sealed class NavigatorView : View<NavigatorState>
 {
     private readonly Dictionary<Route, ViewPanel> slots = new();
     private readonly List<Route> gone = new();
+    private readonly Stack<ViewPanel> spare = new();
 
     protected override void Render()
     {
@@ -26,9 +26,12 @@ internal sealed class NavigatorView : View<NavigatorState>
 
         foreach (var route in gone)
         {
-            // The route's view is let go first, so a reusable one is kept for the next visit.
-            slots[route].Clear();
-            SceneObject.Destroy(slots[route].SceneObject);
+            // The route's view is let go first, so a reusable one is kept for the next visit; the empty panel waits
+            // for the next route.
+            var panel = slots[route];
+            panel.Clear();
+            panel.SceneObject.SetActive(false);
+            spare.Push(panel);
             slots.Remove(route);
         }
 
@@ -37,7 +40,7 @@ internal sealed class NavigatorView : View<NavigatorState>
             var route = routes[i];
             if (!slots.TryGetValue(route, out var slot))
             {
-                slot = BuiltInViews.NewStretchedChild(route.Settings.Name, Transform).AddComponent<ViewPanel>();
+                slot = NewSlot(route.Settings.Name);
                 slots.Add(route, slot);
             }
 
@@ -53,7 +56,30 @@ internal sealed class NavigatorView : View<NavigatorState>
         }
     }
 
-    protected override void OnViewDestroyed() => slots.Clear();
+    protected override void OnViewDestroyed()
+    {
+        slots.Clear();
+        spare.Clear();
+    }
+
+    // A new route's panel goes after the others, so it draws on top.
+    private ViewPanel NewSlot(string name)
+    {
+        while (spare.TryPop(out var panel))
+        {
+            if (panel.IsDestroyed)
+            {
+                continue;
+            }
+
+            panel.SceneObject.Name = name;
+            panel.Transform.SetAsLastSibling();
+            panel.SceneObject.SetActive(true);
+            return panel;
+        }
+
+        return BuiltInViews.NewStretchedChild(name, Transform).AddComponent<ViewPanel>();
+    }
 
     private static bool Contains(IReadOnlyList<Route> routes, Route route)
     {

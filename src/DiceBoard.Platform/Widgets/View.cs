@@ -81,9 +81,10 @@ public abstract class View : Component
     /// <summary>
     /// The reset of a kept view, run when it is taken again for a new state, while still inactive and before it renders:
     /// put back every field that showing a state changed and that the next render does not write itself (objects
-    /// turned on or off, positions, scroll offsets, flags), so the view behaves as one fresh from its template. The
-    /// root's rectangle and scale are put back already, the view and those inside it have let go of their states and
-    /// the panels inside it are empty.
+    /// turned on or off, positions, scroll offsets, flags), so the view behaves as one fresh from its template. It runs
+    /// for the template's root view and for every fixed view inside it (the root's last). The root's rectangle and
+    /// scale are put back already, the views have let go of their states, the panels inside are empty and the tweens of
+    /// the tree's objects are stopped.
     /// </summary>
     protected internal virtual void OnReuse()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Tweens;
 
 namespace DiceBoard.Platform.Widgets;
 
@@ -7,8 +8,9 @@ namespace DiceBoard.Platform.Widgets;
 /// The views that panels let go of and that can show another state (<see cref="View.IsReusable"/>), kept per
 /// template on an inactive shelf so a window that opens on every visit is built once. A kept view has let go of its
 /// state, and so has every view inside it; the panels inside it are empty (their own views kept or destroyed in
-/// turn). Taking one puts it under its new parent where a fresh instance would be, restores the root's rectangle as
-/// the template built it, runs its <see cref="View.OnReuse"/> reset while it is still inactive, and activates it.
+/// turn) and the tweens of its objects are stopped. Taking one puts it under its new parent where a fresh instance
+/// would be, restores the root's rectangle as the template built it, runs the <see cref="View.OnReuse"/> reset of
+/// every view in it (the root's last) while it is still inactive, and activates it.
 /// </summary>
 internal sealed class ViewPool
 {
@@ -37,7 +39,7 @@ internal sealed class ViewPool
             obj.Transform.SetParent(parent, worldPositionStays: false);
             obj.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);
             view.Origin!.Restore(obj);
-            view.OnReuse();
+            Reset(view.Transform);
             obj.SetActive(true);
             return view;
         }
@@ -62,7 +64,7 @@ internal sealed class ViewPool
             return false;
         }
 
-        LetGo(view.Transform);
+        LetGo(view.Transform, killTweens: true);
         var obj = view.SceneObject;
         obj.SetActive(false);
         obj.Transform.SetParent(Shelf().Transform, worldPositionStays: false);
@@ -86,9 +88,39 @@ internal sealed class ViewPool
     /// Empties every panel in the tree of <paramref name="transform"/> (their views kept or destroyed) and unbinds every
     /// view in it: panels first, so their views leave this tree, then the views of the object, then the children.
     /// </summary>
-    public static void LetGo(Transform transform)
+    public static void LetGo(Transform transform) => LetGo(transform, killTweens: false);
+
+    // The fixed views inside first, the view of the template's root last, so it can count on the others being reset.
+    private static void Reset(Transform transform)
+    {
+        for (var i = 0; i < transform.ChildCount; i++)
+        {
+            Reset(transform.GetChild(i));
+        }
+
+        var components = transform.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is View view)
+            {
+                view.OnReuse();
+            }
+        }
+    }
+
+    private static void LetGo(Transform transform, bool killTweens)
     {
         var components = transform.SceneObject.Components;
+        if (killTweens)
+        {
+            // As when the tree is destroyed: its fades and moves stop, their completions never run.
+            Tweener.Kill(transform);
+            for (var i = 0; i < components.Count; i++)
+            {
+                Tweener.Kill(components[i]);
+            }
+        }
+
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is ViewPanel panel)
@@ -107,7 +139,7 @@ internal sealed class ViewPool
 
         for (var i = 0; i < transform.ChildCount; i++)
         {
-            LetGo(transform.GetChild(i));
+            LetGo(transform.GetChild(i), killTweens);
         }
     }
 

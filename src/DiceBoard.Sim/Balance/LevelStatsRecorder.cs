@@ -39,6 +39,10 @@ internal sealed class LevelStatsRecorder : IDisposable
     private double playerGold;
     private double rivalGold;
     private string lastLanded = CoreConstants.Units.PLAYER;
+    private World? amountsWorld;
+    private EntityHandle amountsLookup;
+    private GlobalBigDouble? playerAmount;
+    private GlobalBigDouble? rivalAmount;
 
     public LevelStatsRecorder(BattleEvents events, BattleVariables variables, DicesSystem dices)
     {
@@ -75,8 +79,11 @@ internal sealed class LevelStatsRecorder : IDisposable
 
         seconds += GameTime.DeltaTime;
         ResolveMonsterFights();
-        FollowGold(CoreConstants.Currencies.PLAYER_GOLD, player, ref playerGold);
-        FollowGold(CoreConstants.Currencies.ENEMY_GOLD, rival, ref rivalGold);
+        if (FindAmounts())
+        {
+            FollowGold(playerAmount, player, ref playerGold);
+            FollowGold(rivalAmount, rival, ref rivalGold);
+        }
     }
 
     /// <summary>Hands over the figures of the level that just ended into <paramref name="result"/> and stops counting.</summary>
@@ -116,8 +123,9 @@ internal sealed class LevelStatsRecorder : IDisposable
         monsterFightsLost.Clear();
         monsterFightsDone.Clear();
         levelNumber = ResourcesStore.Load<GlobalInt>(ProgressVariables.LevelNumber)?.Value ?? 0;
-        playerGold = Balance(CoreConstants.Currencies.PLAYER_GOLD) ?? 0;
-        rivalGold = Balance(CoreConstants.Currencies.ENEMY_GOLD) ?? 0;
+        var found = FindAmounts();
+        playerGold = (found ? Balance(playerAmount) : null) ?? 0;
+        rivalGold = (found ? Balance(rivalAmount) : null) ?? 0;
     }
 
     private UnitStats Of(string unitKey) => unitKey == CoreConstants.Units.PLAYER ? player : rival;
@@ -132,27 +140,42 @@ internal sealed class LevelStatsRecorder : IDisposable
 
     private static string Behaviour(CellComponent cell) => cell.def.IsValid ? cell.def.Value.behaviour : "";
 
-    private static double? Balance(string currencyKey)
+    // The two gold variables, found in the currency definitions once per lookup entity rather than by two key
+    // lookups after every frame. False while the battle world or its lookup is not there.
+    private bool FindAmounts()
     {
         if (World is not { } world)
         {
-            return null;
+            return false;
         }
 
         var lookup = world.Singleton<DefinitionLookup<CurrencyDefComponent>>();
-        if (!lookup.Exists || !lookup.Value.ContainsKey(currencyKey))
+        if (!lookup.Exists)
         {
-            return null;
+            return false;
         }
 
-        return lookup.Value.Get(currencyKey).amount?.Value.ToDouble();
+        if (!ReferenceEquals(world, amountsWorld) || lookup.Entity != amountsLookup)
+        {
+            amountsWorld = world;
+            amountsLookup = lookup.Entity;
+            playerAmount = AmountOf(lookup.Value, CoreConstants.Currencies.PLAYER_GOLD);
+            rivalAmount = AmountOf(lookup.Value, CoreConstants.Currencies.ENEMY_GOLD);
+        }
+
+        return true;
     }
+
+    private static GlobalBigDouble? AmountOf(DefinitionLookup<CurrencyDefComponent> lookup, string currencyKey) =>
+        lookup.ContainsKey(currencyKey) ? lookup.Get(currencyKey).amount : null;
+
+    private static double? Balance(GlobalBigDouble? amount) => amount?.Value.ToDouble();
 
     // Gains arrive through events but a limit may cut them, and spending writes the balance directly: the change of
     // the balance from frame to frame is what the unit really earned or spent.
-    private static void FollowGold(string currencyKey, UnitStats stats, ref double last)
+    private static void FollowGold(GlobalBigDouble? amount, UnitStats stats, ref double last)
     {
-        if (Balance(currencyKey) is not { } now)
+        if (Balance(amount) is not { } now)
         {
             return;
         }
@@ -176,8 +199,10 @@ internal sealed class LevelStatsRecorder : IDisposable
             return;
         }
 
-        foreach (var thrown in batch)
+        // Walked by index: a foreach over the batch (an interface) would box its enumerator at every delivery.
+        for (var at = 0; at < batch.Count; at++)
         {
+            var thrown = batch[at];
             var unit = thrown.unitType == CoreConstants.Units.PLAYER ? CoreConstants.Units.PLAYER : CoreConstants.Units.ENEMY;
             Of(unit).Throws++;
             var gold = unit == CoreConstants.Units.PLAYER ? playerGold : rivalGold;
@@ -192,8 +217,9 @@ internal sealed class LevelStatsRecorder : IDisposable
             return;
         }
 
-        foreach (var landing in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var landing = batch[at];
             if (UnitKey(landing.unitID) is { } unit && Cell(landing.cellID) is { } cell)
             {
                 Of(unit).Land(Behaviour(cell), cell.index);
@@ -209,8 +235,9 @@ internal sealed class LevelStatsRecorder : IDisposable
             return;
         }
 
-        foreach (var attack in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var attack = batch[at];
             var target = UnitKey(attack.targetID);
             var attacker = UnitKey(attack.attackerID);
             if (target is not null)
@@ -231,8 +258,9 @@ internal sealed class LevelStatsRecorder : IDisposable
 
     private void OnUpgrades(IReadOnlyList<UnitOnUpgradeDoneEvent> batch)
     {
-        foreach (var upgrade in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var upgrade = batch[at];
             if (inLevel)
             {
                 Of(upgrade.unitKey).Upgrades++;
@@ -243,8 +271,9 @@ internal sealed class LevelStatsRecorder : IDisposable
 
     private void OnCards(IReadOnlyList<UnitOnCardDoneEvent> batch)
     {
-        foreach (var card in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var card = batch[at];
             if (inLevel)
             {
                 Of(card.unitKey).Cards++;
@@ -255,8 +284,9 @@ internal sealed class LevelStatsRecorder : IDisposable
 
     private void OnShopVisits(IReadOnlyList<UnitShopDoneEvent> batch)
     {
-        foreach (var visit in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var visit = batch[at];
             if (inLevel && UnitKey(visit.targetID) is { } unit)
             {
                 Of(unit).ShopVisits++;
@@ -266,8 +296,9 @@ internal sealed class LevelStatsRecorder : IDisposable
 
     private void OnMonsterFightsDone(IReadOnlyList<UnitMonsterDoneEvent> batch)
     {
-        foreach (var fight in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var fight = batch[at];
             if (inLevel && UnitKey(fight.targetID) is { } unit)
             {
                 monsterFightsDone.Add(unit);
@@ -278,8 +309,9 @@ internal sealed class LevelStatsRecorder : IDisposable
     // The rival's fight is settled at once and told by a message; the monster's hit tells the player's loss.
     private void OnMessages(IReadOnlyList<ShowMessageEvent> batch)
     {
-        foreach (var message in batch)
+        for (var at = 0; at < batch.Count; at++)
         {
+            var message = batch[at];
             if (inLevel && message.messageKey == CoreConstants.Messages.ENEMY_DONT_KILL_MONSTER)
             {
                 monsterFightsLost.Add(CoreConstants.Units.ENEMY);

@@ -104,4 +104,31 @@ public class BoardLayoutTests
             Assert.InRange(gap, 1.4f, 2.5f);
         }
     }
+
+    [Fact]
+    public void TheCacheReadsABoardAgainOnlyWhenItsFileChanged()
+    {
+        var folder = Directory.CreateTempSubdirectory("diceboard-boards-");
+        try
+        {
+            var path = Path.Combine(folder.FullName, "b.csv");
+            File.WriteAllText(path, Header + "0,Default,0,0\n1,Default,1,0\n");
+            var boards = new BoardLayoutCache();
+
+            var first = boards.Load(path);
+            Assert.Same(first, boards.Load(path));
+
+            // Guards against a level played on the board as it was before the file was edited.
+            File.WriteAllText(path, Header + "0,Default,0,0\n1,Attack,1,0\n2,Default,2,0\n");
+            File.SetLastWriteTimeUtc(path, File.GetLastWriteTimeUtc(path).AddSeconds(5));
+            Assert.Equal(["Default", "Attack", "Default"], boards.Load(path).Cells.Select(c => c.key));
+
+            File.Delete(path);
+            Assert.Throws<BoardLayoutException>(() => boards.Load(path));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }

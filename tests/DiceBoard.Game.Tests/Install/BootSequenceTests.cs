@@ -80,25 +80,34 @@ public class BootSequenceTests
     }
 
     [Fact]
-    public void APreloaderAtFullOpacityFadesOutInFifteenFramesAtSixtyFramesASecond()
+    public void APreloaderAtFullOpacityFadesOutInFifteenFramesAtSixtyFramesASecondLettingPressesThrough()
     {
         using var game = new GameTestHost();
         BootLoader? boot = null;
         Assert.True(game.Host.RunUntil(() => (boot = game.Boot) is not null, 10));
         var application = boot!.runApplication;
         var ranAt = -1;
+        var rateAtRun = -1;
         boot.runApplication = panel =>
         {
             ranAt = GameTime.FrameCount;
+            rateAtRun = GameTime.TargetFrameRate;
             application?.Invoke(panel);
         };
+
+        // Only the preloader shows while loading: the window may draw as fast as it can.
+        game.Host.Tick();
+        Assert.Equal(0, GameTime.TargetFrameRate);
         var preloader = SceneManager.FindObject(BootLoader.PreloaderName)!;
         var group = preloader.GetComponent<OpacityGroup>()!;
         Assert.Equal(1f, group.alpha);
+        Assert.True(OpacityGroup.BlocksRaycasts(preloader));
 
         Assert.True(game.Host.RunUntil(() => ranAt > 0, 600));
+        Assert.Equal(60, rateAtRun);
 
         // The first step of the fade runs in the frame the application starts; the object goes one frame after 0.
+        Assert.False(OpacityGroup.BlocksRaycasts(preloader));
         var opacities = new List<float> { group.alpha };
         while (!preloader.IsDestroyed && opacities.Count < 100)
         {

@@ -82,4 +82,22 @@ public class Level1LayoutTests
             }
         }
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheSurroundingsOfABoardGetTheirElementsOnlyWhereTheyAreSeenAndTheirWallsEither(bool withElements)
+    {
+        using var bed = new LocationBed();
+        var layout = BoardSurroundings.Create(Level1Layout.CreateCollection(), new Vector2(-6f, -4f), new Vector2(6f, 4f), 3f, levelNumber: 2, withElements);
+        var control = layout.GetComponent<LocationControl>()!;
+        var (width, height) = (control.width, control.height);
+
+        layout.SetActive(true);
+
+        Assert.Equal(withElements, control.elements.Count > 0);
+        Assert.Equal((width, height), (control.width, control.height));
+        Assert.Equal(4, LocationBed.ObjectsNamed("Bound").Count);
+        Assert.Empty(bed.Log.Errors);
+    }
 }

@@ -24,6 +24,23 @@ public sealed class UserFilesTests : IDisposable
         Assert.NotEqual(AtomicFile.TemporaryPath(path), AtomicFile.TemporaryPath(path));
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("{\"levelNumber\": 3}")]
+    [InlineData("Ловушка ✓ 🎲")]
+    [InlineData(null)]
+    public void AnAtomicTextWriteHoldsExactlyTheTextInUtf8WithoutAMark(string? text)
+    {
+        // The text is encoded into a rented block larger than it: only its own bytes may reach the file.
+        text ??= string.Concat(Enumerable.Repeat("ß-é ", 5000));
+        var path = folder["global-variables.json"];
+
+        AtomicFile.WriteAllText(path, "a longer text written before, to be replaced whole");
+        AtomicFile.WriteAllText(path, text);
+
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(text), File.ReadAllBytes(path));
+    }
+
     [Fact]
     public void ADamagedFileIsMovedAsideToTheFirstFreeNumberNeverOverAnOlderOne()
     {

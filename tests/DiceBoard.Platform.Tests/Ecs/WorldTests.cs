@@ -49,6 +49,37 @@ public class WorldTests
     }
 
     [Fact]
+    public void TheNextBattlesWorldStartsEmptyThoughItTakesOverTheLastOnesStorage()
+    {
+        // The pools of an ended world hand their arrays on: nothing of the last battle may show through them.
+        var units = new List<EntityHandle>();
+        for (var i = 0; i < 40; i++)
+        {
+            var unit = world.CreateEntity();
+            world.Add(unit, new Health { current = i + 1 });
+            world.Add(unit, new Board { name = "old" });
+            units.Add(unit);
+        }
+
+        var boards = world.Filter.With<Board>().Build();
+        world.Dispose();
+        var next = new World("Battle");
+        var first = next.CreateEntity();
+        var second = next.CreateEntity();
+
+        Assert.False(next.Has<Health>(first));
+        Assert.True(next.Filter.With<Health>().Build().IsEmpty());
+        Assert.Equal(0, next.Add<Health>(second).current);
+        Assert.Equal(default, next.Add<Board>(first));
+        Assert.Equal(second, next.Filter.With<Health>().Build().Single());
+        Assert.All(units, u => Assert.False(world.IsAlive(u)));
+        foreach (var stale in boards)
+        {
+            Assert.Fail($"the last battle's filter still finds {stale}");
+        }
+    }
+
+    [Fact]
     public void StaleHandlesAreAnsweredQuietlyByQueriesAndRefusedByWrites()
     {
         var unit = world.CreateEntity();

@@ -13,12 +13,14 @@ public class NavigatorTests : IDisposable
     private readonly GlobalKey<NavigatorState> key = new("test navigator");
     private readonly WidgetsApp app;
     private readonly UiPanelProbe panel;
+    private readonly Platform.Scenes.SceneObject panelObject;
 
     public NavigatorTests()
     {
         Probe.Register();
         var uiPanel = Probe.Panel();
         panel = new UiPanelProbe(uiPanel);
+        panelObject = uiPanel.SceneObject;
         var routes = new Dictionary<string, Func<Route>>(StringComparer.Ordinal)
         {
             ["home"] = () => Page("home", RouteModalType.Fullscreen, 0f),
@@ -54,6 +56,24 @@ public class NavigatorTests : IDisposable
         Assert.True(page.IsDisposed);
         host.Tick();
         Assert.Equal(["home"], panel.Texts);
+    }
+
+    [Fact]
+    public void ARoutePushedAfterOthersWentDrawsOnTopInThePanelTheyLeft()
+    {
+        var first = Page("first", RouteModalType.Popup, 0f);
+        Push(first);
+        Push(Page("second", RouteModalType.Popup, 0f));
+        host.Tick();
+        Navigator.Pop(first);
+        host.Tick();
+        var panels = PanelCount();
+
+        Push(Page("third", RouteModalType.Popup, 0f));
+        host.Tick();
+
+        Assert.Equal(["home", "second", "third"], panel.Texts);
+        Assert.Equal(panels, PanelCount());
     }
 
     [Fact]
@@ -194,6 +214,8 @@ public class NavigatorTests : IDisposable
         Assert.Empty(panel.Texts);
         Assert.True(Push(navigator, Page("late", RouteModalType.Popup)).IsCompleted);
     }
+
+    private int PanelCount() => panelObject.GetComponentInChildren<NavigatorView>()!.Transform.ChildCount;
 
     private static PageRoute Page(string name, RouteModalType modalType, float duration = Duration) =>
         new(new RouteSettings(name, modalType), _ => new ProbeWidget { Name = name },

@@ -28,24 +28,27 @@ internal static class BattleSceneBuilder
 
     public static void Build(Scene scene) => Build(scene, Path.Combine(AppPaths.DataDirectory, BoardFile));
 
-    /// <summary>Builds the battle of the ladder level <paramref name="level"/> (its board and its decoration).</summary>
-    internal static void Build(Scene scene, string dataDirectory, LadderLevel? level)
+    /// <summary>
+    /// Builds the battle of the ladder level <paramref name="level"/> (its board and its decoration), reading the
+    /// board through <paramref name="boards"/> when given.
+    /// </summary>
+    internal static void Build(Scene scene, string dataDirectory, LadderLevel? level, BoardLayoutCache? boards = null)
     {
         if (level is null)
         {
-            Build(scene, Path.Combine(dataDirectory, BoardFile));
+            Build(scene, Path.Combine(dataDirectory, BoardFile), boards: boards);
             return;
         }
 
-        Build(scene, LevelLadderCheck.BoardPath(dataDirectory, level.Board), level.Number);
+        Build(scene, LevelLadderCheck.BoardPath(dataDirectory, level.Board), level.Number, boards);
     }
 
     /// <summary>Builds the battle on the board in the file at <paramref name="boardPath"/>.</summary>
     /// <exception cref="BoardLayoutException">The board cannot be played.</exception>
-    internal static void Build(Scene scene, string boardPath, int levelNumber = 1)
+    internal static void Build(Scene scene, string boardPath, int levelNumber = 1, BoardLayoutCache? boards = null)
     {
         var systems = BattleSystems.Instance;
-        var layout = BoardLayout.Load(boardPath);
+        var layout = boards is null ? BoardLayout.Load(boardPath) : boards.Load(boardPath);
         var errors = BoardLayoutCheck.Check(layout, systems.Tables.Cells.Value, systems.Dices.MaxCount, Units);
         if (errors.Count > 0)
         {
@@ -73,14 +76,16 @@ internal static class BattleSceneBuilder
         var spot = DiceSpot(layout, centre, apart);
         systems.Dices.points = [spot + new Vector3(-apart, diceHeight, 0f), spot + new Vector3(apart, diceHeight, 0f)];
 
-        // Switched off: the level's start switches it on and it lays the surroundings out round the board.
+        // Switched off: the level's start switches it on and it lays the surroundings out round the board. A run that
+        // draws nothing (the simulator) gets the layout and its walls without the houses and trees, which are only seen.
         var cells = layout.Cells;
         BoardSurroundings.Create(
             systems.Templates.LocationElements,
             new Vector2(cells.Min(c => c.x), cells.Min(c => c.z)),
             new Vector2(cells.Max(c => c.x), cells.Max(c => c.z)),
             BattleTemplates.CellSize * 1.5f,
-            levelNumber);
+            levelNumber,
+            withElements: EcsWorldRunner.RunPresentation);
 
         var world = new SceneObject("Battle World");
         var installer = world.AddComponent<EcsInstaller>();

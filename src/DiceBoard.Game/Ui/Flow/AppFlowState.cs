@@ -135,7 +135,7 @@ public sealed class AppFlowState : FlowState<AppFlow>
                 // The title screen comes up with the board, and the cells fall behind it. The battle's page follows
                 // Continue at once (it fades in as the title fades out), or the landing when Continue came first.
                 title = false;
-                _ = menus.ShowTitle(pausesGame: false);
+                _ = menus.ShowTitle(pausesGame: false, fadesIn: false);
                 if (!await Until(() => !menus.IsTitleOpen))
                 {
                     return;

@@ -38,8 +38,29 @@ public sealed class MainMenuView : View<IMainMenuState>
     /// <summary>The page's template, for 1920x1080.</summary>
     public static ObjectTemplate Template { get; } = ObjectTemplate.FromRoot(ViewPath, MainMenuTemplate.Build);
 
-    protected override void Awake() =>
+    private readonly List<Platform.Ecs.IEntityProvider> providers = new();
+
+    /// <summary>
+    /// The page is kept between levels: its labels' and counters' entities join the new battle's world, the tooltip
+    /// forgets the old board, and the parts inside reset themselves (their own <see cref="View.OnReuse"/>).
+    /// </summary>
+    protected override bool IsReusable => true;
+
+    protected override void OnReuse()
+    {
+        foreach (var provider in providers)
+        {
+            provider.Rejoin();
+        }
+
+        cellTooltip?.Forget();
+    }
+
+    protected override void Awake()
+    {
         pauseButton?.onClick.AddListener(() => (Source is { } state ? Flow.AppFlowState.Of(state) : null)?.Menus?.OpenPauseMenu());
+        SceneObject.GetComponentsInChildren(providers, includeInactive: true);
+    }
 
     protected override void Render()
     {

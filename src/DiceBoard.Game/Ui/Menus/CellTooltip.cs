@@ -53,6 +53,16 @@ public sealed class CellTooltip : Component
         return tooltip;
     }
 
+    /// <summary>Forgets the board and the hovered cell (a kept page shown over a new board); hidden until hovered again.</summary>
+    public void Forget()
+    {
+        cells.Clear();
+        lookedAt = null;
+        hovered = null;
+        shownKey = null;
+        panel?.SceneObject.SetActive(false);
+    }
+
     protected override void Update()
     {
         var key = HoveredCellOnChange(InputState.MousePosition);

@@ -13,8 +13,11 @@ public static class MenuRoutes
 
     public static readonly IReadOnlySet<string> Names = new HashSet<string>(StringComparer.Ordinal) { Title, PauseMenu, Settings, Guide };
 
-    /// <summary>The title screen; <paramref name="pausesGame"/> is false before the first battle has begun.</summary>
-    public static Route TitleRoute(bool pausesGame) => Closable(close => new FadeRoute(new RouteSettings(Title, RouteModalType.Fullscreen), _ => new TitleScreenWidget { Close = close, PausesGame = pausesGame }, AppRoutes.Duration, AppRoutes.Duration));
+    /// <summary>
+    /// The title screen; <paramref name="pausesGame"/> is false before the first battle has begun. At the start it
+    /// shows at once (<paramref name="fadesIn"/> false): the preloader fading out over it is its fade.
+    /// </summary>
+    public static Route TitleRoute(bool pausesGame, bool fadesIn = true) => Closable(close => new FadeRoute(new RouteSettings(Title, RouteModalType.Fullscreen), _ => new TitleScreenWidget { Close = close, PausesGame = pausesGame }, fadesIn ? AppRoutes.Duration : 0f, AppRoutes.Duration));
 
     public static Route PauseMenuRoute() => Closable(close => new FadeRoute(new RouteSettings(PauseMenu, RouteModalType.Popup), _ => new PauseMenuWidget { Close = close }, AppRoutes.Duration, AppRoutes.Duration));
 

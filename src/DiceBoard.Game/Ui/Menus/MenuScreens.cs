@@ -72,7 +72,7 @@ public sealed class MenuScreens : IDisposable
     /// The title screen over the battle; completes when Continue or New game closed it. Before the first throw the
     /// battle has nothing running, so the game's time goes on (the board settles behind the title).
     /// </summary>
-    public Task ShowTitle(bool pausesGame = true) => Push(MenuRoutes.TitleRoute(pausesGame));
+    public Task ShowTitle(bool pausesGame = true, bool fadesIn = true) => Push(MenuRoutes.TitleRoute(pausesGame, fadesIn));
 
     /// <summary>True while the title screen is on the navigator's stack (the read is tracked); false once it is closing.</summary>
     public bool IsTitleOpen => IsOpen(MenuRoutes.Title);

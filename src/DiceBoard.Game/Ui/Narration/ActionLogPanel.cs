@@ -23,6 +23,14 @@ internal sealed class ActionLogPanel(SceneObject panel, TextElement title, TextE
     private int seenVersion = -1;
     private bool? shown;
 
+    /// <summary>Nothing seen yet: the next advance shows or hides the panel and writes the new battle's log.</summary>
+    public void Reset()
+    {
+        seenVersion = -1;
+        shown = null;
+        lines.text = string.Empty;
+    }
+
     public void Advance(BattleNarrationSystem narration)
     {
         if (InputState.GetKeyDown(Key.L))

@@ -45,7 +45,8 @@ public sealed class BattleLog
 
         for (var i = 0; i < entry.outcomes.Count; i++)
         {
-            output.Append(i == 0 ? ": " : ", ").Append(entry.outcomes[i]);
+            var (icon, text) = entry.outcomes[i];
+            output.Append(i == 0 ? ": " : ", ").Append(icon).Append(text);
         }
 
         return output;
@@ -91,12 +92,15 @@ public sealed class BattleLog
         }
     }
 
-    /// <summary>Adds an outcome to the last line (the first follows a colon, the next ones a comma).</summary>
-    public void Outcome(string text)
+    /// <summary>
+    /// Adds an outcome to the last line (the first follows a colon, the next ones a comma), after
+    /// <paramref name="icon"/> (markup of an inline sprite, kept apart so the joined text is made only when shown).
+    /// </summary>
+    public void Outcome(string text, string icon = "")
     {
-        if (entries.Count > 0 && !string.IsNullOrEmpty(text))
+        if (entries.Count > 0 && !(string.IsNullOrEmpty(text) && string.IsNullOrEmpty(icon)))
         {
-            entries[^1].outcomes.Add(text);
+            entries[^1].outcomes.Add((icon ?? string.Empty, text ?? string.Empty));
             Version++;
         }
     }
@@ -110,7 +114,7 @@ public sealed class BattleLog
     private sealed class Entry(string unitKey, string head)
     {
         public readonly List<string> throwParts = new();
-        public readonly List<string> outcomes = new();
+        public readonly List<(string Icon, string Text)> outcomes = new();
         public string unitKey = unitKey;
         public string head = head;
         public string place = string.Empty;

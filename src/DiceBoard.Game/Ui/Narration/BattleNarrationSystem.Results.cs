@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text;
 using DiceBoard.Battle.Board;
 using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Dice;
@@ -23,17 +22,29 @@ public sealed partial class BattleNarrationSystem
         ["Enemy_Dont_Kill_Monster"] = "log_monster_lost",
     };
 
-    private readonly StringBuilder faces = new();
+    private static readonly string ShieldIcon = Icon("Shield");
+    private static readonly string AttackIcon = Icon("Attack");
+    private static readonly string HeartIcon = Icon("Heart");
+    private static readonly string CoinIcon = Icon("Coin");
+
+    private readonly NarrationTextMemo texts = new();
 
     /// <summary>A whole number as the log and the landing texts show amounts (22, 6).</summary>
     public static string Whole(double value) => Math.Round(value, MidpointRounding.AwayFromZero).ToString("0", CultureInfo.CurrentCulture);
+
+    // The same, from the texts made before.
+    private string WholeText(double value)
+    {
+        var rounded = Math.Round(value, MidpointRounding.AwayFromZero);
+        return rounded is >= 0 and < 1000 ? texts.Number((long)rounded) : Whole(value);
+    }
 
     private void OnThrow(DiceResultEvent record)
     {
         ThrewThisFrame = true;
         LastTotal = record.diceResult;
         LastThrower = record.unitType;
-        Log.Begin(record.unitType, NarrationTexts.Get("log_threw", "unit", NarrationTexts.UnitName(record.unitType), "dice", FacesText(record.diceResult)));
+        Log.Begin(record.unitType, texts.Get("log_threw", "unit", NarrationTexts.UnitName(record.unitType), "dice", FacesText(record.diceResult)));
 
         // A trap throw is judged later in this frame; the trap's values are still on the unit here.
         var unit = FindUnit(record.unitType);
@@ -42,7 +53,7 @@ public sealed partial class BattleNarrationSystem
         {
             var free = roll.needValue.Contains(record.diceResult);
             Note(unit, free ? "landing_broke_free" : "landing_still_trapped", free ? NarrationTone.Good : NarrationTone.Bad);
-            Log.AddToThrow(NarrationTexts.Get(free ? "log_broke_free" : "log_still_trapped"));
+            Log.AddToThrow(texts.Get(free ? "log_broke_free" : "log_still_trapped"));
         }
     }
 
@@ -50,7 +61,7 @@ public sealed partial class BattleNarrationSystem
     {
         if (World.IsAlive(record.cellID) && World.TryGet<CellComponent>(record.cellID, out var cell) && cell.def.IsValid)
         {
-            Log.Landed(NarrationTexts.Get("log_landed", "cell", NarrationTexts.CellName(cell.def.Value.key)));
+            Log.Landed(texts.Get("log_landed", "cell", texts.CellName(cell.def.Value.key)));
         }
     }
 
@@ -64,11 +75,11 @@ public sealed partial class BattleNarrationSystem
         if (record.damage <= 0f)
         {
             Note(record.targetID, "landing_blocked", NarrationTone.Good);
-            Log.Outcome(Icon("Shield") + NarrationTexts.Get("log_blocked", "unit", NameOf(record.targetID)));
+            Log.Outcome(texts.Get("log_blocked", "unit", NameOf(record.targetID)), ShieldIcon);
             return;
         }
 
-        Log.Outcome(Icon("Attack") + NarrationTexts.Get("log_damage", "unit", NameOf(record.targetID), "value", Whole(record.damage)));
+        Log.Outcome(texts.Get("log_damage", "unit", NameOf(record.targetID), "value", WholeText(record.damage)), AttackIcon);
     }
 
     private void OnHeal(UnitHealDoneEvent record)
@@ -82,11 +93,11 @@ public sealed partial class BattleNarrationSystem
         if (record.heal <= 0f)
         {
             Note(record.targetID, "landing_healing_faded", NarrationTone.Bad);
-            Log.Outcome(Icon("Heart") + NarrationTexts.Get("log_healing_faded"));
+            Log.Outcome(texts.Get("log_healing_faded"), HeartIcon);
             return;
         }
 
-        Log.Outcome(Icon("Heart") + NarrationTexts.Get("log_heal", "unit", NameOf(record.targetID), "value", Whole(record.heal)));
+        Log.Outcome(texts.Get("log_heal", "unit", NameOf(record.targetID), "value", WholeText(record.heal)), HeartIcon);
     }
 
     private void OnShield(UnitShieldRequestedEvent record)
@@ -102,13 +113,13 @@ public sealed partial class BattleNarrationSystem
         if (held >= most)
         {
             Note(record.targetID, "landing_shield_full", NarrationTone.Neutral);
-            Log.Outcome(NarrationTexts.Get("log_shield_full"));
+            Log.Outcome(texts.Get("log_shield_full"));
             return;
         }
 
-        var gained = Math.Min(record.count, most - held).ToString(CultureInfo.CurrentCulture);
+        var gained = texts.Number(Math.Min(record.count, most - held));
         Note(record.targetID, "landing_shield", NarrationTone.Good, gained);
-        Log.Outcome(Icon("Shield") + NarrationTexts.Get("log_shield", "unit", NameOf(record.targetID), "value", gained));
+        Log.Outcome(texts.Get("log_shield", "unit", NameOf(record.targetID), "value", gained), ShieldIcon);
     }
 
     private void OnGold(CurrencyAddEvent record)
@@ -122,7 +133,7 @@ public sealed partial class BattleNarrationSystem
             : record.currencyKey == UnitGold.KeyFor(CoreConstants.Units.ENEMY) ? CoreConstants.Units.ENEMY : null;
         if (owner is not null)
         {
-            Log.Outcome(Icon("Coin") + NarrationTexts.Get("log_gold", "unit", NarrationTexts.UnitName(owner), "value", Whole(record.amount.ToDouble())));
+            Log.Outcome(texts.Get("log_gold", "unit", NarrationTexts.UnitName(owner), "value", WholeText(record.amount.ToDouble())), CoinIcon);
         }
     }
 
@@ -132,7 +143,7 @@ public sealed partial class BattleNarrationSystem
     private void Note(EntityHandle unit, string key, NarrationTone tone, string value = "")
     {
         var transform = World.IsAlive(unit) && World.TryGet<TransformComponent>(unit, out var component) ? component.transform : null;
-        notes.Add(new LandingNote(transform, NarrationTexts.Get(key, "value", value), tone));
+        notes.Add(new LandingNote(transform, texts.Get(key, "value", value), tone));
     }
 
     /// <summary>"4 + 2" for the faces of the last throw, or the total alone when the faces do not add up to it.</summary>
@@ -145,18 +156,7 @@ public sealed partial class BattleNarrationSystem
             sum += face;
         }
 
-        if (shown.Count == 0 || sum != total)
-        {
-            return total.ToString(CultureInfo.CurrentCulture);
-        }
-
-        faces.Clear();
-        for (var i = 0; i < shown.Count; i++)
-        {
-            faces.Append(i == 0 ? string.Empty : " + ").Append(shown[i].ToString(CultureInfo.CurrentCulture));
-        }
-
-        return faces.ToString();
+        return shown.Count == 0 || sum != total ? texts.Number(total) : texts.Faces(shown);
     }
 
     private string KeyOf(EntityHandle unit) =>

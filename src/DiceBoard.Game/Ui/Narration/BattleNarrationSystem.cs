@@ -144,26 +144,26 @@ public sealed partial class BattleNarrationSystem : WorldSystem
         foreach (var record in events.extraMoveDone.BatchedChanges)
         {
             Note(record.targetID, "landing_extra_move", NarrationTone.Good);
-            Log.Outcome(NarrationTexts.Get("log_extra_move"));
+            Log.Outcome(texts.Get("log_extra_move"));
         }
 
         foreach (var record in events.trapDone.BatchedChanges)
         {
             Note(record.targetID, "landing_trapped", NarrationTone.Bad);
-            Log.Outcome(NarrationTexts.Get("log_trapped", "unit", NameOf(record.targetID)));
+            Log.Outcome(texts.Get("log_trapped", "unit", NameOf(record.targetID)));
         }
 
         foreach (var record in events.portalDone.BatchedChanges)
         {
             Note(record.unitID, "landing_teleport", NarrationTone.Neutral);
-            Log.Outcome(NarrationTexts.Get("log_teleport"));
+            Log.Outcome(texts.Get("log_teleport"));
         }
 
         foreach (var record in events.message.BatchedChanges)
         {
             if (MonsterOutcomes.TryGetValue(record.messageKey, out var outcome))
             {
-                Log.Outcome(NarrationTexts.Get(outcome));
+                Log.Outcome(texts.Get(outcome));
             }
         }
 

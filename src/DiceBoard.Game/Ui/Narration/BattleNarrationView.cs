@@ -18,6 +18,15 @@ public sealed class BattleNarrationView : View<BattleNarrationState>
     {
     }
 
+    /// <summary>A kept page's narration starts over for the new battle.</summary>
+    protected override void OnReuse()
+    {
+        turnBanner?.Reset();
+        landingTexts?.Reset();
+        diceTotal?.Reset();
+        actionLog?.Reset();
+    }
+
     protected override void LateUpdate()
     {
         if (CurrentState is not { IsDisposed: false } state)

@@ -28,6 +28,14 @@ internal sealed class DiceTotalLabel(OpacityGroup group, TextElement text, World
     private readonly float fontSize = text.fontSize;
     private float age = -1f;
 
+    /// <summary>Hidden at its built size.</summary>
+    public void Reset()
+    {
+        age = -1f;
+        group.alpha = 0f;
+        text.fontSize = fontSize;
+    }
+
     public void Advance(BattleNarrationSystem narration, float deltaTime)
     {
         if (narration.ThrewThisFrame)

@@ -26,6 +26,16 @@ internal sealed class LandingTexts
 
     public LandingTexts(List<Slot> slots) => this.slots = slots;
 
+    /// <summary>Every text hidden and the next note in the first slot, as built.</summary>
+    public void Reset()
+    {
+        next = 0;
+        foreach (var slot in slots)
+        {
+            slot.Reset();
+        }
+    }
+
     public void Advance(BattleNarrationSystem narration, float deltaTime)
     {
         var notes = narration.Notes;
@@ -49,6 +59,14 @@ internal sealed class LandingTexts
         private LandingNote note;
         private float age = -1f;
         private float lift;
+
+        public void Reset()
+        {
+            note = default;
+            age = -1f;
+            lift = 0f;
+            group.alpha = 0f;
+        }
 
         public void Start(LandingNote shown, float stackedBy)
         {

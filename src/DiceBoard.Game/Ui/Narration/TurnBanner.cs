@@ -41,6 +41,16 @@ internal sealed class TurnBanner
         group.alpha = 0f;
     }
 
+    /// <summary>Back to how it was built: hidden, at rest, no turn seen.</summary>
+    public void Reset()
+    {
+        seenChanges = 0;
+        age = -1f;
+        pulse = 0f;
+        group.alpha = 0f;
+        rect.anchoredPosition = restPosition;
+    }
+
     public void Advance(BattleNarrationSystem narration, float deltaTime)
     {
         var holder = narration.TurnHolder;

@@ -1,6 +1,7 @@
 using System.Text;
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Ui;
 
 namespace DiceBoard.Ui.Styles;
 
@@ -67,12 +68,36 @@ public sealed class StyleContext : Component
             return string.Empty;
         }
 
-        if (variables is null || variables.Count == 0)
+        // A line without a marker is the text itself: no copy of it is made.
+        if (variables is null || variables.Count == 0 || !line.Contains('<'))
         {
             return line;
         }
 
-        var output = Builder.Clear();
+        var result = AppendReplaced(Builder.Clear(), line, variables).ToString();
+        Builder.Clear();
+        return result;
+    }
+
+    /// <summary>
+    /// Shows <paramref name="line"/> with its markers replaced (as <see cref="Replace"/>) in <paramref name="element"/>,
+    /// written from characters: a text that changes often (a counter, a health bar) makes no string until it is drawn.
+    /// </summary>
+    public static void Show(TextElement element, string? line, IReadOnlyList<string>? variables)
+    {
+        ArgumentNullException.ThrowIfNull(element);
+        if (string.IsNullOrEmpty(line) || variables is null || variables.Count == 0 || !line.Contains('<'))
+        {
+            element.text = line ?? string.Empty;
+            return;
+        }
+
+        element.SetText(AppendReplaced(Builder.Clear(), line, variables));
+        Builder.Clear();
+    }
+
+    private static StringBuilder AppendReplaced(StringBuilder output, string line, IReadOnlyList<string> variables)
+    {
         var position = 0;
         while (position < line.Length)
         {
@@ -105,9 +130,7 @@ public sealed class StyleContext : Component
             }
         }
 
-        var result = output.ToString();
-        output.Clear();
-        return result;
+        return output;
     }
 
     protected override void Awake() => working ??= Build();

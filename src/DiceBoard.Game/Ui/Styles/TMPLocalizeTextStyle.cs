@@ -78,7 +78,15 @@ public sealed class TMPLocalizeTextStyle : Style<TextElement, string>
         if (table.TryGetRow(key, out var row))
         {
             var text = GetLocalizedText(row);
-            element.text = hasContext ? StyleContext.Replace(text, variables) : text;
+            if (hasContext)
+            {
+                StyleContext.Show(element, text, variables);
+            }
+            else
+            {
+                element.text = text;
+            }
+
             return;
         }
 

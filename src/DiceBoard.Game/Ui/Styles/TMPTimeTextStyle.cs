@@ -72,6 +72,6 @@ public sealed class TMPTimeTextStyle : Style<TextElement, string, TextStyleAsset
         Result[0] = resultVariableName;
         Result[1] = StyleContext.Replace(ChooseFormat(days, hours, minutes), Parts);
         var withTime = StyleContext.Replace(value, Result);
-        element.text = StyleContext.Replace(withTime, variables);
+        StyleContext.Show(element, withTime, variables);
     }
 }

@@ -8,6 +8,6 @@ public sealed class TmpTextStyle : Style<TextElement, string, TextStyleAsset>
     protected override void Apply(TextElement element, string value)
     {
         TryGetContextVariables(out var variables);
-        element.text = StyleContext.Replace(value, variables);
+        StyleContext.Show(element, value, variables);
     }
 }

@@ -6,6 +6,7 @@ using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Common;
 using DiceBoard.Ui.Menu;
 using DiceBoard.Ui.Styles;
+using DiceBoard.Ui.WorldUi;
 
 namespace DiceBoard.Game.Tests.Ui.Menu;
 
@@ -42,6 +43,36 @@ public class MainMenuPageTests
     }
 
     [Fact]
+    public void AKeptPageShownAgainStartsOverAsANewPageWould()
+    {
+        using var menu = new MenuTestBed();
+        menu.RunSeconds(0.3f);
+        var targets = menu.World.CountOf<FlyingEffectTargetComponent>();
+        var labels = menu.World.CountOf<WorldUIComponent>();
+        Assert.True(targets > 0 && labels > 0);
+        var canvas = menu.Page.Transform.Parent!;
+
+        Platform.Widgets.ViewLoader.Release(menu.Page);
+        menu.HealthOf(menu.Battle.Player).currentHealth.Value = 25f;
+        var again = Platform.Widgets.ViewLoader.Instantiate(Platform.Widgets.ViewReference.FromTemplate(MainMenuView.Template), canvas);
+        using var state = new MainMenuState(MainMenuView.ViewPath);
+        state.MountRoot(new MainMenuWidget());
+        again.Render(state);
+
+        // The same page; its health bar shows the unit's health at once, as on a new page, with no ease from before.
+        Assert.Same(menu.Page, again);
+        Assert.Equal(0.25f, menu.Page.playerView!.healthImage!.fillAmount, 4);
+
+        // Its counters and labels left their entities and make them again at their start (not twice, not none).
+        var ownTargets = menu.Page.SceneObject.GetComponentsInChildren<FlyingEffectTargetProvider>(includeInactive: true).Count();
+        Assert.Equal(targets - ownTargets, menu.World.CountOf<FlyingEffectTargetComponent>());
+        menu.Tick();
+        Assert.Equal(targets, menu.World.CountOf<FlyingEffectTargetComponent>());
+        Assert.Equal(labels, menu.World.CountOf<WorldUIComponent>());
+        Assert.Empty(menu.Battle.Log.Errors);
+    }
+
+    [Fact]
     public void APanelBuiltBeforeItsUnitSpawnsTakesTheUnitWhenItComes()
     {
         // Regression: the page is made when the level counts as initialized, one frame before the units spawn.
@@ -60,6 +91,10 @@ public class MainMenuPageTests
         using var menu = new MenuTestBed();
         menu.Battle.PlayerThrows(3);
         menu.Battle.RunUntil(() => menu.HealthOf(menu.Battle.Enemy).currentHealth.Value < 100f, 10f, "the rival was not hit");
+
+        // The bar eases down over a quarter of a second, from the frame after the hit.
+        menu.Tick(2);
+        Assert.InRange(menu.Page.enemyView!.healthImage!.fillAmount, 0.79f, 0.99f);
         menu.RunSeconds(0.3f);
 
         Assert.Equal("78/100", menu.Text("Enemy Panel", "Health Value"));

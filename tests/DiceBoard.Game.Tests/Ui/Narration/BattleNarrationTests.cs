@@ -4,6 +4,7 @@ using DiceBoard.Content.Tables;
 using DiceBoard.Definitions;
 using DiceBoard.Game.Tests.Battle;
 using DiceBoard.Game.Tests.Support;
+using DiceBoard.Platform.Core;
 using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.Styles;
 
@@ -163,6 +164,26 @@ public class BattleNarrationTests
 
         Assert.Equal("Hero threw 4, broke free, landed on Shop: -3", log.TextOf(0));
         Assert.Equal(">Hero threw 4, broke free, landed on Shop: -3", log.AppendTextOf(0, new StringBuilder(">")).ToString());
+    }
+
+    [Fact]
+    public void ATextToldAgainIsTheOneMadeBeforeUntilTheLanguageChanges()
+    {
+        using var bed = Bed(TestBoards.Track(20, (3, "Extra_Move")));
+        var memo = new NarrationTextMemo();
+        string Landed() => memo.Get("log_landed", "cell", memo.CellName("Extra_Move"));
+
+        var first = Landed();
+
+        Assert.Equal(NarrationTexts.Get("log_landed", "cell", NarrationTexts.CellName("Extra_Move")), first);
+        Assert.Same(first, Landed());
+        Assert.Equal(("4 + 2", "7"), (memo.Faces([4, 2]), memo.Number(7)));
+        Assert.Same(memo.Faces([4, 2]), memo.Faces([4, 2]));
+        Assert.NotEqual(memo.Get("log_damage", "unit", "Hero", "value", "5"), memo.Get("log_damage", "unit", "Hero", "value", "6"));
+
+        TMPLocalizeTextStyle.ChooseLanguage(SystemLanguage.German);
+        Assert.Equal(NarrationTexts.Get("log_landed", "cell", NarrationTexts.CellName("Extra_Move")), Landed());
+        Assert.NotEqual(first, Landed());
     }
 
     private static BattleTestBed Bed(IReadOnlyList<string> keys)

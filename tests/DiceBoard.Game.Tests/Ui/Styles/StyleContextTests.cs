@@ -1,6 +1,7 @@
 using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Hosting;
 using DiceBoard.Platform.Scenes;
+using DiceBoard.Platform.Ui;
 using DiceBoard.Ui.Styles;
 
 namespace DiceBoard.Game.Tests.Ui.Styles;
@@ -24,8 +25,16 @@ public class StyleContextTests
     [InlineData("no markers", "no markers")]
     [InlineData("", "")]
     [InlineData(null, "")]
-    public void MarkersOfKnownKeysAreReplacedAndEverythingElseStays(string? line, string expected) =>
+    public void MarkersOfKnownKeysAreReplacedAndEverythingElseStays(string? line, string expected)
+    {
         Assert.Equal(expected, StyleContext.Replace(line, Variables));
+
+        // Shown in a text element (written from characters), the text is the same.
+        var label = new SceneObject("Label").AddComponent<TextElement>();
+        label.text = "shown before";
+        StyleContext.Show(label, line, Variables);
+        Assert.Equal(expected, label.text);
+    }
 
     [Fact]
     public void WithoutVariablesALineStaysAsItIs() => Assert.Equal("<gold>", StyleContext.Replace("<gold>", []));
