@@ -3,7 +3,7 @@ using DiceBoard.Platform.Ecs;
 
 namespace DiceBoard.Benchmarks;
 
-/// <summary>The battle world's hot paths: filter loops with component access, and an event's frame.</summary>
+/// <summary>The battle world's hot paths: filter loops with component access (unchanged and just changed), and an event's frame.</summary>
 [MemoryDiagnoser]
 public class EcsBenchmarks
 {
@@ -70,6 +70,19 @@ public class EcsBenchmarks
         }
 
         return sum;
+    }
+
+    /// <summary>
+    /// The same loop when an entity gained and lost a component just before it: the filter works its matches out again
+    /// (the loop above reuses them while nothing changed).
+    /// </summary>
+    [Benchmark]
+    public float FilterLoopAfterAChange()
+    {
+        var first = moving.First();
+        world.Add(first, new Frozen());
+        world.Remove<Frozen>(first);
+        return FilterLoopWithComponentAccess();
     }
 
     [Benchmark]

@@ -12,6 +12,13 @@ namespace DiceBoard.Platform.Core;
 /// </summary>
 public static class AtomicFile
 {
+    /// <summary>
+    /// Whether a write waits until the disk holds the new file before moving it over the old one (the default). A host
+    /// whose user folder is thrown away afterwards (the simulator's) turns it off: the files are written and replaced
+    /// all the same, only not waited for.
+    /// </summary>
+    public static bool FlushToDisk { get; set; } = true;
+
     /// <summary>Replaces <paramref name="path"/> with what <paramref name="write"/> writes; the folder is created when missing.</summary>
     /// <exception cref="IOException">The file could not be written or replaced; the old file is as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
@@ -40,6 +47,11 @@ public static class AtomicFile
             ArrayPool<byte>.Shared.Return(bytes);
         }
     }
+
+    /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>, in one write through a stream without a buffer of its own.</summary>
+    /// <inheritdoc cref="Write(string, Action{Stream})" path="/exception"/>
+    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes) =>
+        Write(path, stream => stream.Write(bytes.Span), bufferSize: 0);
 
     /// <summary>A temporary name beside <paramref name="path"/> that no other write, in this process or another, uses.</summary>
     public static string TemporaryPath(string path) =>
@@ -93,7 +105,7 @@ public static class AtomicFile
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize))
             {
                 write(stream);
-                stream.Flush(flushToDisk: true);
+                stream.Flush(flushToDisk: FlushToDisk);
             }
 
             File.Move(temporary, full, overwrite: true);

@@ -23,6 +23,7 @@ public sealed class Filter
     private long[] matches = [];
     private int matchCount;
     private int walkers;
+    private int rebuilds;
 
     internal Filter(World world, ComponentPoolBase[] with, ComponentPoolBase[] without)
     {
@@ -42,6 +43,19 @@ public sealed class Filter
     }
 
     public bool IsEmpty() => Count() == 0;
+
+    /// <summary>
+    /// A number that stays the same while the set of matching entities does (it may also move when a change to one of
+    /// the filter's component types left the set as it was): a system can keep what it worked out from the matches.
+    /// </summary>
+    public int Version
+    {
+        get
+        {
+            Refresh();
+            return rebuilds;
+        }
+    }
 
     /// <summary>True when <paramref name="entity"/> is alive and matches.</summary>
     public bool Contains(EntityHandle entity) => world.IsAlive(entity) && Matches(entity.Index);
@@ -150,6 +164,7 @@ public sealed class Filter
         }
 
         matchCount = count;
+        rebuilds++;
         for (var i = 0; i < with.Length; i++)
         {
             seenVersions[i] = with[i].MembershipVersion;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text.Json;
 using System.Text.Json.Nodes;
 using DiceBoard.Platform.Core;
@@ -19,7 +20,14 @@ public static class GlobalVariableStore
     public const string DefaultFileName = "global-variables.json";
 
     private static readonly Dictionary<string, GlobalVariableBase> variables = new(StringComparer.Ordinal);
-    private static readonly JsonSerializerOptions writeOptions = new() { WriteIndented = true };
+    // The file's JSON: indented, as the serializer's indented options write it (same depth limit).
+    private static readonly JsonWriterOptions fileOptions = new() { Indented = true, MaxDepth = 64 };
+
+    // Reused from one save to the next (the game saves every minute of play and at every level): the bytes of the
+    // check of each value and of the file, and the two writers over them.
+    private static readonly ArrayBufferWriter<byte> bytes = new(1024);
+    private static Utf8JsonWriter? checkWriter;
+    private static Utf8JsonWriter? fileWriter;
     private static JsonObject saved = new();
     private static bool quitHooked;
     private static bool damagedInPlace;
@@ -130,7 +138,7 @@ public static class GlobalVariableStore
             try
             {
                 var node = variable.WriteSaved();
-                _ = node?.ToJsonString();
+                Check(node);
                 document[variable.SaveKey] = node;
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or JsonException or FormatException or OverflowException)
@@ -141,7 +149,7 @@ public static class GlobalVariableStore
 
         try
         {
-            AtomicFile.WriteAllText(path, document.ToJsonString(writeOptions));
+            AtomicFile.WriteAllBytes(path, Serialized(document));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -199,4 +207,40 @@ public static class GlobalVariableStore
     }
 
     private static void OnQuitting() => SaveNow();
+
+    // Writes the value as its text would be made, so a value that cannot be written fails here, before the file.
+    private static void Check(JsonNode? node)
+    {
+        if (node is null)
+        {
+            return;
+        }
+
+        var writer = Reset(ref checkWriter, default);
+        node.WriteTo(writer);
+        writer.Flush();
+    }
+
+    private static ReadOnlyMemory<byte> Serialized(JsonObject document)
+    {
+        var writer = Reset(ref fileWriter, fileOptions);
+        document.WriteTo(writer);
+        writer.Flush();
+        return bytes.WrittenMemory;
+    }
+
+    private static Utf8JsonWriter Reset(ref Utf8JsonWriter? writer, JsonWriterOptions options)
+    {
+        bytes.ResetWrittenCount();
+        if (writer is null)
+        {
+            writer = new Utf8JsonWriter(bytes, options);
+        }
+        else
+        {
+            writer.Reset(bytes);
+        }
+
+        return writer;
+    }
 }

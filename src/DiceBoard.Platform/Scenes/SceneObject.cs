@@ -13,7 +13,10 @@ public sealed class SceneObject
     public const int MaxLayer = 31;
 
     private readonly List<Component> components = new();
+    private static int hierarchyVersion;
     private bool activeSelf = true;
+    private bool activeInHierarchy;
+    private int activeCheckedAt = -1;
     private int layer;
 
     /// <summary>Creates an object at the root of <paramref name="scene"/> (default: where new objects go now).</summary>
@@ -58,19 +61,21 @@ public sealed class SceneObject
     public bool ActiveSelf => activeSelf;
 
     /// <summary>Active itself and every parent active, and not destroyed.</summary>
+    /// <remarks>
+    /// Asked for every button and handler every frame: the walk up the parents is kept until some object anywhere is
+    /// activated, deactivated, moved to another parent or destroyed.
+    /// </remarks>
     public bool ActiveInHierarchy
     {
         get
         {
-            for (var t = Transform; t is not null; t = t.Parent)
+            if (activeCheckedAt != hierarchyVersion)
             {
-                if (!t.SceneObject.activeSelf)
-                {
-                    return false;
-                }
+                activeInHierarchy = WalkActiveInHierarchy();
+                activeCheckedAt = hierarchyVersion;
             }
 
-            return !IsDestroyed;
+            return activeInHierarchy;
         }
     }
 
@@ -220,6 +225,7 @@ public sealed class SceneObject
 
         var before = ActiveInHierarchy;
         activeSelf = value;
+        HierarchyChanged();
         if (before != ActiveInHierarchy)
         {
             SceneManager.Lifecycle.RefreshTree(this);
@@ -287,8 +293,25 @@ public sealed class SceneObject
         }
     }
 
+    /// <summary>Some object's active flag, parent or life changed: every kept <see cref="ActiveInHierarchy"/> is looked at again.</summary>
+    internal static void HierarchyChanged() => hierarchyVersion++;
+
+    private bool WalkActiveInHierarchy()
+    {
+        for (var t = Transform; t is not null; t = t.Parent)
+        {
+            if (!t.SceneObject.activeSelf)
+            {
+                return false;
+            }
+        }
+
+        return !IsDestroyed;
+    }
+
     private void MarkDestroyed()
     {
+        HierarchyChanged();
         IsDestroyed = true;
         var children = Transform.Children;
         for (var i = 0; i < children.Count; i++)

@@ -133,6 +133,7 @@ public sealed class Transform
         var scale = LossyScale;
         Parent?.children.Remove(this);
         Parent = parent;
+        SceneObject.HierarchyChanged();
         parent?.children.Add(this);
         if (worldPositionStays)
         {
@@ -243,5 +244,6 @@ public sealed class Transform
     {
         Parent?.children.Remove(this);
         Parent = null;
+        SceneObject.HierarchyChanged();
     }
 }

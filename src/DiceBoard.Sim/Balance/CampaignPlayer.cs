@@ -19,7 +19,14 @@ internal sealed class CampaignPlayer
 
     private readonly PlaySettings settings;
 
-    public CampaignPlayer(PlaySettings settings) => this.settings = Guard.NotNull(settings);
+    public CampaignPlayer(PlaySettings settings)
+    {
+        this.settings = Guard.NotNull(settings);
+
+        // Each game's user folder is a temporary one, deleted when it ends: its saves need not wait for the disk
+        // (hundreds of them in a long run, each a flush of a millisecond or more).
+        AtomicFile.FlushToDisk = false;
+    }
 
     /// <summary>Plays <paramref name="campaign"/>, handing every level's result to <paramref name="onLevel"/> as it ends.</summary>
     public void Play(Campaign campaign, Action<LevelResult> onLevel)

@@ -132,6 +132,8 @@ public class FilterTests
             (world.Filter.With<Health>().With<Position>().Build(), e => world.Has<Health>(e) && world.Has<Position>(e)),
             (world.Filter.With<Position>().Without<DeadMarker>().Build(), e => world.Has<Position>(e) && !world.Has<DeadMarker>(e)),
         };
+        var previous = filters.Select(_ => new List<EntityHandle>()).ToArray();
+        var versions = filters.Select(f => f.Filter.Version).ToArray();
         for (var step = 0; step < 600; step++)
         {
             var entity = live.Count == 0 ? default : live[GameRandom.RangeInclusive(0, live.Count - 1)];
@@ -166,12 +168,18 @@ public class FilterTests
                     break; // nothing changes: the kept lists must hold as they are
             }
 
-            foreach (var (filter, model) in filters)
+            for (var f = 0; f < filters.Length; f++)
             {
+                var (filter, model) = filters[f];
                 var expected = live.Where(model).OrderBy(e => e.Index).ToList();
                 Assert.Equal(expected, Entities(filter));
                 Assert.Equal(expected.Count, filter.Count());
                 Assert.Equal(expected.FirstOrDefault(), filter.First());
+
+                // What a system keeps from the matches must be redone whenever they changed.
+                Assert.True(expected.SequenceEqual(previous[f]) || filter.Version != versions[f]);
+                previous[f] = expected;
+                versions[f] = filter.Version;
             }
         }
     }

@@ -52,6 +52,7 @@ public sealed class GlobalVariableStoreTests : IDisposable
         Assert.Equal(0, run2.Session.Value);
         var saved = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
         Assert.Equal(["nickname", "points", "tutorialDone", "upgrade.rank", "volume"], saved.Select(p => p.Key));
+        Assert.Equal(saved.ToJsonString(new System.Text.Json.JsonSerializerOptions { WriteIndented = true }), File.ReadAllText(file));
         Assert.False(File.Exists(file + ".tmp"));
     }
 

@@ -17,6 +17,44 @@ public class TransformTests
         { Vector3.Normalize(new Vector3(1, 2, 3)), 120f, Vector3.UnitY, -60f },
     };
 
+    // The active state is kept between changes: each kind of change above an object must show in it at once.
+    [Theory]
+    [InlineData("deactivate the parent", false)]
+    [InlineData("move under an inactive object", false)]
+    [InlineData("destroy the parent", false)]
+    [InlineData("deactivate an unrelated object", true)]
+    public void ActiveInHierarchyFollowsEveryChangeAbove(string change, bool activeAfter)
+    {
+        var root = new SceneObject("root");
+        var parent = new SceneObject("parent");
+        parent.Transform.SetParent(root.Transform);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        var inactive = new SceneObject("inactive");
+        inactive.SetActive(false);
+        var other = new SceneObject("other");
+        Assert.True(child.ActiveInHierarchy);
+
+        switch (change)
+        {
+            case "deactivate the parent":
+                parent.SetActive(false);
+                break;
+            case "move under an inactive object":
+                child.Transform.SetParent(inactive.Transform);
+                break;
+            case "destroy the parent":
+                SceneObject.Destroy(parent);
+                break;
+            default:
+                other.SetActive(false);
+                break;
+        }
+
+        Assert.Equal(activeAfter, child.ActiveInHierarchy);
+        Assert.True(root.ActiveInHierarchy);
+    }
+
     // Guards against composing a child's world rotation in the wrong order (local then parent swapped).
     [Theory]
     [MemberData(nameof(ParentAndChildTurns))]

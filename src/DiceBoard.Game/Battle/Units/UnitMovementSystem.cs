@@ -29,6 +29,7 @@ public sealed class UnitMovementSystem : WorldSystem
     private readonly GlobalEvent<UnitMovementDoneEvent> unitMovementDoneEvent;
     private readonly Observable<bool> canMove = new(true, name: "canMove");
     private readonly Dictionary<int, EntityHandle> cellsByIndex = new();
+    private int cellsByIndexVersion = -1;
     private Filter? walking;
     private Filter? movable;
     private Filter? cells;
@@ -83,6 +84,7 @@ public sealed class UnitMovementSystem : WorldSystem
         walking = world.Filter.With<UnitComponent>().With<CellGoalComponent>().With<TransformComponent>().Build();
         movable = world.Filter.With<UnitComponent>().With<UnitThrowComponent>().Without<RollValueComponent>().Build();
         cells = world.Filter.With<CellComponent>().With<TransformComponent>().Build();
+        cellsByIndexVersion = -1;
         canMove.Value = true;
     }
 
@@ -102,6 +104,7 @@ public sealed class UnitMovementSystem : WorldSystem
         cells = null;
         base.Dispose();
         cellsByIndex.Clear();
+        cellsByIndexVersion = -1;
     }
 
     private void Walk()
@@ -112,10 +115,16 @@ public sealed class UnitMovementSystem : WorldSystem
         }
 
         var world = World;
-        cellsByIndex.Clear();
-        foreach (var cell in cells!)
+
+        // A cell's index is given when the board is built: the table changes only when cells come or go.
+        if (cells!.Version != cellsByIndexVersion)
         {
-            cellsByIndex[world.Get<CellComponent>(cell).index] = cell;
+            cellsByIndexVersion = cells.Version;
+            cellsByIndex.Clear();
+            foreach (var cell in cells)
+            {
+                cellsByIndex[world.Get<CellComponent>(cell).index] = cell;
+            }
         }
 
         var cellCount = cellsByIndex.Count;

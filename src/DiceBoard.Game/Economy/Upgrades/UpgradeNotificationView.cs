@@ -1,4 +1,3 @@
-using DiceBoard.Platform.Tweens;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Menu;
@@ -27,6 +26,11 @@ public sealed class UpgradeNotificationView : View<IUpgradeNotificationState>
     /// <summary>Keeps the notification over its world point.</summary>
     public WorldUIProvider? worldUIProvider;
 
+    private readonly LabelFade fade = new();
+
+    /// <summary>A kept notification starts hidden, as a new one.</summary>
+    protected override void OnReuse() => fade.Stop();
+
     protected override void OnEnable()
     {
         if (canvasGroup is not null)
@@ -40,11 +44,8 @@ public sealed class UpgradeNotificationView : View<IUpgradeNotificationState>
         var state = State;
         if (state.NeedNotify && canvasGroup is not null)
         {
-            var group = canvasGroup;
-
             // A raise during a fade starts it again from where it stands.
-            Tweener.Kill(group);
-            Tweener.Fade(group, 1f, durationStart).OnComplete(() => Tweener.Fade(group, 0f, durationFinish));
+            fade.Restart(canvasGroup);
         }
 
         if (image is not null)
@@ -57,6 +58,11 @@ public sealed class UpgradeNotificationView : View<IUpgradeNotificationState>
 
     protected override void LateUpdate()
     {
+        if (canvasGroup is not null)
+        {
+            fade.Advance(canvasGroup, durationStart, 0f, durationFinish);
+        }
+
         if (canvasGroup is { alpha: > 0f } && CurrentState is { } state)
         {
             WorldLabelPlacement.Write(worldUIProvider, state.Position);

@@ -1,6 +1,5 @@
 using System.Numerics;
 using DiceBoard.Battle.Effects;
-using DiceBoard.Platform.Tweens;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Common;
@@ -44,6 +43,16 @@ public sealed class MainMenuParameterView : View<IMainMenuParameterState>
     /// <summary>The amount's text, recoloured for the colour-blind palette.</summary>
     public TextElement? text;
 
+    private readonly LabelFade fade = new();
+    private bool rising;
+
+    /// <summary>A kept label starts hidden and still, as a new one.</summary>
+    protected override void OnReuse()
+    {
+        fade.Stop();
+        rising = false;
+    }
+
     protected override void OnEnable()
     {
         if (canvasGroup is not null)
@@ -74,6 +83,12 @@ public sealed class MainMenuParameterView : View<IMainMenuParameterState>
 
     protected override void LateUpdate()
     {
+        if (canvasGroup is not null && fade.Advance(canvasGroup, durationStart, 0f, durationFinish) && rising && root is not null)
+        {
+            // Canvas y grows down: rising means a smaller y.
+            root.anchoredPosition = new Vector2(0f, -distance * LabelFade.Eased(fade.Age < 0f ? 1f : durationMove > 0f ? fade.Age / durationMove : 1f));
+        }
+
         if (canvasGroup is { alpha: > 0f } && Source is not null && CurrentState is { } state)
         {
             WorldLabelPlacement.Write(worldUIProvider, state.Position + offset);
@@ -85,22 +100,13 @@ public sealed class MainMenuParameterView : View<IMainMenuParameterState>
         if (root is not null)
         {
             root.anchoredPosition = Vector2.Zero;
-            Tweener.Kill(root);
         }
 
         if (canvasGroup is not null)
         {
-            var group = canvasGroup;
-            Tweener.Kill(group);
-            Tweener.Fade(group, 1f, durationStart).OnComplete(() => Tweener.Fade(group, 0f, durationFinish));
+            fade.Restart(canvasGroup);
         }
 
-        if (root is not null && !UiPreferences.ReducedMotion)
-        {
-            var rect = root;
-
-            // Canvas y grows down: rising means a smaller y.
-            Tweener.To(() => rect.anchoredPosition, v => rect.anchoredPosition = v, new Vector2(0f, -distance), durationMove).SetTarget(rect);
-        }
+        rising = root is not null && !UiPreferences.ReducedMotion;
     }
 }

@@ -1,4 +1,3 @@
-using DiceBoard.Platform.Tweens;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Styles;
@@ -25,6 +24,11 @@ public sealed class MessageView : View<IMessageState>
     /// <summary>Seconds the message stays before it fades out.</summary>
     public float delay = 1f;
 
+    private readonly LabelFade fade = new();
+
+    /// <summary>A kept banner starts hidden, as a new one.</summary>
+    protected override void OnReuse() => fade.Stop();
+
     protected override void OnEnable()
     {
         if (canvasGroup is not null)
@@ -44,9 +48,7 @@ public sealed class MessageView : View<IMessageState>
         {
             if (canvasGroup is not null)
             {
-                var group = canvasGroup;
-                Tweener.Kill(group);
-                Tweener.Fade(group, 1f, durationStart).OnComplete(() => Tweener.Fade(group, 0f, durationFinish).SetDelay(delay));
+                fade.Restart(canvasGroup);
             }
 
             styleContext?.SetVariable("message_key", key);
@@ -54,5 +56,13 @@ public sealed class MessageView : View<IMessageState>
         }
 
         style?.Apply("Default");
+    }
+
+    protected override void LateUpdate()
+    {
+        if (canvasGroup is not null)
+        {
+            fade.Advance(canvasGroup, durationStart, delay, durationFinish);
+        }
     }
 }
