@@ -31,9 +31,10 @@ public abstract class Route
 
         TransitionDuration = transitionDuration;
         ReverseTransitionDuration = reverseTransitionDuration;
-        animation = new Observable<float>(0f, name: $"{settings.Name} animation");
-        secondaryAnimation = new Computed<float>(ComputeSecondaryAnimation, name: $"{settings.Name} secondary animation");
-        covered = new Computed<bool>(ComputeCovered, name: $"{settings.Name} covered");
+        var names = DiagnosticNames.Route(settings.Name);
+        animation = new Observable<float>(0f, name: names.Animation);
+        secondaryAnimation = new Computed<float>(ComputeSecondaryAnimation, name: names.SecondaryAnimation);
+        covered = new Computed<bool>(ComputeCovered, name: names.Covered);
     }
 
     /// <summary>The route's name and modal type.</summary>
