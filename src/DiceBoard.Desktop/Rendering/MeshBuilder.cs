@@ -201,6 +201,46 @@ internal sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Drops the triangles lying wholly inside the ball round <paramref name="centre"/> (all three corners deeper than a
+    /// hair inside its surface), and the corners no triangle uses any more: another solid's surface hides them from
+    /// every side, so they would only cost the rasterizer.
+    /// </summary>
+    public MeshBuilder WithoutInside(Vector3 centre, float radius)
+    {
+        var depth = radius * 0.98f;
+        var kept = new List<ushort>(indices.Count);
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            if (Vector3.Distance(positions[indices[i]], centre) < depth &&
+                Vector3.Distance(positions[indices[i + 1]], centre) < depth &&
+                Vector3.Distance(positions[indices[i + 2]], centre) < depth)
+            {
+                continue;
+            }
+
+            kept.Add(indices[i]);
+            kept.Add(indices[i + 1]);
+            kept.Add(indices[i + 2]);
+        }
+
+        var renumbered = new Dictionary<ushort, ushort>();
+        var compact = new MeshBuilder { PlainUv = PlainUv };
+        foreach (var index in kept)
+        {
+            if (!renumbered.TryGetValue(index, out var moved))
+            {
+                moved = (ushort)compact.positions.Count;
+                renumbered.Add(index, moved);
+                compact.Vertex(positions[index], normals[index], uvs[index], colors[index]);
+            }
+
+            compact.indices.Add(moved);
+        }
+
+        return compact;
+    }
+
     /// <summary>Adds another builder's triangles.</summary>
     public MeshBuilder Append(MeshBuilder other)
     {
