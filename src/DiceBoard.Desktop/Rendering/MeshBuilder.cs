@@ -132,12 +132,12 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>An upright capsule of total <paramref name="height"/>.</summary>
-    public MeshBuilder Capsule(Vector3 centre, float radius, float height, Color color, int slices = 16)
+    public MeshBuilder Capsule(Vector3 centre, float radius, float height, Color color, int slices = 16, int capRings = 8)
     {
         var straight = MathF.Max(0f, height - (2f * radius));
         Cylinder(centre, radius, radius, straight, color, slices);
-        Sphere(centre + new Vector3(0f, straight / 2f, 0f), new Vector3(radius), color, 8, slices);
-        Sphere(centre - new Vector3(0f, straight / 2f, 0f), new Vector3(radius), color, 8, slices);
+        Sphere(centre + new Vector3(0f, straight / 2f, 0f), new Vector3(radius), color, capRings, slices);
+        Sphere(centre - new Vector3(0f, straight / 2f, 0f), new Vector3(radius), color, capRings, slices);
         return this;
     }
 
