@@ -22,13 +22,36 @@ internal sealed class UiImageDrawer(SpriteAtlas atlas)
     /// <summary>The corner radius of a rounded panel on a 720-pixel-high window, in pixels.</summary>
     private const float PanelCornerRadius = 14f;
 
+    /// <summary>Steps per corner arc of a rounded panel (raylib's default for this size).</summary>
+    private const int PanelSegments = 8;
+
     private readonly List<Vector2> fan = new();
+    private readonly List<Vector2> outer = new();
+    private readonly List<Vector2> inner = new();
     private readonly HashSet<string> reportedMissing = new(StringComparer.Ordinal);
 
-    public void Draw(UiImage image, Rect rect, Color color)
+    /// <summary>Whether <paramref name="image"/> draws as a plain rounded panel (see <see cref="PanelCover"/>).</summary>
+    public static bool IsPlainPanel(UiImage image) =>
+        string.Equals(image.sprite, RoundedSquare, StringComparison.Ordinal) && image.type != ImageType.Filled;
+
+    /// <summary>The corner radius a plain panel over <paramref name="rect"/> is drawn with, in pixels.</summary>
+    public static float PanelRadius(Rect rect) =>
+        MathF.Min(PanelCornerRadius * Screen.Height / 720f, MathF.Min(rect.Width, rect.Height) / 2f);
+
+    /// <param name="image">What to draw.</param>
+    /// <param name="rect">Where, in pixels.</param>
+    /// <param name="color">Its colour with the opacity of the groups above.</param>
+    /// <param name="hole">For a plain panel: a part covered by a later panel, left unfilled, with its corner radius.</param>
+    public void Draw(UiImage image, Rect rect, Color color, (Rect Rect, float Radius)? hole = null)
     {
         if (rect.Width <= 0f || rect.Height <= 0f || color.A == 0)
         {
+            return;
+        }
+
+        if (hole is { } covered && IsPlainPanel(image))
+        {
+            DrawRing(rect, PanelRadius(rect), covered.Rect, covered.Radius, color);
             return;
         }
 
@@ -78,10 +101,47 @@ internal sealed class UiImageDrawer(SpriteAtlas atlas)
         }
 
         // The radius follows the window's size as the UI does, and never exceeds half the panel's short side.
-        var radius = MathF.Min(PanelCornerRadius * Screen.Height / 720f, MathF.Min(rect.Width, rect.Height) / 2f);
+        var radius = PanelRadius(rect);
         var shortSide = MathF.Min(shape.Width, shape.Height);
         var roundness = shortSide > 0f ? MathF.Min(1f, 2f * radius / shortSide) : 0f;
-        Raylib.DrawRectangleRounded(new Rectangle(shape.X, shape.Y, shape.Width, shape.Height), roundness, 8, color);
+        Raylib.DrawRectangleRounded(new Rectangle(shape.X, shape.Y, shape.Width, shape.Height), roundness, PanelSegments, color);
+    }
+
+    /// <summary>Fills the rounded panel <paramref name="rect"/> except the rounded <paramref name="hole"/> inside it.</summary>
+    private void DrawRing(Rect rect, float radius, Rect hole, float holeRadius, Color color)
+    {
+        RoundedOutline.Points(rect, radius, PanelSegments, outer);
+        RoundedOutline.Points(hole, holeRadius, PanelSegments, inner);
+        Rlgl.CheckRenderBatchLimit(outer.Count * 4);
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 0; i < outer.Count; i++)
+        {
+            var next = (i + 1) % outer.Count;
+            Quad(outer[i], outer[next], inner[next], inner[i]);
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>One quad of a ring, turned counter-clockwise on screen (faces are culled otherwise).</summary>
+    private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
+    {
+        if (((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X)) > 0f)
+        {
+            (b, d) = (d, b);
+        }
+
+        Rlgl.TexCoord2f(0f, 0f);
+        Rlgl.Vertex2f(a.X, a.Y);
+        Rlgl.TexCoord2f(0f, 1f);
+        Rlgl.Vertex2f(b.X, b.Y);
+        Rlgl.TexCoord2f(1f, 1f);
+        Rlgl.Vertex2f(c.X, c.Y);
+        Rlgl.TexCoord2f(1f, 0f);
+        Rlgl.Vertex2f(d.X, d.Y);
     }
 
     /// <summary>An inline sprite of a text by name or index; a missing one shows as a placeholder.</summary>

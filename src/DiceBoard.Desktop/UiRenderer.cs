@@ -22,6 +22,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly SpriteAtlas atlas;
     private UiFont? font;
     private readonly UiImageDrawer images;
+    private readonly PanelCover cover = new();
     private readonly Func<string, float> measure;
     private float measureSize;
 
@@ -37,15 +38,18 @@ internal sealed class UiRenderer : IDisposable
         measure = text => Raylib.MeasureTextEx(font!.Font, text, measureSize, font.Spacing(measureSize)).X;
     }
 
-    /// <summary>True once the font is there: it is taken from the worker in the first call after the worker is done.</summary>
-    public bool TryFinishLoading()
+    /// <summary>
+    /// True once the font is there: it is taken from the worker in the first call after the worker is done, or at
+    /// once, waiting for the worker, when <paramref name="wait"/> is true.
+    /// </summary>
+    public bool TryFinishLoading(bool wait = false)
     {
         if (font is not null)
         {
             return true;
         }
 
-        if (fontWorker.TryTake() is not { } loaded)
+        if ((wait ? fontWorker.Take() : fontWorker.TryTake()) is not { } loaded)
         {
             return false;
         }
@@ -73,8 +77,10 @@ internal sealed class UiRenderer : IDisposable
             items.Clear();
             UiDrawList.Build(canvas, items);
             var scale = canvas.ScaleFactor;
-            foreach (var item in items)
+            PlanPanels(scale);
+            for (var i = 0; i < items.Count; i++)
             {
+                var item = items[i];
                 if (item.Alpha <= 0f)
                 {
                     continue;
@@ -83,6 +89,10 @@ internal sealed class UiRenderer : IDisposable
                 var rect = item.Rect.Scaled(scale);
                 switch (item.Graphic)
                 {
+                    case UiImage image when UiImageDrawer.IsPlainPanel(image):
+                        var plan = cover[i];
+                        images.Draw(image, rect, plan.Color, plan.Hole is { } hole ? (hole, plan.HoleRadius) : null);
+                        break;
                     case UiImage image:
                         images.Draw(image, rect, ToRaylib(image.DrawColor, item.Alpha));
                         break;
@@ -92,6 +102,26 @@ internal sealed class UiRenderer : IDisposable
                 }
             }
         }
+    }
+
+    /// <summary>Tells <see cref="cover"/> this canvas's plain panels in draw order (see <see cref="PanelCover"/>).</summary>
+    private void PlanPanels(float scale)
+    {
+        cover.Clear();
+        foreach (var item in items)
+        {
+            if (item.Graphic is UiImage image && item.Alpha > 0f && UiImageDrawer.IsPlainPanel(image))
+            {
+                var rect = item.Rect.Scaled(scale);
+                cover.Add(new PanelCover.Panel(rect, UiImageDrawer.PanelRadius(rect), ToRaylib(image.DrawColor, item.Alpha)));
+            }
+            else
+            {
+                cover.Add(null);
+            }
+        }
+
+        cover.Solve();
     }
 
     public void Dispose()

@@ -16,7 +16,7 @@ internal sealed class FingerTrack
 
     public FingerTrack(int fingerId) => FingerId = fingerId;
 
-    public int FingerId { get; }
+    public int FingerId { get; private set; }
 
     /// <summary>Whether the finger shows in this frame's touches, and with what.</summary>
     public Touch? Current { get; private set; }
@@ -73,5 +73,16 @@ internal sealed class FingerTrack
             : delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved;
         Current = new Touch(FingerId, framePosition, delta, phase);
         return false;
+    }
+
+    /// <summary>Makes this idle track the start of finger <paramref name="fingerId"/>, as a new one would be.</summary>
+    public FingerTrack Reuse(int fingerId)
+    {
+        FingerId = fingerId;
+        pendingEdges.Clear();
+        reportedDown = false;
+        reportedPosition = framePosition = Vector2.Zero;
+        Current = null;
+        return this;
     }
 }

@@ -36,6 +36,9 @@ public static class InputState
     private static readonly List<FingerTrack> fingers = new();
     private static readonly List<Touch> touches = new();
     private static readonly List<FingerTrack> fingersBegun = new();
+
+    // Tracks of fingers that lifted, taken again by the next finger down (a tap every few frames makes no garbage).
+    private static readonly Stack<FingerTrack> spareFingers = new();
     private static readonly List<char> typedSinceFrame = new();
     private static readonly List<char> typed = new();
     private static readonly List<InputCapture> keyboardCaptures = new();
@@ -185,6 +188,7 @@ public static class InputState
         keysStill = false;
         Array.Clear(mouseButtons);
         fingers.Clear();
+        spareFingers.Clear();
         touches.Clear();
         typedSinceFrame.Clear();
         typed.Clear();
@@ -260,7 +264,25 @@ public static class InputState
         }
 
         // A finger that just began goes last: platform order is the order in which fingers touched down.
-        fingers.RemoveAll(f => f.IsIdle || fingersBegun.Contains(f));
+        var kept = 0;
+        for (var i = 0; i < fingers.Count; i++)
+        {
+            var finger = fingers[i];
+            if (fingersBegun.Contains(finger))
+            {
+                continue;
+            }
+
+            if (finger.IsIdle)
+            {
+                spareFingers.Push(finger);
+                continue;
+            }
+
+            fingers[kept++] = finger;
+        }
+
+        fingers.RemoveRange(kept, fingers.Count - kept);
         fingers.AddRange(fingersBegun);
         touches.Clear();
         foreach (var finger in fingers)
@@ -291,7 +313,18 @@ public static class InputState
 
     private static List<InputCapture> Captures(InputDevice device) => device == InputDevice.Keyboard ? keyboardCaptures : pointerCaptures;
 
-    private static FingerTrack? FindFinger(int fingerId) => fingers.Find(f => f.FingerId == fingerId);
+    private static FingerTrack? FindFinger(int fingerId)
+    {
+        foreach (var finger in fingers)
+        {
+            if (finger.FingerId == fingerId)
+            {
+                return finger;
+            }
+        }
+
+        return null;
+    }
 
     private static FingerTrack Finger(int fingerId)
     {
@@ -300,7 +333,7 @@ public static class InputState
             return existing;
         }
 
-        var finger = new FingerTrack(fingerId);
+        var finger = spareFingers.TryPop(out var spare) ? spare.Reuse(fingerId) : new FingerTrack(fingerId);
         fingers.Add(finger);
         return finger;
     }

@@ -17,7 +17,7 @@ public abstract class Route
     private readonly Observable<float> animation;
     private readonly Observable<NavigatorState?> navigator = new(null);
     private readonly Computed<float> secondaryAnimation;
-    private readonly Computed<bool> covered;
+    private Computed<bool>? covered;
     private readonly TaskCompletionSource<object?> popped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private StateHolder? content;
 
@@ -31,9 +31,9 @@ public abstract class Route
 
         TransitionDuration = transitionDuration;
         ReverseTransitionDuration = reverseTransitionDuration;
-        animation = new Observable<float>(0f, name: $"{settings.Name} animation");
-        secondaryAnimation = new Computed<float>(ComputeSecondaryAnimation, name: $"{settings.Name} secondary animation");
-        covered = new Computed<bool>(ComputeCovered, name: $"{settings.Name} covered");
+        var names = DiagnosticNames.Route(settings.Name);
+        animation = new Observable<float>(0f, name: names.Animation);
+        secondaryAnimation = new Computed<float>(ComputeSecondaryAnimation, name: names.SecondaryAnimation);
     }
 
     /// <summary>The route's name and modal type.</summary>
@@ -52,7 +52,7 @@ public abstract class Route
     public IReadOnlyObservable<float> SecondaryAnimation => secondaryAnimation;
 
     /// <summary>True while a full-screen route stands above this one on the navigator's stack (the read is tracked).</summary>
-    public bool IsCovered => covered.Value;
+    public bool IsCovered => (covered ??= new Computed<bool>(ComputeCovered, name: DiagnosticNames.Route(Settings.Name).Covered)).Value;
 
     /// <summary>The navigator the route was pushed on, or null before the push.</summary>
     public NavigatorState? Navigator => navigator.Peek();

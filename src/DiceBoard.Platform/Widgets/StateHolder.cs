@@ -20,7 +20,7 @@ public sealed class StateHolder : IDisposable
         this.owner = owner;
         widget = new Computed<Widget>(
             () => build(owner) ?? throw new InvalidOperationException($"{owner.GetType().Name} built no widget."),
-            name: $"{owner.GetType().Name} child");
+            name: DiagnosticNames.ChildOf(owner));
     }
 
     /// <summary>The child state for the current widget (the read is tracked, so a view follows rebuilds).</summary>

@@ -20,7 +20,7 @@ public sealed class StateListHolder : IDisposable
         this.owner = owner;
         widgets = new Computed<IReadOnlyList<Widget>>(
             () => build(owner) ?? throw new InvalidOperationException($"{owner.GetType().Name} built no widget list."),
-            name: $"{owner.GetType().Name} children");
+            name: DiagnosticNames.ChildrenOf(owner));
     }
 
     /// <summary>The child states, one per widget in order (the read is tracked).</summary>

@@ -92,6 +92,41 @@ public class InputStateTests
     }
 
     [Fact]
+    public void ALiftedFingersTrackServesTheNextFingerDownAsANewOneAndTapsMakeNoGarbage()
+    {
+        var host = new HeadlessHost();
+        void Tap(Vector2 at)
+        {
+            InputState.SetMousePosition(at);
+            InputState.SetMouseButton(MouseButton.Left, true);
+            host.Tick();
+            InputState.SetMouseButton(MouseButton.Left, false);
+            host.Tick();
+            host.Tick();
+        }
+
+        Tap(new Vector2(10, 20));
+        InputState.SetTouch(7, new Vector2(300, 40));
+        host.Tick();
+        Assert.Equal([new Touch(7, new Vector2(300, 40), Vector2.Zero, TouchPhase.Began)], InputState.Touches);
+        InputState.EndTouch(7);
+        host.Tick();
+        host.Tick();
+        Assert.Empty(InputState.Touches);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 50; i++)
+        {
+            Tap(new Vector2(i, i));
+        }
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        InputState.SetMouseButton(MouseButton.Left, true);
+        host.Tick();
+        Assert.Equal([new Touch(0, new Vector2(49, 49), Vector2.Zero, TouchPhase.Began)], InputState.Touches);
+    }
+
+    [Fact]
     public void TouchesKeepTheOrderInWhichFingersTouchedDown()
     {
         var host = new HeadlessHost();
