@@ -194,8 +194,9 @@ internal sealed class DesktopHost(DesktopOptions options)
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             input.Feed();
 
-            // Once the font is there it tells which languages it draws; the game shows the others in English.
-            if (!uiReady && renderer.TryFinishLoading())
+            // Once the font is there it tells which languages it draws; the game shows the others in English. A run with
+            // a fixed frame time must look the same at every frame whatever the machine's load: it waits for the font.
+            if (!uiReady && renderer.TryFinishLoading(wait: options.FixedDeltaTime is not null))
             {
                 uiReady = true;
                 if (GameLaunch.Content is { } content)

@@ -38,15 +38,18 @@ internal sealed class UiRenderer : IDisposable
         measure = text => Raylib.MeasureTextEx(font!.Font, text, measureSize, font.Spacing(measureSize)).X;
     }
 
-    /// <summary>True once the font is there: it is taken from the worker in the first call after the worker is done.</summary>
-    public bool TryFinishLoading()
+    /// <summary>
+    /// True once the font is there: it is taken from the worker in the first call after the worker is done, or at
+    /// once, waiting for the worker, when <paramref name="wait"/> is true.
+    /// </summary>
+    public bool TryFinishLoading(bool wait = false)
     {
         if (font is not null)
         {
             return true;
         }
 
-        if (fontWorker.TryTake() is not { } loaded)
+        if ((wait ? fontWorker.Take() : fontWorker.TryTake()) is not { } loaded)
         {
             return false;
         }

@@ -5,7 +5,8 @@ namespace DiceBoard.Desktop.Fonts;
 /// <summary>
 /// Prepares the UI font (<see cref="FontPreparation"/>) on a worker thread while the window's thread goes on with
 /// the sprites, the scene's looks and the first frames. The frame loop asks <see cref="TryTake"/> each frame, so it
-/// waits for the font frame by frame and never blocks on it.
+/// waits for the font frame by frame and never blocks on it; a run that must draw the same at every frame waits in
+/// <see cref="Take"/> instead.
 /// </summary>
 internal sealed class FontWorker : IDisposable
 {
@@ -25,9 +26,12 @@ internal sealed class FontWorker : IDisposable
     /// The font once the worker has finished (its failure is thrown here instead), else null; once only. Needs the
     /// window's thread: the atlas becomes a texture.
     /// </summary>
-    public UiFont? TryTake()
+    public UiFont? TryTake() => done ? Take() : null;
+
+    /// <summary>The font, waiting for the worker if it is still at work; null once taken. Needs the window's thread.</summary>
+    public UiFont? Take()
     {
-        if (taken || !done)
+        if (taken)
         {
             return null;
         }

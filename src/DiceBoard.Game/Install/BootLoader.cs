@@ -14,6 +14,9 @@ public sealed class BootLoader : Component
     /// <summary>Name of the preloader object the boot scene carries.</summary>
     public const string PreloaderName = "PRELOADER";
 
+    /// <summary>Name of the preloader's child with its words (title, loading line), if it has one.</summary>
+    public const string PreloaderCardName = "Card";
+
     /// <summary>The panel the application flow runs in (authored; kept across scene loads).</summary>
     public UiPanel? rootViewPanel;
 
@@ -28,6 +31,7 @@ public sealed class BootLoader : Component
 
     private SceneObject? preloader;
     private OpacityGroup? preloaderGroup;
+    private OpacityGroup? cardGroup;
 
     /// <summary>The running start-up sequence; it completes when the sequence has ended, failed or not.</summary>
     public Task? Sequence { get; private set; }
@@ -76,6 +80,7 @@ public sealed class BootLoader : Component
         }
 
         preloaderGroup = preloader.GetComponent<OpacityGroup>();
+        cardGroup = preloader.Transform.Find(PreloaderCardName)?.SceneObject.GetComponent<OpacityGroup>();
 
         await MainInstallerPreload.LoadCompositionRootAsync();
         await MainInstaller.Instance.InitializationTask;
@@ -124,6 +129,12 @@ public sealed class BootLoader : Component
             }
 
             group.alpha = MoveTowardsZero(group.alpha, FadeOutPerSecond * GameTime.SmoothDeltaTime);
+            if (cardGroup is { } card)
+            {
+                // The loading words go in the first half of the fade, so they do not linger over the title.
+                card.alpha = Math.Max(0f, (2f * group.alpha) - 1f);
+            }
+
             await FrameScheduler.NextFrame();
         }
     }

@@ -9,6 +9,18 @@ public sealed class FilterBuilder
 
     internal FilterBuilder(World world) => this.world = world;
 
+    /// <summary>True from <see cref="Begin"/> until <see cref="Build"/>: a world hands out a builder that is not in use.</summary>
+    internal bool InUse { get; private set; }
+
+    /// <summary>Starts a new description with this builder (the world's systems build their filters one after another).</summary>
+    internal FilterBuilder Begin()
+    {
+        with.Clear();
+        without.Clear();
+        InUse = true;
+        return this;
+    }
+
     /// <summary>Entities must have <typeparamref name="T"/>.</summary>
     public FilterBuilder With<T>()
         where T : struct
@@ -33,6 +45,7 @@ public sealed class FilterBuilder
             throw new InvalidOperationException("A filter needs at least one With<T>() component.");
         }
 
+        InUse = false;
         return new Filter(world, with.ToArray(), without.ToArray());
     }
 

@@ -17,6 +17,7 @@ public sealed class World : IDisposable
     private static int nextGenerationBase;
 
     private readonly List<ComponentPoolBase> poolList = new();
+    private FilterBuilder? filterBuilder;
     private readonly Stack<int> freeIndices = new();
     private readonly List<SystemsGroup> groups = new();
     private ComponentPoolBase?[] pools = new ComponentPoolBase?[32];
@@ -44,7 +45,9 @@ public sealed class World : IDisposable
     public int EntityCount { get; private set; }
 
     /// <summary>Starts a filter: <c>world.Filter.With&lt;A&gt;().Without&lt;B&gt;().Build()</c>.</summary>
-    public FilterBuilder Filter => new(this);
+    // One builder serves the filters built one after another (every system's awake builds some); a builder left
+    // part-way (another description started before it was built) is left to its holder and a new one is made.
+    public FilterBuilder Filter => (filterBuilder is { InUse: false } free ? free : filterBuilder = new FilterBuilder(this)).Begin();
 
     public EntityHandle CreateEntity()
     {

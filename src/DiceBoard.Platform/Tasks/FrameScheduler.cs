@@ -11,8 +11,10 @@ namespace DiceBoard.Platform.Tasks;
 public static class FrameScheduler
 {
     private static readonly object postLock = new();
-    private static List<Action> posted = new();
-    private static List<Action> running = new();
+    // Posted work as a callback and its state: an await's continuation goes in without a closure around it.
+    private static List<(SendOrPostCallback Callback, object? State)> posted = new();
+    private static List<(SendOrPostCallback Callback, object? State)> running = new();
+    private static readonly SendOrPostCallback RunAction = static action => ((Action)action!)();
     private static readonly List<Waiter> waiters = new();
     private static readonly List<Waiter> added = new();
 
@@ -55,7 +57,16 @@ public static class FrameScheduler
         ArgumentNullException.ThrowIfNull(action);
         lock (postLock)
         {
-            posted.Add(action);
+            posted.Add((RunAction, action));
+        }
+    }
+
+    /// <summary>Queues <paramref name="callback"/> with <paramref name="state"/> for the next run of the continuation step.</summary>
+    internal static void Post(SendOrPostCallback callback, object? state)
+    {
+        lock (postLock)
+        {
+            posted.Add((callback, state));
         }
     }
 
@@ -99,9 +110,16 @@ public static class FrameScheduler
             (posted, running) = (running, posted);
         }
 
-        foreach (var action in running)
+        foreach (var (callback, state) in running)
         {
-            Invoke(action, "posted continuation");
+            try
+            {
+                callback(state);
+            }
+            catch (Exception e)
+            {
+                LogFailure("posted continuation", e);
+            }
         }
 
         running.Clear();
@@ -138,7 +156,14 @@ public static class FrameScheduler
             if (due)
             {
                 finished = true;
-                Invoke(waiter.Complete, waiter.GetType().Name);
+                try
+                {
+                    waiter.Complete();
+                }
+                catch (Exception e)
+                {
+                    LogFailure(waiter.GetType().Name, e);
+                }
             }
         }
 
@@ -175,18 +200,6 @@ public static class FrameScheduler
         waiter.StartFrame = GameTime.FrameCount;
         added.Add(waiter);
         return waiter.Task;
-    }
-
-    private static void Invoke(Action action, string name)
-    {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            LogFailure(name, e);
-        }
     }
 
     private static void LogFailure(string name, Exception e)

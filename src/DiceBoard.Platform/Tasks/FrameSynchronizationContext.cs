@@ -12,7 +12,11 @@ public sealed class FrameSynchronizationContext : SynchronizationContext
     {
     }
 
-    public override void Post(SendOrPostCallback d, object? state) => FrameScheduler.Post(() => d(state));
+    public override void Post(SendOrPostCallback d, object? state)
+    {
+        ArgumentNullException.ThrowIfNull(d);
+        FrameScheduler.Post(d, state);
+    }
 
     public override void Send(SendOrPostCallback d, object? state) => d(state);
 

@@ -73,7 +73,7 @@ public sealed class NavigatorState : State<Navigator>
         route.Hide(() =>
         {
             shown.Remove(route);
-            Guard(() => route.Finish(result), route);
+            Finish(route, result);
         });
         return true;
     }
@@ -118,15 +118,15 @@ public sealed class NavigatorState : State<Navigator>
         });
         foreach (var route in routes)
         {
-            Guard(() => route.Finish(null), route);
+            Finish(route, null);
         }
     }
 
-    private void Guard(Action action, Route route)
+    private void Finish(Route route, object? result)
     {
         try
         {
-            action();
+            route.Finish(result);
         }
         catch (Exception e)
         {

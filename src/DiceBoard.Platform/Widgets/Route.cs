@@ -17,7 +17,7 @@ public abstract class Route
     private readonly Observable<float> animation;
     private readonly Observable<NavigatorState?> navigator = new(null);
     private readonly Computed<float> secondaryAnimation;
-    private readonly Computed<bool> covered;
+    private Computed<bool>? covered;
     private readonly TaskCompletionSource<object?> popped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private StateHolder? content;
 
@@ -34,7 +34,6 @@ public abstract class Route
         var names = DiagnosticNames.Route(settings.Name);
         animation = new Observable<float>(0f, name: names.Animation);
         secondaryAnimation = new Computed<float>(ComputeSecondaryAnimation, name: names.SecondaryAnimation);
-        covered = new Computed<bool>(ComputeCovered, name: names.Covered);
     }
 
     /// <summary>The route's name and modal type.</summary>
@@ -53,7 +52,7 @@ public abstract class Route
     public IReadOnlyObservable<float> SecondaryAnimation => secondaryAnimation;
 
     /// <summary>True while a full-screen route stands above this one on the navigator's stack (the read is tracked).</summary>
-    public bool IsCovered => covered.Value;
+    public bool IsCovered => (covered ??= new Computed<bool>(ComputeCovered, name: DiagnosticNames.Route(Settings.Name).Covered)).Value;
 
     /// <summary>The navigator the route was pushed on, or null before the push.</summary>
     public NavigatorState? Navigator => navigator.Peek();

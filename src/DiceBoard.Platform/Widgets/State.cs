@@ -68,11 +68,26 @@ public abstract class State : IBuildContext, IDisposable
 
         IsDisposed = true;
         lifetime?.Cancel();
-        Guard(OnDispose, "dispose step");
+        try
+        {
+            OnDispose();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e, "dispose step");
+        }
+
         for (var i = owned.Count - 1; i >= 0; i--)
         {
             var item = owned[i];
-            Guard(item.Dispose, "owned " + item.GetType().Name);
+            try
+            {
+                item.Dispose();
+            }
+            catch (Exception e)
+            {
+                LogFailure(e, "owned " + item.GetType().Name);
+            }
         }
 
         owned.Clear();
@@ -162,17 +177,11 @@ public abstract class State : IBuildContext, IDisposable
     /// <summary>Child states for a list of widgets, matched by position on rebuild; see <see cref="CreateChild"/>.</summary>
     protected StateListHolder CreateChildren(Func<IBuildContext, IReadOnlyList<Widget>> build) => Own(new StateListHolder(this, build));
 
-    private void Guard(Action action, string step)
+    // Inline at each step (no delegate, no step name made unless it failed): states go with every window.
+    private void LogFailure(Exception e, string step)
     {
-        try
-        {
-            action();
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e, this);
-            Log.Error($"{GetType().Name} failed in its {step}: {e.Message}", this);
-        }
+        Log.Exception(e, this);
+        Log.Error($"{GetType().Name} failed in its {step}: {e.Message}", this);
     }
 
     public override string ToString() => GetType().Name;

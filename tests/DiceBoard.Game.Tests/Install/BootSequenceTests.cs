@@ -109,11 +109,21 @@ public class BootSequenceTests
         // The first step of the fade runs in the frame the application starts; the object goes one frame after 0.
         Assert.False(OpacityGroup.BlocksRaycasts(preloader));
         var opacities = new List<float> { group.alpha };
+        var card = preloader.Transform.Find(BootLoader.PreloaderCardName)!.SceneObject.GetComponent<OpacityGroup>()!;
+        var wordsAtHalf = new List<float>();
         while (!preloader.IsDestroyed && opacities.Count < 100)
         {
             game.Host.Tick();
             opacities.Add(group.alpha);
+            if (group.alpha <= 0.5f)
+            {
+                wordsAtHalf.Add(card.alpha);
+            }
         }
+
+        // The words leave in the first half, so they do not linger over what comes.
+        Assert.NotEmpty(wordsAtHalf);
+        Assert.All(wordsAtHalf, a => Assert.Equal(0f, a));
 
         var falling = opacities.Take(opacities.FindIndex(a => a < 1e-6f) + 1).ToList();
         Assert.Equal(15, falling.Count);

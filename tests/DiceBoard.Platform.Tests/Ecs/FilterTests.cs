@@ -261,6 +261,29 @@ public class FilterTests
         return entities;
     }
 
+    [Fact]
+    public void FiltersDescribedOneAfterAnotherOrInterleavedEachKeepTheirOwnComponents()
+    {
+        // The world reuses one builder for filters built one after another: one left part-way must not take another's types.
+        var entities = Enumerable.Range(0, 4).Select(_ => world.CreateEntity()).ToArray();
+        world.Add(entities[0], new Health());
+        world.Add(entities[1], new Health());
+        world.Add(entities[1], new DeadMarker());
+        world.Add(entities[2], new Board());
+        world.Add(entities[3], new Position());
+
+        var first = world.Filter.With<Health>().Build();
+        var second = world.Filter.With<Board>().Build();
+        var partial = world.Filter.With<Health>();
+        var third = world.Filter.With<Position>().Build();
+        var fourth = partial.Without<DeadMarker>().Build();
+
+        Assert.Equal([0, 1], Indices(first));
+        Assert.Equal([2], Indices(second));
+        Assert.Equal([3], Indices(third));
+        Assert.Equal([0], Indices(fourth));
+    }
+
     private static List<int> Indices(Filter filter)
     {
         var indices = new List<int>();

@@ -112,4 +112,37 @@ public class FrameSchedulerTests
         Assert.True(after);
         Assert.Contains(log.Errors, e => e.Message.Contains("boom"));
     }
+
+    [Fact]
+    public void WorkPostedToTheFrameContextRunsAtTheNextContinuationStepInOrderAndWithoutGarbage()
+    {
+        var host = new HeadlessHost();
+        var order = new List<string>(128);
+        SendOrPostCallback note = static state => ((List<string>)state!).Add("posted");
+        host.Tick();
+
+        FrameSynchronizationContext.Instance.Post(note, order);
+        FrameScheduler.Post(() => order.Add("action"));
+        FrameSynchronizationContext.Instance.Post(note, order);
+        Assert.Empty(order);
+        host.Tick();
+        Assert.Equal(["posted", "action", "posted"], order);
+
+        // An await's continuation is queued as its callback and state: posting makes no object of its own.
+        void PostAndRun(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                FrameSynchronizationContext.Instance.Post(note, order);
+                host.Tick();
+            }
+        }
+
+        PostAndRun(10);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        PostAndRun(100);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(113, order.Count);
+    }
 }
