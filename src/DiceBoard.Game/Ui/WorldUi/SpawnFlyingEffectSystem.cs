@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
@@ -42,6 +43,7 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
     private DefinitionLookup<CurrencyDefComponent> currencies;
     private DefinitionLookup<UpgradeDefComponent> upgrades;
     private SceneObject? effectsRoot;
+    private readonly StringBuilder label = new();
 
     public SpawnFlyingEffectSystem(
         FlyingEffectsContext flyingContext,
@@ -78,17 +80,21 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
             return;
         }
 
+        // Amounts are written into a stack buffer and then into the effect's text: a gain makes no string.
+        Span<char> amount = stackalloc char[64];
         foreach (var gain in currencyAddEvent.BatchedChanges)
         {
             ref var currency = ref currencies.Get(gain.currencyKey);
-            Spawn(gain.position, currency.type, gain.amount.ToString(), currency.unitKey);
+            gain.amount.TryFormat(amount, out var written);
+            Spawn(gain.position, currency.type, amount[..written], currency.unitKey);
         }
 
         foreach (var shield in unitShieldDoneEvent.BatchedChanges)
         {
             if (World.TryGet<UnitComponent>(shield.targetID, out var unit) && unit.def.IsValid)
             {
-                Spawn(Vector3.Zero, ShieldKey, shield.count.ToString(CultureInfo.InvariantCulture), unit.def.Value.key);
+                shield.count.TryFormat(amount, out var written, default, CultureInfo.InvariantCulture);
+                Spawn(Vector3.Zero, ShieldKey, amount[..written], unit.def.Value.key);
             }
         }
 
@@ -97,7 +103,8 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
             ref var upgrade = ref upgrades.Get(upgraded.upgradeKey);
             if (upgrade.boostDamage is { IsValid: true } damage)
             {
-                Spawn(Vector3.Zero, AttackKey, damage[1].ToString("G", CultureInfo.InvariantCulture), upgrade.unitKey);
+                damage[1].TryFormat(amount, out var written, "G", CultureInfo.InvariantCulture);
+                Spawn(Vector3.Zero, AttackKey, amount[..written], upgrade.unitKey);
             }
         }
     }
@@ -147,7 +154,7 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         return true;
     }
 
-    private void Spawn(Vector3 position, string key, string amount, string unitKey)
+    private void Spawn(Vector3 position, string key, ReadOnlySpan<char> amount, string unitKey)
     {
         var template = flyingContext.currencyEffectTemplate
             ?? throw new InvalidOperationException("The flying effects have no currency effect template.");
@@ -160,8 +167,13 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         if (effect.component.value is { } text)
         {
             // A loss (an upgrade that lowers the damage) keeps its own minus sign instead of showing "+-2".
-            var sign = amount.StartsWith('-') ? string.Empty : "+";
-            text.text = sign + amount + "<sprite name=" + key + ">";
+            label.Clear();
+            if (!amount.StartsWith('-'))
+            {
+                label.Append('+');
+            }
+
+            text.SetText(label.Append(amount).Append("<sprite name=").Append(key).Append('>'));
         }
 
         var completed = effect.AnimationCompleted;
