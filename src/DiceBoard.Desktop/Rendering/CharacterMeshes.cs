@@ -8,6 +8,11 @@ namespace DiceBoard.Desktop.Rendering;
 /// </summary>
 internal static class CharacterMeshes
 {
+    /// <summary>Round steps of the thin arms: a few pixels wide on screen, they need no more.</summary>
+    private const int LimbSlices = 12;
+
+    private const int LimbCapRings = 6;
+
     public static MeshBuilder Knight(Raylib_cs.Color team)
     {
         var b = new MeshBuilder();
@@ -21,18 +26,18 @@ internal static class CharacterMeshes
         b.Cylinder(new Vector3(0f, -0.2f, 0f), 0.29f, 0.29f, 0.06f, Paint.Leather);
         b.Box(new Vector3(0f, -0.05f, 0.17f), new Vector3(0.3f, 0.26f, 0.1f), Paint.Steel);
         b.Box(new Vector3(0f, -0.02f, 0.225f), new Vector3(0.06f, 0.18f, 0.02f), Paint.Gold);
-        b.Sphere(new Vector3(-0.25f, 0.08f, 0f), new Vector3(0.11f), Paint.Steel);
-        b.Sphere(new Vector3(0.25f, 0.08f, 0f), new Vector3(0.11f), Paint.Steel);
-        b.Capsule(new Vector3(-0.3f, -0.08f, 0.02f), 0.07f, 0.34f, Paint.DarkSteel);
-        b.Capsule(new Vector3(0.3f, -0.08f, 0.02f), 0.07f, 0.34f, Paint.DarkSteel);
+        b.Ball(new Vector3(-0.25f, 0.08f, 0f), new Vector3(0.11f), Paint.Steel);
+        b.Ball(new Vector3(0.25f, 0.08f, 0f), new Vector3(0.11f), Paint.Steel);
+        b.Capsule(new Vector3(-0.3f, -0.08f, 0.02f), 0.07f, 0.34f, Paint.DarkSteel, LimbSlices, LimbCapRings);
+        b.Capsule(new Vector3(0.3f, -0.08f, 0.02f), 0.07f, 0.34f, Paint.DarkSteel, LimbSlices, LimbCapRings);
 
         // Helmet with a visor slit and a plume in the team's colour.
-        b.Sphere(new Vector3(0f, 0.3f, 0f), new Vector3(0.17f), Paint.Skin);
+        b.Ball(new Vector3(0f, 0.3f, 0f), new Vector3(0.17f), Paint.Skin);
         b.Cylinder(new Vector3(0f, 0.34f, 0f), 0.19f, 0.17f, 0.26f, Paint.Steel);
-        b.Sphere(new Vector3(0f, 0.47f, 0f), new Vector3(0.17f, 0.08f, 0.17f), Paint.Steel);
+        b.Ball(new Vector3(0f, 0.47f, 0f), new Vector3(0.17f, 0.08f, 0.17f), Paint.Steel);
         b.Box(new Vector3(0f, 0.34f, 0.185f), new Vector3(0.22f, 0.04f, 0.03f), Paint.Ink);
         b.Box(new Vector3(0f, 0.29f, 0.185f), new Vector3(0.03f, 0.1f, 0.03f), Paint.Ink);
-        b.Sphere(new Vector3(0f, 0.58f, -0.04f), new Vector3(0.05f, 0.1f, 0.14f), trim);
+        b.Ball(new Vector3(0f, 0.58f, -0.04f), new Vector3(0.05f, 0.1f, 0.14f), trim);
 
         // Shield on the left arm, sword in the right hand.
         b.Box(new Vector3(-0.4f, -0.05f, 0.1f), new Vector3(0.05f, 0.38f, 0.3f), tunic);
@@ -54,20 +59,20 @@ internal static class CharacterMeshes
         b.Cylinder(new Vector3(0.13f, -0.44f, 0f), 0.09f, 0.08f, 0.32f, hide);
         b.Box(new Vector3(-0.13f, -0.57f, 0.05f), new Vector3(0.16f, 0.07f, 0.26f), Paint.Ink);
         b.Box(new Vector3(0.13f, -0.57f, 0.05f), new Vector3(0.16f, 0.07f, 0.26f), Paint.Ink);
-        b.Sphere(new Vector3(0f, -0.08f, 0f), new Vector3(0.34f, 0.33f, 0.28f), team);
-        b.Sphere(new Vector3(0f, -0.12f, 0.12f), new Vector3(0.22f, 0.22f, 0.18f), belly);
+        b.Ball(new Vector3(0f, -0.08f, 0f), new Vector3(0.34f, 0.33f, 0.28f), team);
+        b.Ball(new Vector3(0f, -0.12f, 0.12f), new Vector3(0.22f, 0.22f, 0.18f), belly);
         b.Cone(new Vector3(-0.3f, 0.14f, 0f), 0.12f, 0.2f, Paint.Bone, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f));
         b.Cone(new Vector3(0.3f, 0.14f, 0f), 0.12f, 0.2f, Paint.Bone, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -0.5f));
-        b.Capsule(new Vector3(-0.36f, -0.12f, 0.04f), 0.085f, 0.38f, hide);
-        b.Capsule(new Vector3(0.36f, -0.12f, 0.04f), 0.085f, 0.38f, hide);
+        b.Capsule(new Vector3(-0.36f, -0.12f, 0.04f), 0.085f, 0.38f, hide, LimbSlices, LimbCapRings);
+        b.Capsule(new Vector3(0.36f, -0.12f, 0.04f), 0.085f, 0.38f, hide, LimbSlices, LimbCapRings);
 
         // Head with curved horns (two cones each), glowing eyes and a jaw.
-        b.Sphere(new Vector3(0f, 0.32f, 0.04f), new Vector3(0.2f, 0.18f, 0.19f), hide);
+        b.Ball(new Vector3(0f, 0.32f, 0.04f), new Vector3(0.2f, 0.18f, 0.19f), hide);
         b.Box(new Vector3(0f, 0.24f, 0.17f), new Vector3(0.2f, 0.06f, 0.06f), Paint.Ink);
         b.Box(new Vector3(-0.05f, 0.265f, 0.2f), new Vector3(0.025f, 0.05f, 0.02f), Paint.Bone);
         b.Box(new Vector3(0.05f, 0.265f, 0.2f), new Vector3(0.025f, 0.05f, 0.02f), Paint.Bone);
-        b.Sphere(new Vector3(-0.075f, 0.35f, 0.19f), new Vector3(0.04f), Paint.Ember);
-        b.Sphere(new Vector3(0.075f, 0.35f, 0.19f), new Vector3(0.04f), Paint.Ember);
+        b.Ball(new Vector3(-0.075f, 0.35f, 0.19f), new Vector3(0.04f), Paint.Ember);
+        b.Ball(new Vector3(0.075f, 0.35f, 0.19f), new Vector3(0.04f), Paint.Ember);
         foreach (var side in new[] { -1f, 1f })
         {
             b.Cylinder(new Vector3(side * 0.2f, 0.45f, 0.02f), 0.06f, 0.045f, 0.16f, Paint.Bone, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -side * 0.9f));
@@ -76,7 +81,7 @@ internal static class CharacterMeshes
 
         // A spiked club in the right hand.
         b.Cylinder(new Vector3(0.38f, -0.28f, 0.25f), 0.03f, 0.03f, 0.4f, Paint.Leather, rotation: Quaternion.CreateFromAxisAngle(Vector3.UnitX, 1.2f));
-        b.Sphere(new Vector3(0.38f, -0.2f, 0.45f), new Vector3(0.09f), Paint.DarkStone);
+        b.Ball(new Vector3(0.38f, -0.2f, 0.45f), new Vector3(0.09f), Paint.DarkStone);
         return b;
     }
 
@@ -86,10 +91,10 @@ internal static class CharacterMeshes
         var dark = Paint.Scale(Paint.Slime, 0.6f);
         b.Sphere(new Vector3(0f, 0.55f, 0f), new Vector3(0.75f, 0.6f, 0.65f), Paint.Slime, 14, 20);
         b.Sphere(new Vector3(0f, 0.2f, 0.05f), new Vector3(0.85f, 0.25f, 0.75f), dark, 10, 20);
-        b.Sphere(new Vector3(-0.25f, 0.85f, 0.48f), new Vector3(0.16f), Paint.White);
-        b.Sphere(new Vector3(0.25f, 0.85f, 0.48f), new Vector3(0.16f), Paint.White);
-        b.Sphere(new Vector3(-0.25f, 0.85f, 0.6f), new Vector3(0.07f), Paint.Ink);
-        b.Sphere(new Vector3(0.25f, 0.85f, 0.6f), new Vector3(0.07f), Paint.Ink);
+        b.Ball(new Vector3(-0.25f, 0.85f, 0.48f), new Vector3(0.16f), Paint.White);
+        b.Ball(new Vector3(0.25f, 0.85f, 0.48f), new Vector3(0.16f), Paint.White);
+        b.Ball(new Vector3(-0.25f, 0.85f, 0.6f), new Vector3(0.07f), Paint.Ink);
+        b.Ball(new Vector3(0.25f, 0.85f, 0.6f), new Vector3(0.07f), Paint.Ink);
         b.Box(new Vector3(0f, 0.45f, 0.6f), new Vector3(0.6f, 0.14f, 0.1f), Paint.Ink);
         for (var i = -2; i <= 2; i++)
         {
@@ -120,5 +125,15 @@ internal static class CharacterMeshes
         b.Box(new Vector3(-0.3f, 0.1f, 0.35f), new Vector3(0.08f, 0.22f, 0.72f), Paint.Gold);
         b.Box(new Vector3(0.3f, 0.1f, 0.35f), new Vector3(0.08f, 0.22f, 0.72f), Paint.Gold);
         return b;
+    }
+
+    /// <summary>
+    /// A ball with as many triangles as its size shows: eyes, shoulder pads and a club's head are a few pixels
+    /// across, and every triangle costs the software rasterizer as much as a large one to set up.
+    /// </summary>
+    private static MeshBuilder Ball(this MeshBuilder b, Vector3 centre, Vector3 radii, Raylib_cs.Color color)
+    {
+        var size = MathF.Max(radii.X, MathF.Max(radii.Y, radii.Z));
+        return size < 0.06f ? b.Sphere(centre, radii, color, 6, 10) : size < 0.12f ? b.Sphere(centre, radii, color, 8, 12) : b.Sphere(centre, radii, color);
     }
 }

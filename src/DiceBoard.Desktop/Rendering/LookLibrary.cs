@@ -123,16 +123,36 @@ internal sealed class LookLibrary : IDisposable
     public Look Roof(Vector3 size) =>
         Plain(Key("roof", size), Matrix4x4.Identity, () => new MeshBuilder().Prism(new Vector3(0f, 0.35f, 0f), size * new Vector3(1f, 2f, 1f), Paint.White, Paint.Scale(Paint.White, 0.85f)));
 
-    /// <summary>A leafy crown of three overlapping balls in place of a ball of <paramref name="diameter"/>.</summary>
+    /// <summary>A leafy crown of four overlapping balls in place of a ball of <paramref name="diameter"/>.</summary>
     public Look Crown(float diameter) =>
         Plain(Key("crown", new Vector3(diameter)), Matrix4x4.Identity, () =>
         {
             var r = diameter / 2f;
-            return new MeshBuilder()
-                .Sphere(Vector3.Zero, new Vector3(r * 0.85f), Paint.White, CrownRings, CrownSlices)
-                .Sphere(new Vector3(r * 0.45f, -r * 0.2f, r * 0.2f), new Vector3(r * 0.6f), Paint.Scale(Paint.White, 0.9f), CrownRings, CrownSlices)
-                .Sphere(new Vector3(-r * 0.4f, -r * 0.15f, -r * 0.25f), new Vector3(r * 0.62f), Paint.Scale(Paint.White, 0.95f), CrownRings, CrownSlices)
-                .Sphere(new Vector3(0f, r * 0.45f, 0f), new Vector3(r * 0.5f), Paint.White, CrownRings, CrownSlices);
+            (Vector3 Centre, float Radius, Raylib_cs.Color Shade)[] balls =
+            [
+                (Vector3.Zero, r * 0.85f, Paint.White),
+                (new Vector3(r * 0.45f, -r * 0.2f, r * 0.2f), r * 0.6f, Paint.Scale(Paint.White, 0.9f)),
+                (new Vector3(-r * 0.4f, -r * 0.15f, -r * 0.25f), r * 0.62f, Paint.Scale(Paint.White, 0.95f)),
+                (new Vector3(0f, r * 0.45f, 0f), r * 0.5f, Paint.White),
+            ];
+
+            // Where the balls overlap, each one's surface inside another is never seen: it is left out.
+            var crown = new MeshBuilder();
+            for (var i = 0; i < balls.Length; i++)
+            {
+                var part = new MeshBuilder().Sphere(balls[i].Centre, new Vector3(balls[i].Radius), balls[i].Shade, CrownRings, CrownSlices);
+                for (var k = 0; k < balls.Length; k++)
+                {
+                    if (k != i)
+                    {
+                        part = part.WithoutInside(balls[k].Centre, balls[k].Radius);
+                    }
+                }
+
+                crown.Append(part);
+            }
+
+            return crown;
         });
 
     /// <summary>The CPU triangles a mesh of this library was uploaded from (static batches copy them).</summary>

@@ -132,12 +132,12 @@ internal sealed class MeshBuilder
     }
 
     /// <summary>An upright capsule of total <paramref name="height"/>.</summary>
-    public MeshBuilder Capsule(Vector3 centre, float radius, float height, Color color, int slices = 16)
+    public MeshBuilder Capsule(Vector3 centre, float radius, float height, Color color, int slices = 16, int capRings = 8)
     {
         var straight = MathF.Max(0f, height - (2f * radius));
         Cylinder(centre, radius, radius, straight, color, slices);
-        Sphere(centre + new Vector3(0f, straight / 2f, 0f), new Vector3(radius), color, 8, slices);
-        Sphere(centre - new Vector3(0f, straight / 2f, 0f), new Vector3(radius), color, 8, slices);
+        Sphere(centre + new Vector3(0f, straight / 2f, 0f), new Vector3(radius), color, capRings, slices);
+        Sphere(centre - new Vector3(0f, straight / 2f, 0f), new Vector3(radius), color, capRings, slices);
         return this;
     }
 
@@ -199,6 +199,46 @@ internal sealed class MeshBuilder
         }
 
         return this;
+    }
+
+    /// <summary>
+    /// Drops the triangles lying wholly inside the ball round <paramref name="centre"/> (all three corners deeper than a
+    /// hair inside its surface), and the corners no triangle uses any more: another solid's surface hides them from
+    /// every side, so they would only cost the rasterizer.
+    /// </summary>
+    public MeshBuilder WithoutInside(Vector3 centre, float radius)
+    {
+        var depth = radius * 0.98f;
+        var kept = new List<ushort>(indices.Count);
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            if (Vector3.Distance(positions[indices[i]], centre) < depth &&
+                Vector3.Distance(positions[indices[i + 1]], centre) < depth &&
+                Vector3.Distance(positions[indices[i + 2]], centre) < depth)
+            {
+                continue;
+            }
+
+            kept.Add(indices[i]);
+            kept.Add(indices[i + 1]);
+            kept.Add(indices[i + 2]);
+        }
+
+        var renumbered = new Dictionary<ushort, ushort>();
+        var compact = new MeshBuilder { PlainUv = PlainUv };
+        foreach (var index in kept)
+        {
+            if (!renumbered.TryGetValue(index, out var moved))
+            {
+                moved = (ushort)compact.positions.Count;
+                renumbered.Add(index, moved);
+                compact.Vertex(positions[index], normals[index], uvs[index], colors[index]);
+            }
+
+            compact.indices.Add(moved);
+        }
+
+        return compact;
     }
 
     /// <summary>Adds another builder's triangles.</summary>

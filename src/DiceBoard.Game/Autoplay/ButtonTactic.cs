@@ -11,8 +11,8 @@ namespace DiceBoard.Autoplay;
 public sealed class ButtonTactic : IAutoplayTactic
 {
     private readonly string[] names;
-    private readonly List<Button> found = new();
-    private readonly List<Button> candidates = new();
+    private readonly List<(Vector2 Centre, Button Button)> found = new();
+    private readonly List<(Vector2 Centre, Button Button)> candidates = new();
     private ScreenControls? namedOn;
     private List<Button>[] named = [];
     private int pickedIndex = -1;
@@ -69,7 +69,7 @@ public sealed class ButtonTactic : IAutoplayTactic
             index = pickedIndex;
         }
 
-        point = ScreenControls.CentreOf(candidates[index]);
+        point = candidates[index].Centre;
         candidates.Clear();
         return true;
     }

@@ -59,25 +59,41 @@ public sealed class ScreenControls
         Pressable(name, named, into);
     }
 
+    /// <summary>
+    /// As <see cref="FindPressable(string, List{Button}, List{Button})"/>, each button with its centre: the point a tap
+    /// on it goes to, worked out once for the hit test and the tap alike.
+    /// </summary>
+    public void FindPressable(string name, List<Button> named, List<(Vector2 Centre, Button Button)> into)
+    {
+        into.Clear();
+        Index();
+        Place(name, named, into);
+    }
+
     private void Pressable(string name, List<Button> named, List<Button> into)
     {
         placed.Clear();
-        for (var i = 0; i < named.Count; i++)
-        {
-            var button = named[i];
-            if (string.Equals(button.SceneObject.Name, name, StringComparison.Ordinal) && IsPressable(button, out var centre))
-            {
-                placed.Add((centre, button));
-            }
-        }
-
-        placed.Sort(ByScreenOrder);
+        Place(name, named, placed);
         for (var i = 0; i < placed.Count; i++)
         {
             into.Add(placed[i].Button);
         }
 
         placed.Clear();
+    }
+
+    private static void Place(string name, List<Button> named, List<(Vector2 Centre, Button Button)> into)
+    {
+        for (var i = 0; i < named.Count; i++)
+        {
+            var button = named[i];
+            if (string.Equals(button.SceneObject.Name, name, StringComparison.Ordinal) && IsPressable(button, out var centre))
+            {
+                into.Add((centre, button));
+            }
+        }
+
+        into.Sort(ByScreenOrder);
     }
 
     /// <summary>Sorts the enabled buttons by object name (in enable order), again only after the running components changed.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace DiceBoard.Platform.Scenes;
 
 /// <summary>
@@ -118,6 +120,12 @@ public sealed class SceneObject
     {
         foreach (var c in components)
         {
+            // Asked by its own type (the usual case), a component is found without the runtime's general type test.
+            if (c.GetType() == typeof(T))
+            {
+                return Unsafe.As<T>(c);
+            }
+
             if (c is T t)
             {
                 return t;

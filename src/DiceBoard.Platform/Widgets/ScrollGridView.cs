@@ -46,8 +46,10 @@ public sealed class ScrollGridView : View<ScrollGridState>
             ScrollOffset -= InputState.MouseWheelDelta * step;
         }
 
-        foreach (var touch in InputState.Touches)
+        var touches = InputState.Touches;
+        for (var i = 0; i < touches.Count; i++)
         {
+            var touch = touches[i];
             if (touch.Phase == TouchPhase.Began && dragFinger < 0 && area.Contains(touch.Position / scale))
             {
                 dragFinger = touch.FingerId;
@@ -92,9 +94,9 @@ public sealed class ScrollGridView : View<ScrollGridState>
         var available = ChildSlots.LayoutSize(rect);
         var items = slots.Slots;
         var cell = Vector2.Zero;
-        foreach (var slot in items)
+        for (var i = 0; i < items.Count; i++)
         {
-            cell = Vector2.Max(cell, ChildSlots.Measure(slot, available));
+            cell = Vector2.Max(cell, ChildSlots.Measure(items[i], available));
         }
 
         var columns = cell.X + grid.Spacing.X <= 0f
