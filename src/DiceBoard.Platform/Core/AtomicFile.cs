@@ -15,7 +15,7 @@ public static class AtomicFile
     /// <summary>
     /// Whether a write waits until the disk holds the new file before moving it over the old one (the default). A host
     /// whose user folder is thrown away afterwards (the simulator's) turns it off: the files are written and replaced
-    /// all the same, only not waited for.
+    /// all the same, only not waited for. The analytics buffer and outbox, kept in the same folder, follow it too.
     /// </summary>
     public static bool FlushToDisk { get; set; } = true;
 
