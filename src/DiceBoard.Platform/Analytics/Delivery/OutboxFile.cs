@@ -79,7 +79,7 @@ public static class OutboxFile
                 }
 
                 writer.Flush();
-                output.Flush(flushToDisk: AtomicFile.FlushToDisk);
+                output.Flush(flushToDisk: AtomicFile.Durable);
             }
 
             File.Move(temporary, path, overwrite: true);
