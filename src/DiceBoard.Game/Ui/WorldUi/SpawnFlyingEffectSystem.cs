@@ -43,6 +43,7 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
     private DefinitionLookup<CurrencyDefComponent> currencies;
     private DefinitionLookup<UpgradeDefComponent> upgrades;
     private SceneObject? effectsRoot;
+    private readonly List<Flight> flights = new();
     private readonly StringBuilder label = new();
 
     public SpawnFlyingEffectSystem(
@@ -71,11 +72,18 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         currencies = Lookup<CurrencyDefComponent>(world);
         upgrades = Lookup<UpgradeDefComponent>(world);
         effectsRoot = null;
+        flights.Clear();
     }
 
     public override void OnUpdate(float deltaTime)
     {
-        if (World is null || !EnsureEffectsRoot())
+        if (World is null)
+        {
+            return;
+        }
+
+        Fly(deltaTime);
+        if (!EnsureEffectsRoot())
         {
             return;
         }
@@ -125,6 +133,7 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         }
 
         effectsRoot = null;
+        flights.Clear();
         base.Dispose();
     }
 
@@ -201,20 +210,67 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         // With reduced motion the flight is shorter and the counter it reaches does not bounce.
         var still = UiPreferences.ReducedMotion;
         var duration = still ? flyingContext.movementDuration * ReducedFlight : flyingContext.movementDuration;
-        Tweener.To(() => rect.anchoredPosition, v => rect.anchoredPosition = v, end, duration)
-            .SetEase(Ease.InQuad)
-            .SetTarget(rect)
-            .OnComplete(() =>
-            {
-                if (!target.IsDestroyed && !still)
-                {
-                    Tweener.Kill(target.Transform);
-                    target.Transform.LocalScale = Vector3.One;
-                    Tweener.PunchScale(target.Transform, flyingContext.punch, flyingContext.punchDuration, flyingContext.vibration, 1f);
-                }
+        flights.Add(new Flight(effect, rect, target, end, duration, still, GameTime.FrameCount));
+    }
 
-                Remove(effect);
-            });
+    // The flights run here, frame by frame, as the tweens they once were (from the frame after they start, easing in).
+    private void Fly(float deltaTime)
+    {
+        var kept = 0;
+        for (var i = 0; i < flights.Count; i++)
+        {
+            var flight = flights[i];
+            if (flight.Frame == GameTime.FrameCount)
+            {
+                flights[kept++] = flight;
+                continue;
+            }
+
+            // An effect whose object went away ends its flight where it is.
+            if (flight.Rect.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (flight.Age == 0f)
+            {
+                flight.From = flight.Rect.anchoredPosition;
+            }
+
+            flight.Age += deltaTime;
+            var t = flight.Duration > 0f ? flight.Age / flight.Duration : 1f;
+            if (t < 1f)
+            {
+                flight.Rect.anchoredPosition = Vector2.Lerp(flight.From, flight.End, Easing.Evaluate(Ease.InQuad, t));
+                flights[kept++] = flight;
+                continue;
+            }
+
+            flight.Rect.anchoredPosition = flight.End;
+            Land(flight);
+        }
+
+        flights.RemoveRange(kept, flights.Count - kept);
+    }
+
+    private void Land(Flight flight)
+    {
+        var target = flight.Target;
+        if (!target.IsDestroyed && !flight.Still)
+        {
+            Tweener.Kill(target.Transform);
+            target.Transform.LocalScale = Vector3.One;
+            Tweener.PunchScale(target.Transform, flyingContext.punch, flyingContext.punchDuration, flyingContext.vibration, 1f);
+        }
+
+        Remove(flight.Effect);
+    }
+
+    private record struct Flight(FlyingEffectProvider Effect, RectTransform Rect, RectTransform Target, Vector2 End, float Duration, bool Still, int Frame)
+    {
+        public Vector2 From { get; set; }
+
+        public float Age { get; set; }
     }
 
     /// <summary>The last counter in filter order whose unit and key are the effect's.</summary>

@@ -48,7 +48,7 @@ public class SpawnFlyingEffectSystemTests
     }
 
     [Fact]
-    public void AnEffectPopsPastItsSizeAndSettlesWhileItsLabelRisesAndFliesOffOnceItsPopIsOver()
+    public void AnEffectPopsPastItsSizeAndSettlesWhileItsLabelRisesThenFliesOffWithoutATween()
     {
         var bed = new WorldUiBed();
         bed.AddTarget("Player", "gold", new Vector2(700f, -450f));
@@ -61,10 +61,11 @@ public class SpawnFlyingEffectSystemTests
         var largest = 0f;
         var frames = 0;
 
-        // The pop is animated by the effect itself: no tween runs on the effect until its flight.
-        while (!Tweener.IsTweening(body) && frames < 120)
+        // The pop and the flight are animated by the effect and its system: no tween runs on the effect.
+        var risen = new Vector2(0f, -pop.rise);
+        while (pop.label!.anchoredPosition != risen && frames < 120)
         {
-            Assert.False(Tweener.IsTweening(effect.Transform) || Tweener.IsTweening(pop.label!));
+            Assert.False(Tweener.IsTweening(effect.Transform) || Tweener.IsTweening(pop.label) || Tweener.IsTweening(body));
             bed.Camera.Host.Tick();
             largest = MathF.Max(largest, effect.Transform.LocalScale.X);
             frames++;
@@ -73,8 +74,10 @@ public class SpawnFlyingEffectSystemTests
         var expected = (int)MathF.Ceiling(pop.duration / GameTime.DeltaTime);
         Assert.InRange(frames, expected - 1, expected + 1);
         Assert.Equal(pop.overshoot, largest);
-        Assert.Equal(new Vector2(0f, -pop.rise), pop.label!.anchoredPosition);
-        bed.Camera.Host.Tick(30);
+        bed.Camera.Host.Tick(2);
+        Assert.False(Tweener.IsTweening(body));
+        Assert.NotEqual(Vector2.Zero, body.anchoredPosition);
+        bed.RunUntilEffectsAreBack();
         Assert.Equal(Vector3.One, effect.Transform.LocalScale);
     }
 
