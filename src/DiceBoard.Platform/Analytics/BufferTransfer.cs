@@ -33,7 +33,7 @@ internal static class BufferTransfer
             try
             {
                 kept = CountLines(output) + Append(buffer, output, ownLength);
-                output.Flush(flushToDisk: true);
+                output.Flush(flushToDisk: AtomicFile.Durable);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {

@@ -7,17 +7,18 @@ namespace DiceBoard.Platform.Core;
 /// <summary>
 /// Safe replacement of the user's files. A write goes to a temporary file of its own in the same folder (a name no
 /// other write or process uses), is flushed to the disk and then moved over the old file, so a crash leaves the
-/// old file or the new one, never half of one. A damaged file is moved aside to the first free numbered name
+/// old file or the new one, never half of one (unless <see cref="Durable"/> is turned off). A damaged file is moved aside to the first free numbered name
 /// (<c>settings.json.corrupt-1</c>, <c>-2</c>, …), never over an earlier one.
 /// </summary>
 public static class AtomicFile
 {
     /// <summary>
-    /// Whether a write waits until the disk holds the new file before moving it over the old one (the default). A host
-    /// whose user folder is thrown away afterwards (the simulator's) turns it off: the files are written and replaced
-    /// all the same, only not waited for.
+    /// Whether writes are safe from a crash (the default): written beside the file, waited for on the disk, then moved
+    /// over it. A host whose user folder is thrown away afterwards (the simulator's) turns it off: a file is then
+    /// rewritten where it is and not waited for, which spares the file system's flush that replacing a file by a move
+    /// (or emptying it) sets off. The analytics buffer and outbox, kept in the same folder, follow it too.
     /// </summary>
-    public static bool FlushToDisk { get; set; } = true;
+    public static bool Durable { get; set; } = true;
 
     /// <summary>Replaces <paramref name="path"/> with what <paramref name="write"/> writes; the folder is created when missing.</summary>
     /// <exception cref="IOException">The file could not be written or replaced; the old file is as it was.</exception>
@@ -99,13 +100,19 @@ public static class AtomicFile
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         var full = Path.GetFullPath(path);
         Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        if (!Durable)
+        {
+            RewriteInPlace(full, write, bufferSize);
+            return;
+        }
+
         var temporary = TemporaryPath(full);
         try
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize))
             {
                 write(stream);
-                stream.Flush(flushToDisk: FlushToDisk);
+                stream.Flush(flushToDisk: true);
             }
 
             File.Move(temporary, full, overwrite: true);
@@ -115,6 +122,16 @@ public static class AtomicFile
             TryDelete(temporary);
             throw;
         }
+    }
+
+    // Overwritten from the start and cut to what was written, never emptied first: an emptying truncate makes the file
+    // system flush the file when it is closed, as a replacing move does.
+    private static void RewriteInPlace(string full, Action<Stream> write, int bufferSize)
+    {
+        using var stream = new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize);
+        write(stream);
+        stream.Flush();
+        stream.SetLength(stream.Position);
     }
 
     private static void TryDelete(string path)

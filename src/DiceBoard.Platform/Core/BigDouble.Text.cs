@@ -5,7 +5,7 @@ using System.Text;
 namespace DiceBoard.Platform.Core;
 
 /// <summary>The display text, the round-trip text and parsing of big numbers (always invariant: "." and "e").</summary>
-public readonly partial struct BigDouble : IFormattable, IParsable<BigDouble>
+public readonly partial struct BigDouble : ISpanFormattable, IParsable<BigDouble>
 {
     /// <summary>The format name of the exact text that <see cref="Parse(string)"/> reads back to the same value.</summary>
     public const string RoundTripFormat = "R";
@@ -112,72 +112,140 @@ public readonly partial struct BigDouble : IFormattable, IParsable<BigDouble>
         return (all.Trim('0'), exponent + wholeDigits - 1 - leadingZeros);
     }
 
+    /// <summary>The longest display text: a sign, 3 digits with a point, and "e" with a long exponent.</summary>
+    private const int MostDisplayLength = 32;
+
+    /// <summary>Writes the display text of <see cref="ToString()"/> into <paramref name="destination"/> without making a string.</summary>
+    public bool TryFormat(Span<char> destination, out int charsWritten, ReadOnlySpan<char> format = default, IFormatProvider? provider = null)
+    {
+        if (format.Length > 0 && !format.SequenceEqual("G") && !format.SequenceEqual("g"))
+        {
+            // The round-trip text (and a format it does not know) goes through its string.
+            var text = ToString(format.ToString());
+            charsWritten = text.TryCopyTo(destination) ? text.Length : 0;
+            return charsWritten == text.Length;
+        }
+
+        Span<char> display = stackalloc char[MostDisplayLength];
+        var length = WriteDisplay(display);
+        charsWritten = display[..length].TryCopyTo(destination) ? length : 0;
+        return charsWritten == length;
+    }
+
     private string ToDisplayString()
     {
-        var sign = Sign < 0 ? "-" : "";
+        Span<char> display = stackalloc char[MostDisplayLength];
+        var length = WriteDisplay(display);
+        return length == 1 && display[0] == '0' ? "0" : new string(display[..length]);
+    }
+
+    private int WriteDisplay(Span<char> output)
+    {
+        var at = 0;
+        if (Sign < 0)
+        {
+            output[at++] = '-';
+        }
+
         if (Exponent > LastSuffixExponent)
         {
-            return sign + CutDigits(1, 2) + "e" + Exponent.ToString(CultureInfo.InvariantCulture);
+            at += CutDigits(1, 2, output[at..]);
+            output[at++] = 'e';
+            Exponent.TryFormat(output[at..], out var written, default, CultureInfo.InvariantCulture);
+            return at + written;
         }
 
         if (Exponent >= 3)
         {
             var wholeDigits = (int)(Exponent % 3) + 1;
-            return sign + CutDigits(wholeDigits, 3 - wholeDigits) + Suffix(Exponent / 3);
+            at += CutDigits(wholeDigits, 3 - wholeDigits, output[at..]);
+            return at + Suffix(Exponent / 3, output[at..]);
         }
 
-        var plain = CutDigits((int)Exponent + 1, 2);
-        return plain == "0" ? plain : sign + plain;
+        // A plain value that shows as 0 shows no sign.
+        var plain = CutDigits((int)Exponent + 1, 2, output[at..]);
+        if (plain == 1 && output[at] == '0')
+        {
+            output[0] = '0';
+            return 1;
+        }
+
+        return at + plain;
     }
 
     /// <summary>
     /// The magnitude's shortest digits with <paramref name="wholeDigits"/> before the point (0 or less for values
-    /// below 1), cut toward zero after <paramref name="decimals"/> places, trailing zeros dropped. Working on the
-    /// digits rather than on a scaled double keeps 1.23 from showing as 1.22 and 999.999999999 from showing as 1000.
+    /// below 1), cut toward zero after <paramref name="decimals"/> places, trailing zeros dropped, written into
+    /// <paramref name="output"/>; returns how many characters. Working on the digits rather than on a scaled double
+    /// keeps 1.23 from showing as 1.22 and 999.999999999 from showing as 1000.
     /// </summary>
-    private string CutDigits(int wholeDigits, int decimals)
+    private int CutDigits(int wholeDigits, int decimals, Span<char> output)
     {
         if (wholeDigits <= -decimals)
         {
-            return "0";
+            output[0] = '0';
+            return 1;
         }
 
         Span<char> text = stackalloc char[32];
         Math.Abs(Mantissa).TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
-        var digits = new StringBuilder(length);
-        foreach (var c in text[..length])
-        {
-            if (char.IsAsciiDigit(c))
-            {
-                digits.Append(c);
-            }
-        }
-
+        Span<char> digits = stackalloc char[40];
+        var count = 0;
         if (wholeDigits <= 0)
         {
-            digits.Insert(0, "0", -wholeDigits);
+            // Below 1: zeros first, as many as the number is below a tenth.
+            digits[..(-wholeDigits)].Fill('0');
+            count = -wholeDigits;
             wholeDigits = 0;
         }
 
-        while (digits.Length < wholeDigits + decimals)
+        foreach (var c in text[..length])
         {
-            digits.Append('0');
+            if (char.IsAsciiDigit(c) && count < digits.Length)
+            {
+                digits[count++] = c;
+            }
         }
 
-        var whole = wholeDigits == 0 ? "0" : digits.ToString(0, wholeDigits);
-        var fraction = digits.ToString(wholeDigits, decimals).TrimEnd('0');
-        return fraction.Length == 0 ? whole : whole + "." + fraction;
+        while (count < wholeDigits + decimals)
+        {
+            digits[count++] = '0';
+        }
+
+        var at = 0;
+        if (wholeDigits == 0)
+        {
+            output[at++] = '0';
+        }
+        else
+        {
+            digits[..wholeDigits].CopyTo(output);
+            at = wholeDigits;
+        }
+
+        var fraction = digits.Slice(wholeDigits, decimals).TrimEnd('0');
+        if (fraction.Length == 0)
+        {
+            return at;
+        }
+
+        output[at++] = '.';
+        fraction.CopyTo(output[at..]);
+        return at + fraction.Length;
     }
 
-    private static string Suffix(long tier)
+    private static int Suffix(long tier, Span<char> output)
     {
         if (tier < ShortSuffixes.Length)
         {
-            return ShortSuffixes[tier];
+            ShortSuffixes[tier].CopyTo(output);
+            return ShortSuffixes[tier].Length;
         }
 
         var index = tier - ShortSuffixes.Length;
-        return new string([(char)('a' + (index / 26)), (char)('a' + (index % 26))]);
+        output[0] = (char)('a' + (index / 26));
+        output[1] = (char)('a' + (index % 26));
+        return 2;
     }
 
     /// <summary>Reads <paramref name="s"/>; returns null on success, else what is wrong with it.</summary>

@@ -23,9 +23,9 @@ internal sealed class CampaignPlayer
     {
         this.settings = Guard.NotNull(settings);
 
-        // Each game's user folder is a temporary one, deleted when it ends: its saves need not wait for the disk
-        // (hundreds of them in a long run, each a flush of a millisecond or more).
-        AtomicFile.FlushToDisk = false;
+        // Each game's user folder is a temporary one, deleted when it ends: its saves need not be safe from a crash
+        // (hundreds of them in a long run, each a flush of the disk of up to a millisecond or more).
+        AtomicFile.Durable = false;
     }
 
     /// <summary>Plays <paramref name="campaign"/>, handing every level's result to <paramref name="onLevel"/> as it ends.</summary>

@@ -79,7 +79,10 @@ public class DiceTests
         Assert.Equal(2, roots.Count);
 
         bed.Events.UnitOnCellRequestEvent.NextFrame(new UnitOnCellRequestEvent(bed.Player, bed.Cell(5), false));
-        bed.RunSeconds(1f);
+        bed.RunSeconds(0.25f);
+        Assert.All(roots, r => Assert.InRange(r.LocalScale.X, 0.01f, 0.99f));
+        Assert.All(roots, r => Assert.False(Platform.Tweens.Tweener.IsTweening(r), "the dice shrink by themselves, without a tween"));
+        bed.RunSeconds(0.75f);
         Assert.All(roots, r => Assert.Equal(System.Numerics.Vector3.Zero, r.LocalScale));
 
         bed.ForceDice(4);

@@ -30,8 +30,19 @@ public class BigDoubleTextTests
     [InlineData("9.99e2042", "999zz")]
     [InlineData("1.2399e2043", "1.23e2043")]
     [InlineData("-5e9999", "-5e9999")]
-    public void DisplayText(string value, string expected) =>
-        Assert.Equal(expected, BigDouble.Parse(value).ToString());
+    public void DisplayText(string value, string expected)
+    {
+        var number = BigDouble.Parse(value);
+        Assert.Equal(expected, number.ToString());
+
+        // Written into characters (the effects over the board do so), the text is the same; too little room is refused.
+        Span<char> room = stackalloc char[40];
+        Assert.True(number.TryFormat(room, out var written));
+        Assert.Equal(expected, room[..written].ToString());
+        Assert.False(number.TryFormat(room[..(expected.Length - 1)], out written));
+        Assert.Equal(0, written);
+        Assert.Equal(expected, $"{number}");
+    }
 
     [Fact]
     public void DisplayTextNeverShowsMoreThanTheValue()

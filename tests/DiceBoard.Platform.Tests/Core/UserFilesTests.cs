@@ -24,21 +24,33 @@ public sealed class UserFilesTests : IDisposable
         Assert.NotEqual(AtomicFile.TemporaryPath(path), AtomicFile.TemporaryPath(path));
     }
 
+    // Not durable (the simulator's throwaway folders), the file is rewritten in place: it must still hold only the new text.
     [Theory]
-    [InlineData("")]
-    [InlineData("{\"levelNumber\": 3}")]
-    [InlineData("Ловушка ✓ 🎲")]
-    [InlineData(null)]
-    public void AnAtomicTextWriteHoldsExactlyTheTextInUtf8WithoutAMark(string? text)
+    [InlineData("", true)]
+    [InlineData("{\"levelNumber\": 3}", true)]
+    [InlineData("Ловушка ✓ 🎲", true)]
+    [InlineData(null, true)]
+    [InlineData("", false)]
+    [InlineData("{\"levelNumber\": 3}", false)]
+    [InlineData(null, false)]
+    public void AnAtomicTextWriteHoldsExactlyTheTextInUtf8WithoutAMark(string? text, bool durable)
     {
         // The text is encoded into a rented block larger than it: only its own bytes may reach the file.
         text ??= string.Concat(Enumerable.Repeat("ß-é ", 5000));
         var path = folder["global-variables.json"];
-
-        AtomicFile.WriteAllText(path, "a longer text written before, to be replaced whole");
-        AtomicFile.WriteAllText(path, text);
+        AtomicFile.Durable = durable;
+        try
+        {
+            AtomicFile.WriteAllText(path, "a longer text written before, to be replaced whole");
+            AtomicFile.WriteAllText(path, text);
+        }
+        finally
+        {
+            AtomicFile.Durable = true;
+        }
 
         Assert.Equal(System.Text.Encoding.UTF8.GetBytes(text), File.ReadAllBytes(path));
+        Assert.Equal(["global-variables.json"], folder.Entries());
     }
 
     [Fact]

@@ -215,11 +215,16 @@ public sealed class DicesSystem : WorldSystem
             diceResultEvent.NextFrame(new DiceResultEvent(result, currentUnitType));
         }
 
-        if (unitOnCellRequestEvent.IsPublished)
+        // The dice at rest shrink away once a unit stops, run here frame by frame as a scale tween would run it.
+        var stopped = unitOnCellRequestEvent.IsPublished;
+        foreach (var die in idle!)
         {
-            foreach (var die in idle!)
+            ref var dice = ref World.Get<DiceComponent>(die);
+            Shrink(ref dice, deltaTime);
+            if (stopped)
             {
-                Tweener.Scale(World.Get<DiceComponent>(die).root, Vector3.Zero, scaleDuration);
+                dice.shrinkAge = 0f;
+                dice.shrinkFrame = GameTime.FrameCount;
             }
         }
     }
@@ -269,8 +274,30 @@ public sealed class DicesSystem : WorldSystem
             root = dice.root?.Transform ?? dice.Transform,
             animator = obj.GetComponentInChildren<Animator>(includeInactive: true),
             sides = dice.sides,
+            shrinkAge = -1f,
         });
         return entity;
+    }
+
+    private void Shrink(ref DiceComponent dice, float deltaTime)
+    {
+        if (dice.shrinkAge < 0f || GameTime.FrameCount == dice.shrinkFrame || dice.root.SceneObject.IsDestroyed)
+        {
+            return;
+        }
+
+        if (dice.shrinkAge == 0f)
+        {
+            dice.shrinkFrom = dice.root.LocalScale;
+        }
+
+        dice.shrinkAge += deltaTime;
+        var t = scaleDuration > 0f ? dice.shrinkAge / scaleDuration : 1f;
+        dice.root.LocalScale = t >= 1f ? Vector3.Zero : Vector3.Lerp(dice.shrinkFrom, Vector3.Zero, Easing.Evaluate(Tweener.DefaultEase, t));
+        if (t >= 1f)
+        {
+            dice.shrinkAge = -1f;
+        }
     }
 
     private void Throw(EntityHandle die, int slot, IReadOnlyList<int> values)
@@ -278,6 +305,7 @@ public sealed class DicesSystem : WorldSystem
         ref var dice = ref World.Get<DiceComponent>(die);
         var root = dice.root;
         Tweener.Kill(root);
+        dice.shrinkAge = -1f;
         if (slot >= values.Count)
         {
             root.LocalScale = Vector3.Zero;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tweens;
 using DiceBoard.Platform.Ui;
@@ -23,32 +24,104 @@ public sealed class FlyingEffectPopAnimation : Component
     /// <summary>The label that rises; the first rectangle under the effect when left empty.</summary>
     public RectTransform? label;
 
+    // The animation is run here, frame by frame, as the tweens it once was would run it (from the frame after it
+    // starts, in game time, with the same eases), so taking an effect out makes no tween objects.
+    private Vector3 peak;
+    private float popTime;
+    private float popAge = -1f;
+    private float settleAge = -1f;
+    private float riseAge = -1f;
+    private int startFrame;
+
     protected override void OnEnable()
     {
         label ??= FindLabel();
         var root = Transform;
         Tweener.Kill(root);
         root.LocalScale = Vector3.Zero;
-        var popTime = duration * 0.35f;
+        popTime = duration * 0.35f;
 
         // With reduced motion the effect grows to its size without overshooting.
-        var peak = Common.UiPreferences.ReducedMotion ? 1f : overshoot;
-        Tweener.Scale(root, new Vector3(peak, peak, 1f), popTime)
-            .OnComplete(() => Tweener.Scale(root, Vector3.One, duration - popTime).SetEase(Ease.InOutQuad));
-
+        var most = Common.UiPreferences.ReducedMotion ? 1f : overshoot;
+        peak = new Vector3(most, most, 1f);
         if (label is not null)
         {
-            var rect = label;
-            Tweener.Kill(rect);
-            rect.anchoredPosition = Vector2.Zero;
-
-            // Canvas y grows downward, so rising is a negative offset.
-            Tweener.To(() => rect.anchoredPosition, v => rect.anchoredPosition = v, new Vector2(0f, -rise), duration).SetTarget(rect)
-                .OnComplete(Completed);
+            Tweener.Kill(label);
+            label.anchoredPosition = Vector2.Zero;
         }
-        else
+
+        popAge = riseAge = 0f;
+        settleAge = -1f;
+        startFrame = GameTime.FrameCount;
+    }
+
+    // Put away part-way (back to its pool), the effect is left as the animation would have left it.
+    protected override void OnDisable()
+    {
+        if (popAge >= 0f || settleAge >= 0f)
         {
-            Tweener.To(() => 0f, _ => { }, 1f, duration).SetTarget(root).OnComplete(Completed);
+            Transform.LocalScale = Vector3.One;
+        }
+
+        if (riseAge >= 0f && label is { IsDestroyed: false } rect)
+        {
+            rect.anchoredPosition = new Vector2(0f, -rise);
+        }
+
+        popAge = settleAge = riseAge = -1f;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (GameTime.FrameCount == startFrame || (popAge < 0f && settleAge < 0f && riseAge < 0f))
+        {
+            return;
+        }
+
+        var deltaTime = GameTime.DeltaTime;
+        var root = Transform;
+        if (settleAge >= 0f)
+        {
+            // Settling starts the frame after the pop ends, from the pop's peak.
+            settleAge += deltaTime;
+            var settle = duration - popTime;
+            var t = settle > 0f ? settleAge / settle : 1f;
+            root.LocalScale = t >= 1f ? Vector3.One : Vector3.Lerp(peak, Vector3.One, Easing.Evaluate(Ease.InOutQuad, t));
+            if (t >= 1f)
+            {
+                settleAge = -1f;
+            }
+        }
+
+        if (popAge >= 0f)
+        {
+            popAge += deltaTime;
+            var t = popTime > 0f ? popAge / popTime : 1f;
+            root.LocalScale = t >= 1f ? peak : Vector3.Lerp(Vector3.Zero, peak, Easing.Evaluate(Tweener.DefaultEase, t));
+            if (t >= 1f)
+            {
+                popAge = -1f;
+                settleAge = 0f;
+            }
+        }
+
+        if (riseAge < 0f)
+        {
+            return;
+        }
+
+        riseAge += deltaTime;
+        var rising = duration > 0f ? riseAge / duration : 1f;
+        if (label is { IsDestroyed: false } rect)
+        {
+            var end = new Vector2(0f, -rise);
+            rect.anchoredPosition = rising >= 1f ? end : Vector2.Lerp(Vector2.Zero, end, Easing.Evaluate(Tweener.DefaultEase, rising));
+        }
+
+        if (rising >= 1f)
+        {
+            riseAge = -1f;
+            Completed();
         }
     }
 

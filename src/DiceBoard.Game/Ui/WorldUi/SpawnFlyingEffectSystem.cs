@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using System.Text;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Battle.Units;
 using DiceBoard.Definitions;
@@ -42,6 +43,8 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
     private DefinitionLookup<CurrencyDefComponent> currencies;
     private DefinitionLookup<UpgradeDefComponent> upgrades;
     private SceneObject? effectsRoot;
+    private readonly List<Flight> flights = new();
+    private readonly StringBuilder label = new();
 
     public SpawnFlyingEffectSystem(
         FlyingEffectsContext flyingContext,
@@ -69,26 +72,37 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         currencies = Lookup<CurrencyDefComponent>(world);
         upgrades = Lookup<UpgradeDefComponent>(world);
         effectsRoot = null;
+        flights.Clear();
     }
 
     public override void OnUpdate(float deltaTime)
     {
-        if (World is null || !EnsureEffectsRoot())
+        if (World is null)
         {
             return;
         }
 
+        Fly(deltaTime);
+        if (!EnsureEffectsRoot())
+        {
+            return;
+        }
+
+        // Amounts are written into a stack buffer and then into the effect's text: a gain makes no string.
+        Span<char> amount = stackalloc char[64];
         foreach (var gain in currencyAddEvent.BatchedChanges)
         {
             ref var currency = ref currencies.Get(gain.currencyKey);
-            Spawn(gain.position, currency.type, gain.amount.ToString(), currency.unitKey);
+            gain.amount.TryFormat(amount, out var written);
+            Spawn(gain.position, currency.type, amount[..written], currency.unitKey);
         }
 
         foreach (var shield in unitShieldDoneEvent.BatchedChanges)
         {
             if (World.TryGet<UnitComponent>(shield.targetID, out var unit) && unit.def.IsValid)
             {
-                Spawn(Vector3.Zero, ShieldKey, shield.count.ToString(CultureInfo.InvariantCulture), unit.def.Value.key);
+                shield.count.TryFormat(amount, out var written, default, CultureInfo.InvariantCulture);
+                Spawn(Vector3.Zero, ShieldKey, amount[..written], unit.def.Value.key);
             }
         }
 
@@ -97,7 +111,8 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
             ref var upgrade = ref upgrades.Get(upgraded.upgradeKey);
             if (upgrade.boostDamage is { IsValid: true } damage)
             {
-                Spawn(Vector3.Zero, AttackKey, damage[1].ToString("G", CultureInfo.InvariantCulture), upgrade.unitKey);
+                damage[1].TryFormat(amount, out var written, "G", CultureInfo.InvariantCulture);
+                Spawn(Vector3.Zero, AttackKey, amount[..written], upgrade.unitKey);
             }
         }
     }
@@ -118,6 +133,7 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         }
 
         effectsRoot = null;
+        flights.Clear();
         base.Dispose();
     }
 
@@ -147,7 +163,7 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         return true;
     }
 
-    private void Spawn(Vector3 position, string key, string amount, string unitKey)
+    private void Spawn(Vector3 position, string key, ReadOnlySpan<char> amount, string unitKey)
     {
         var template = flyingContext.currencyEffectTemplate
             ?? throw new InvalidOperationException("The flying effects have no currency effect template.");
@@ -160,8 +176,13 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         if (effect.component.value is { } text)
         {
             // A loss (an upgrade that lowers the damage) keeps its own minus sign instead of showing "+-2".
-            var sign = amount.StartsWith('-') ? string.Empty : "+";
-            text.text = sign + amount + "<sprite name=" + key + ">";
+            label.Clear();
+            if (!amount.StartsWith('-'))
+            {
+                label.Append('+');
+            }
+
+            text.SetText(label.Append(amount).Append("<sprite name=").Append(key).Append('>'));
         }
 
         var completed = effect.AnimationCompleted;
@@ -189,20 +210,67 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         // With reduced motion the flight is shorter and the counter it reaches does not bounce.
         var still = UiPreferences.ReducedMotion;
         var duration = still ? flyingContext.movementDuration * ReducedFlight : flyingContext.movementDuration;
-        Tweener.To(() => rect.anchoredPosition, v => rect.anchoredPosition = v, end, duration)
-            .SetEase(Ease.InQuad)
-            .SetTarget(rect)
-            .OnComplete(() =>
-            {
-                if (!target.IsDestroyed && !still)
-                {
-                    Tweener.Kill(target.Transform);
-                    target.Transform.LocalScale = Vector3.One;
-                    Tweener.PunchScale(target.Transform, flyingContext.punch, flyingContext.punchDuration, flyingContext.vibration, 1f);
-                }
+        flights.Add(new Flight(effect, rect, target, end, duration, still, GameTime.FrameCount));
+    }
 
-                Remove(effect);
-            });
+    // The flights run here, frame by frame, as the tweens they once were (from the frame after they start, easing in).
+    private void Fly(float deltaTime)
+    {
+        var kept = 0;
+        for (var i = 0; i < flights.Count; i++)
+        {
+            var flight = flights[i];
+            if (flight.Frame == GameTime.FrameCount)
+            {
+                flights[kept++] = flight;
+                continue;
+            }
+
+            // An effect whose object went away ends its flight where it is.
+            if (flight.Rect.IsDestroyed)
+            {
+                continue;
+            }
+
+            if (flight.Age == 0f)
+            {
+                flight.From = flight.Rect.anchoredPosition;
+            }
+
+            flight.Age += deltaTime;
+            var t = flight.Duration > 0f ? flight.Age / flight.Duration : 1f;
+            if (t < 1f)
+            {
+                flight.Rect.anchoredPosition = Vector2.Lerp(flight.From, flight.End, Easing.Evaluate(Ease.InQuad, t));
+                flights[kept++] = flight;
+                continue;
+            }
+
+            flight.Rect.anchoredPosition = flight.End;
+            Land(flight);
+        }
+
+        flights.RemoveRange(kept, flights.Count - kept);
+    }
+
+    private void Land(Flight flight)
+    {
+        var target = flight.Target;
+        if (!target.IsDestroyed && !flight.Still)
+        {
+            Tweener.Kill(target.Transform);
+            target.Transform.LocalScale = Vector3.One;
+            Tweener.PunchScale(target.Transform, flyingContext.punch, flyingContext.punchDuration, flyingContext.vibration, 1f);
+        }
+
+        Remove(flight.Effect);
+    }
+
+    private record struct Flight(FlyingEffectProvider Effect, RectTransform Rect, RectTransform Target, Vector2 End, float Duration, bool Still, int Frame)
+    {
+        public Vector2 From { get; set; }
+
+        public float Age { get; set; }
     }
 
     /// <summary>The last counter in filter order whose unit and key are the effect's.</summary>

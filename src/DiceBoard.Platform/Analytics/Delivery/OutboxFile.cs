@@ -1,4 +1,5 @@
 using System.Text;
+using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Platform.Analytics.Delivery;
 
@@ -78,7 +79,7 @@ public static class OutboxFile
                 }
 
                 writer.Flush();
-                output.Flush(flushToDisk: true);
+                output.Flush(flushToDisk: AtomicFile.Durable);
             }
 
             File.Move(temporary, path, overwrite: true);

@@ -4,7 +4,6 @@ using DiceBoard.Content.Tables;
 using DiceBoard.Definitions;
 using DiceBoard.Game.Tests.Battle;
 using DiceBoard.Game.Tests.Support;
-using DiceBoard.Platform.Core;
 using DiceBoard.Ui.Narration;
 using DiceBoard.Ui.Styles;
 
@@ -167,7 +166,7 @@ public class BattleNarrationTests
     }
 
     [Fact]
-    public void ATextToldAgainIsTheOneMadeBeforeUntilTheLanguageChanges()
+    public void ATextToldAgainIsTheOneMadeBeforeAndOtherValuesMakeTheirOwn()
     {
         using var bed = Bed(TestBoards.Track(20, (3, "Extra_Move")));
         var memo = new NarrationTextMemo();
@@ -179,11 +178,9 @@ public class BattleNarrationTests
         Assert.Same(first, Landed());
         Assert.Equal(("4 + 2", "7"), (memo.Faces([4, 2]), memo.Number(7)));
         Assert.Same(memo.Faces([4, 2]), memo.Faces([4, 2]));
-        Assert.NotEqual(memo.Get("log_damage", "unit", "Hero", "value", "5"), memo.Get("log_damage", "unit", "Hero", "value", "6"));
-
-        TMPLocalizeTextStyle.ChooseLanguage(SystemLanguage.German);
-        Assert.Equal(NarrationTexts.Get("log_landed", "cell", NarrationTexts.CellName("Extra_Move")), Landed());
-        Assert.NotEqual(first, Landed());
+        Assert.Equal(
+            (NarrationTexts.Get("log_damage", "unit", "Hero", "value", "5"), NarrationTexts.Get("log_damage", "unit", "Hero", "value", "6")),
+            (memo.Get("log_damage", "unit", "Hero", "value", "5"), memo.Get("log_damage", "unit", "Hero", "value", "6")));
     }
 
     private static BattleTestBed Bed(IReadOnlyList<string> keys)

@@ -2,10 +2,13 @@ using System.Numerics;
 using DiceBoard.Battle.Effects;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Economy.Upgrades;
+using DiceBoard.Platform.Core;
 using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Pooling;
 using DiceBoard.Platform.Tweens;
 using DiceBoard.Platform.Ui;
+
+using DiceBoard.Ui.WorldUi;
 
 namespace DiceBoard.Game.Tests.Ui.WorldUi;
 
@@ -42,6 +45,40 @@ public class SpawnFlyingEffectSystemTests
         Assert.True(Tweener.IsTweening(last.Transform));
         Assert.False(Tweener.IsTweening(first.Transform));
         Assert.False(Tweener.IsTweening(rivals.Transform));
+    }
+
+    [Fact]
+    public void AnEffectPopsPastItsSizeAndSettlesWhileItsLabelRisesThenFliesOffWithoutATween()
+    {
+        var bed = new WorldUiBed();
+        bed.AddTarget("Player", "gold", new Vector2(700f, -450f));
+        bed.Camera.Host.Tick();
+        bed.CurrencyAdd.NextFrame(new CurrencyAddEvent("Player_Gold", 25, new Vector3(3f, 0f, 2f), false));
+        bed.Camera.Host.Tick(2);
+        var effect = Assert.Single(bed.ActiveEffects);
+        var pop = effect.GetComponent<FlyingEffectPopAnimation>()!;
+        var body = effect.GetComponent<RectTransform>()!;
+        var largest = 0f;
+        var frames = 0;
+
+        // The pop and the flight are animated by the effect and its system: no tween runs on the effect.
+        var risen = new Vector2(0f, -pop.rise);
+        while (pop.label!.anchoredPosition != risen && frames < 120)
+        {
+            Assert.False(Tweener.IsTweening(effect.Transform) || Tweener.IsTweening(pop.label) || Tweener.IsTweening(body));
+            bed.Camera.Host.Tick();
+            largest = MathF.Max(largest, effect.Transform.LocalScale.X);
+            frames++;
+        }
+
+        var expected = (int)MathF.Ceiling(pop.duration / GameTime.DeltaTime);
+        Assert.InRange(frames, expected - 1, expected + 1);
+        Assert.Equal(pop.overshoot, largest);
+        bed.Camera.Host.Tick(2);
+        Assert.False(Tweener.IsTweening(body));
+        Assert.NotEqual(Vector2.Zero, body.anchoredPosition);
+        bed.RunUntilEffectsAreBack();
+        Assert.Equal(Vector3.One, effect.Transform.LocalScale);
     }
 
     [Theory]
