@@ -11,15 +11,32 @@ namespace DiceBoard.Platform.Tweens;
 /// </summary>
 public sealed class PunchTween : Tween
 {
-    private readonly Func<Vector3> getter;
-    private readonly Action<Vector3> setter;
+    private readonly Func<Vector3>? getter;
+    private readonly Action<Vector3>? setter;
+    private readonly Func<object, Vector3>? read;
+    private readonly Action<object, Vector3>? write;
+    private readonly object? subject;
     private Vector3 start;
 
     public PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato, float elasticity, object? target = null)
-        : base(duration, target)
+        : this(strength, duration, vibrato, elasticity, target)
     {
         this.getter = Guard.NotNull(getter);
         this.setter = Guard.NotNull(setter);
+    }
+
+    /// <summary>A punch of a vector of <paramref name="subject"/>, read and written by delegates given the subject (static ones allocate nothing).</summary>
+    public PunchTween(object subject, Func<object, Vector3> read, Action<object, Vector3> write, Vector3 strength, float duration, int vibrato, float elasticity, object? target = null)
+        : this(strength, duration, vibrato, elasticity, target)
+    {
+        this.subject = subject;
+        this.read = Guard.NotNull(read);
+        this.write = Guard.NotNull(write);
+    }
+
+    private PunchTween(Vector3 strength, float duration, int vibrato, float elasticity, object? target)
+        : base(duration, target)
+    {
         Strength = strength;
         Vibrato = Math.Max(1, vibrato);
         Elasticity = Math.Clamp(elasticity, 0f, 1f);
@@ -51,9 +68,21 @@ public sealed class PunchTween : Tween
         return (1f - progress) * swing;
     }
 
-    protected override void Begin() => start = getter();
+    protected override void Begin() => start = getter is not null ? getter() : read!(subject!);
 
-    protected override void Apply(float easedProgress) => setter(start + (Strength * Offset(easedProgress, Vibrato, Elasticity)));
+    protected override void Apply(float easedProgress) => Write(start + (Strength * Offset(easedProgress, Vibrato, Elasticity)));
 
-    protected override void ApplyEnd() => setter(start);
+    protected override void ApplyEnd() => Write(start);
+
+    private void Write(Vector3 value)
+    {
+        if (setter is not null)
+        {
+            setter(value);
+        }
+        else
+        {
+            write!(subject!, value);
+        }
+    }
 }

@@ -16,7 +16,9 @@ namespace DiceBoard.Platform.Tweens;
 /// </summary>
 public abstract class Tween
 {
-    private List<Action>? completed;
+    // The first completion on its own: most tweens have one, and it needs no list.
+    private Action? completed;
+    private List<Action>? moreCompleted;
     private bool started;
 
     protected Tween(float duration, object? target)
@@ -90,7 +92,15 @@ public abstract class Tween
     public Tween OnComplete(Action action)
     {
         ArgumentNullException.ThrowIfNull(action);
-        (completed ??= new List<Action>()).Add(action);
+        if (completed is null)
+        {
+            completed = action;
+        }
+        else
+        {
+            (moreCompleted ??= new List<Action>()).Add(action);
+        }
+
         return this;
     }
 
@@ -170,16 +180,27 @@ public abstract class Tween
             return;
         }
 
-        foreach (var action in completed)
+        RunCompleted(completed);
+        if (moreCompleted is null)
         {
-            try
-            {
-                action();
-            }
-            catch (Exception e)
-            {
-                Log.Exception(e, Target);
-            }
+            return;
+        }
+
+        foreach (var action in moreCompleted)
+        {
+            RunCompleted(action);
+        }
+    }
+
+    private void RunCompleted(Action action)
+    {
+        try
+        {
+            action();
+        }
+        catch (Exception e)
+        {
+            Log.Exception(e, Target);
         }
     }
 

@@ -22,43 +22,43 @@ public static class Tweener
 
     /// <summary>Moves <paramref name="transform"/>'s world position to <paramref name="end"/>.</summary>
     public static Tween Move(Transform transform, Vector3 end, float duration) =>
-        Add(new ValueTween<Vector3>(() => transform.Position, v => transform.Position = v, end, duration, Vector3.Lerp, transform));
+        Add(new ValueTween<Vector3>(transform, static t => ((Transform)t).Position, static (t, v) => ((Transform)t).Position = v, end, duration, Vector3.Lerp, transform));
 
     /// <summary>Moves <paramref name="transform"/>'s position relative to its parent to <paramref name="end"/>.</summary>
     public static Tween LocalMove(Transform transform, Vector3 end, float duration) =>
-        Add(new ValueTween<Vector3>(() => transform.LocalPosition, v => transform.LocalPosition = v, end, duration, Vector3.Lerp, transform));
+        Add(new ValueTween<Vector3>(transform, static t => ((Transform)t).LocalPosition, static (t, v) => ((Transform)t).LocalPosition = v, end, duration, Vector3.Lerp, transform));
 
     /// <summary>Scales <paramref name="transform"/> (its local scale) to <paramref name="end"/>.</summary>
     public static Tween Scale(Transform transform, Vector3 end, float duration) =>
-        Add(new ValueTween<Vector3>(() => transform.LocalScale, v => transform.LocalScale = v, end, duration, Vector3.Lerp, transform));
+        Add(new ValueTween<Vector3>(transform, static t => ((Transform)t).LocalScale, static (t, v) => ((Transform)t).LocalScale = v, end, duration, Vector3.Lerp, transform));
 
     /// <summary>Shakes <paramref name="transform"/>'s world position by <paramref name="strength"/> and back (see <see cref="PunchTween"/>).</summary>
     public static Tween PunchPosition(Transform transform, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Add(new PunchTween(() => transform.Position, v => transform.Position = v, strength, duration, vibrato, elasticity, transform));
+        Add(new PunchTween(transform, static t => ((Transform)t).Position, static (t, v) => ((Transform)t).Position = v, strength, duration, vibrato, elasticity, transform));
 
     /// <summary>Shakes <paramref name="transform"/>'s local scale by <paramref name="strength"/> and back.</summary>
     public static Tween PunchScale(Transform transform, Vector3 strength, float duration, int vibrato = 10, float elasticity = 1f) =>
-        Add(new PunchTween(() => transform.LocalScale, v => transform.LocalScale = v, strength, duration, vibrato, elasticity, transform));
+        Add(new PunchTween(transform, static t => ((Transform)t).LocalScale, static (t, v) => ((Transform)t).LocalScale = v, strength, duration, vibrato, elasticity, transform));
 
     /// <summary>Fades <paramref name="target"/>'s opacity to <paramref name="end"/>.</summary>
     public static Tween Fade(IAlphaTarget target, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(new ValueTween<float>(() => target.Alpha, v => target.Alpha = v, end, duration, Lerp, target));
+        return Add(new ValueTween<float>(target, static t => ((IAlphaTarget)t).Alpha, static (t, v) => ((IAlphaTarget)t).Alpha = v, end, duration, Lerp, target));
     }
 
     /// <summary>Fills <paramref name="target"/> to <paramref name="end"/>.</summary>
     public static Tween FillAmount(IFillAmountTarget target, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(target);
-        return Add(new ValueTween<float>(() => target.FillAmount, v => target.FillAmount = v, end, duration, Lerp, target));
+        return Add(new ValueTween<float>(target, static t => ((IFillAmountTarget)t).FillAmount, static (t, v) => ((IFillAmountTarget)t).FillAmount = v, end, duration, Lerp, target));
     }
 
     /// <summary>Zooms <paramref name="camera"/> by tweening its orthographic size to <paramref name="end"/>.</summary>
     public static Tween OrthographicSize(Camera camera, float end, float duration)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        return Add(new ValueTween<float>(() => camera.OrthographicSize, v => camera.OrthographicSize = v, end, duration, Lerp, camera));
+        return Add(new ValueTween<float>(camera, static t => ((Camera)t).OrthographicSize, static (t, v) => ((Camera)t).OrthographicSize = v, end, duration, Lerp, camera));
     }
 
     /// <summary>Tweens any float read by <paramref name="getter"/> and written by <paramref name="setter"/>.</summary>

@@ -4,8 +4,11 @@ namespace DiceBoard.Platform.Tweens;
 /// <summary>Moves a value read and written through two delegates from where it is at the start to an end value.</summary>
 public sealed class ValueTween<T> : Tween
 {
-    private readonly Func<T> getter;
-    private readonly Action<T> setter;
+    private readonly Func<T>? getter;
+    private readonly Action<T>? setter;
+    private readonly Func<object, T>? read;
+    private readonly Action<object, T>? write;
+    private readonly object? subject;
     private readonly Func<T, T, float, T> interpolate;
     private T start = default!;
 
@@ -24,11 +27,37 @@ public sealed class ValueTween<T> : Tween
         End = end;
     }
 
+    /// <summary>
+    /// A tween of a value of <paramref name="subject"/>, read and written by delegates given the subject: with static
+    /// delegates, making the tween allocates nothing but the tween.
+    /// </summary>
+    public ValueTween(object subject, Func<object, T> read, Action<object, T> write, T end, float duration, Func<T, T, float, T> interpolate, object? target = null)
+        : base(duration, target)
+    {
+        this.subject = subject;
+        this.read = Guard.NotNull(read);
+        this.write = Guard.NotNull(write);
+        this.interpolate = Guard.NotNull(interpolate);
+        End = end;
+    }
+
     public T End { get; }
 
-    protected override void Begin() => start = getter();
+    protected override void Begin() => start = getter is not null ? getter() : read!(subject!);
 
-    protected override void Apply(float easedProgress) => setter(interpolate(start, End, easedProgress));
+    protected override void Apply(float easedProgress) => Write(interpolate(start, End, easedProgress));
 
-    protected override void ApplyEnd() => setter(End);
+    protected override void ApplyEnd() => Write(End);
+
+    private void Write(T value)
+    {
+        if (setter is not null)
+        {
+            setter(value);
+        }
+        else
+        {
+            write!(subject!, value);
+        }
+    }
 }

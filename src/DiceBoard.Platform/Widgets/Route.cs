@@ -18,6 +18,10 @@ public abstract class Route
     private readonly Observable<NavigatorState?> navigator = new(null);
     private readonly Computed<float> secondaryAnimation;
     private Computed<bool>? covered;
+
+    // Made once: a route animates twice (show, hide) and more when a pop reverses a show.
+    private Func<float>? readAnimation;
+    private Action<float>? writeAnimation;
     private readonly TaskCompletionSource<object?> popped = new(TaskCreationOptions.RunContinuationsAsynchronously);
     private StateHolder? content;
 
@@ -128,7 +132,7 @@ public abstract class Route
     }
 
     private Tween Animate(float end, float duration) =>
-        Tweener.To(() => animation.Peek(), v => animation.Value = v, end, duration)
+        Tweener.To(readAnimation ??= () => animation.Peek(), writeAnimation ??= v => animation.Value = v, end, duration)
             .SetEase(Ease.Linear)
             .SetUpdate(unscaled: true)
             .SetTarget(this);

@@ -35,6 +35,21 @@ public class TrapTests
         Assert.Equal([1, 2, 3, 4, 5, 6], seen.Order());
     }
 
+    [Fact]
+    public void TheNeededValuesAreTheFirstThreeFacesOfTheGamesShuffleForTheSameDraws()
+    {
+        for (var seed = 0; seed < 300; seed++)
+        {
+            GameRandom.Seed(seed);
+            var shuffled = GameRandom.Shuffle(Enumerable.Range(1, 6)).Take(3).Order().ToList();
+            var next = GameRandom.Value;
+            GameRandom.Seed(seed);
+
+            Assert.Equal(shuffled, NeededValues.Draw());
+            Assert.Equal(next, GameRandom.Value);
+        }
+    }
+
     [Theory]
     [InlineData(3f, 6f, new[] { 3, 4, 5 })]
     [InlineData(4f, 9f, new[] { 4, 5, 6, 7, 8 })]

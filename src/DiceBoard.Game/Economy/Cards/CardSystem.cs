@@ -66,9 +66,12 @@ public sealed class CardSystem : WorldSystem
     }
 
     /// <summary>Every shop card, in table order.</summary>
-    public List<string> GetShopCards()
+    public List<string> GetShopCards() => GetShopCards(new List<string>());
+
+    /// <summary>Every shop card, in table order, added to <paramref name="keys"/> (which is returned).</summary>
+    public List<string> GetShopCards(List<string> keys)
     {
-        var keys = new List<string>();
+        ArgumentNullException.ThrowIfNull(keys);
         foreach (var entry in cards)
         {
             if (cards.World!.Get<CardDefComponent>(entry.Value).isShopUpgrade)

@@ -25,6 +25,7 @@ public sealed class ShopSystem : WorldSystem
     private DefinitionLookup<UpgradeDefComponent> upgrades;
     private DefinitionLookup<CardDefComponent> cards;
     private UnitShopRequestedEvent args;
+    private readonly List<string> scratch = new();
 
     public ShopSystem(
         GlobalEvent<UnitShopRequestedEvent> unitShopRequestedEvent,
@@ -142,32 +143,74 @@ public sealed class ShopSystem : WorldSystem
     private void RivalBuys(UnitShopRequestedEvent request)
     {
         const string rival = CoreConstants.Units.ENEMY;
-        var cardKeys = cardSystem.GetShopCards()
-            .Where(key => !cards.Get(key).isUsed.Value && cardSystem.CanBuy(key, rival))
-            .OrderBy(cardSystem.GetPrice)
-            .ToList();
-        var upgradeKeys = upgradeSystem.GetAvailableShop(rival)
-            .Where(key => upgradeSystem.CanUpgrade(key) && upgradeSystem.CanBuy(key) && !upgrades.Get(key).isUsed.Value)
-            .OrderBy(upgradeSystem.GetPrice)
-            .ToList();
-
-        if (cardKeys.Count == 0 && upgradeKeys.Count == 0)
+        var card = CheapestCard(rival);
+        var upgrade = CheapestUpgrade(rival);
+        if (card is null && upgrade is null)
         {
             unitShopDoneEvent.NextFrame(new UnitShopDoneEvent(request.targetID, request.cellID));
             return;
         }
 
         var cardFirst = GameRandom.RangeInclusive(0, 1) == 0;
-        if (cardFirst ? cardKeys.Count > 0 : upgradeKeys.Count == 0)
+        if (cardFirst ? card is not null : upgrade is null)
         {
-            BuyCard(cardKeys[0], rival);
+            BuyCard(card!, rival);
         }
         else
         {
-            BuyUpgrade(upgradeKeys[0]);
+            BuyUpgrade(upgrade!);
         }
 
         unitShopRequestedEvent.NextFrame(request);
+    }
+
+    // The first of the cheapest in table order (as a stable sort by price would put first), or null.
+    private string? CheapestCard(string unitKey)
+    {
+        string? best = null;
+        var bestPrice = default(BigDouble);
+        foreach (var key in cardSystem.GetShopCards(Cleared(scratch)))
+        {
+            if (cards.Get(key).isUsed.Value || !cardSystem.CanBuy(key, unitKey))
+            {
+                continue;
+            }
+
+            var price = cardSystem.GetPrice(key);
+            if (best is null || price.CompareTo(bestPrice) < 0)
+            {
+                (best, bestPrice) = (key, price);
+            }
+        }
+
+        return best;
+    }
+
+    private string? CheapestUpgrade(string unitKey)
+    {
+        string? best = null;
+        var bestPrice = default(BigDouble);
+        foreach (var key in upgradeSystem.GetAvailableShop(unitKey, Cleared(scratch)))
+        {
+            if (!upgradeSystem.CanUpgrade(key) || !upgradeSystem.CanBuy(key) || upgrades.Get(key).isUsed.Value)
+            {
+                continue;
+            }
+
+            var price = upgradeSystem.GetPrice(key);
+            if (best is null || price.CompareTo(bestPrice) < 0)
+            {
+                (best, bestPrice) = (key, price);
+            }
+        }
+
+        return best;
+    }
+
+    private static List<string> Cleared(List<string> keys)
+    {
+        keys.Clear();
+        return keys;
     }
 
     private void ClearMarks()

@@ -58,9 +58,12 @@ public sealed class UpgradeSystem : ISystem
     }
 
     /// <summary>Visible shop upgrades of <paramref name="unitKey"/>, in table order, whatever their ranks.</summary>
-    public List<string> GetAvailableShop(string unitKey)
+    public List<string> GetAvailableShop(string unitKey) => GetAvailableShop(unitKey, new List<string>());
+
+    /// <summary>The same keys as <see cref="GetAvailableShop(string)"/>, added to <paramref name="keys"/> (which is returned).</summary>
+    public List<string> GetAvailableShop(string unitKey, List<string> keys)
     {
-        var keys = new List<string>();
+        ArgumentNullException.ThrowIfNull(keys);
         foreach (var entry in upgrades)
         {
             ref var upgrade = ref upgrades.World!.Get<UpgradeDefComponent>(entry.Value);

@@ -44,6 +44,7 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
     private DefinitionLookup<UpgradeDefComponent> upgrades;
     private SceneObject? effectsRoot;
     private readonly List<Flight> flights = new();
+    private readonly Dictionary<FlyingEffectProvider, Arrival> arrivals = new(ReferenceEqualityComparer.Instance);
     private readonly StringBuilder label = new();
 
     public SpawnFlyingEffectSystem(
@@ -73,6 +74,7 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         upgrades = Lookup<UpgradeDefComponent>(world);
         effectsRoot = null;
         flights.Clear();
+        arrivals.Clear();
     }
 
     public override void OnUpdate(float deltaTime)
@@ -134,6 +136,7 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
 
         effectsRoot = null;
         flights.Clear();
+        arrivals.Clear();
         base.Dispose();
     }
 
@@ -185,9 +188,30 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
             text.SetText(label.Append(amount).Append("<sprite name=").Append(key).Append('>'));
         }
 
+        // A pooled effect keeps its arrival listener from one flight to the next (no closure per gain).
+        if (!arrivals.TryGetValue(effect, out var arrival))
+        {
+            arrival = new Arrival(this, effect);
+            arrivals.Add(effect, arrival);
+        }
+
+        arrival.Key = key;
+        arrival.UnitKey = unitKey;
         var completed = effect.AnimationCompleted;
         completed.RemoveAllListeners();
-        completed.AddListener(() => Arrive(effect, key, unitKey));
+        completed.AddListener(arrival.Listener);
+    }
+
+    private sealed class Arrival
+    {
+        public Arrival(SpawnFlyingEffectSystem system, FlyingEffectProvider effect) =>
+            Listener = () => system.Arrive(effect, Key, UnitKey);
+
+        public Action Listener { get; }
+
+        public string Key { get; set; } = string.Empty;
+
+        public string UnitKey { get; set; } = string.Empty;
     }
 
     private void Arrive(FlyingEffectProvider effect, string key, string unitKey)

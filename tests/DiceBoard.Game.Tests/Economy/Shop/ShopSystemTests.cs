@@ -42,6 +42,27 @@ public class ShopSystemTests
         Assert.Equal((shop.Enemy, shop.ShopCell), (visitEnd.targetID, visitEnd.cellID));
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void OfEquallyCheapItemsTheRivalBuysTheFirstInTableOrder(int seed)
+    {
+        using var shop = new ShopBattle(new EconomyBattle(seed));
+        shop.Economy.AddGold(0, 100);
+        shop.Economy.AddUpgrade("Enemy_Dear", "Enemy", prices: ["0", "30"]);
+        shop.Economy.AddUpgrade("Enemy_First", "Enemy", prices: ["0", "20"]);
+        shop.Economy.AddUpgrade("Enemy_Second", "Enemy", prices: ["0", "20"]);
+        shop.Economy.AddCard("Card_First", CoreConstants.Behaviours.HEAL, price: "25", heal: 5);
+        shop.Economy.AddCard("Card_Second", CoreConstants.Behaviours.HEAL, price: "25", heal: 5);
+        shop.Start();
+
+        shop.Visit(shop.Enemy);
+        shop.Economy.Tick();
+        var first = new[] { "Enemy_First", "Enemy_Second", "Card_First", "Card_Second", "Enemy_Dear" }.Where(shop.IsUsed);
+
+        Assert.Contains(Assert.Single(first), new[] { "Enemy_First", "Card_First" });
+    }
+
     [Fact]
     public void ARivalThatCanAffordNothingEndsItsVisitInTheFrameOfItsRequest()
     {
