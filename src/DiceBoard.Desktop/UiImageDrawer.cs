@@ -34,6 +34,10 @@ internal sealed class UiImageDrawer(SpriteAtlas atlas)
     public static bool IsPlainPanel(UiImage image) =>
         string.Equals(image.sprite, RoundedSquare, StringComparison.Ordinal) && image.type != ImageType.Filled;
 
+    /// <summary>Whether <paramref name="image"/> is drawn in its colour alone, reading no sprite (a rounded panel, or no sprite at all).</summary>
+    public static bool IsUntextured(UiImage image) =>
+        image.sprite is null || (string.Equals(image.sprite, RoundedSquare, StringComparison.Ordinal) && image.fillMethod != FillMethod.Radial360);
+
     /// <summary>The corner radius a plain panel over <paramref name="rect"/> is drawn with, in pixels.</summary>
     public static float PanelRadius(Rect rect) =>
         MathF.Min(PanelCornerRadius * Screen.Height / 720f, MathF.Min(rect.Width, rect.Height) / 2f);

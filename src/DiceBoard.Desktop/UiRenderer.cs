@@ -23,6 +23,7 @@ internal sealed class UiRenderer : IDisposable
     private UiFont? font;
     private readonly UiImageDrawer images;
     private readonly PanelCover cover = new();
+    private readonly UiDrawState state = new();
     private readonly Func<string, float> measure;
     private float measureSize;
 
@@ -91,17 +92,31 @@ internal sealed class UiRenderer : IDisposable
                 {
                     case UiImage image when UiImageDrawer.IsPlainPanel(image):
                         var plan = cover[i];
+                        state.Shape(opaque: plan.Color.A == 255);
                         images.Draw(image, rect, plan.Color, plan.Hole is { } hole ? (hole, plan.HoleRadius) : null);
                         break;
                     case UiImage image:
-                        images.Draw(image, rect, ToRaylib(image.DrawColor, item.Alpha));
+                        var color = ToRaylib(image.DrawColor, item.Alpha);
+                        if (UiImageDrawer.IsUntextured(image))
+                        {
+                            state.Shape(opaque: color.A == 255);
+                        }
+                        else
+                        {
+                            state.Textured();
+                        }
+
+                        images.Draw(image, rect, color);
                         break;
                     case TextElement text:
+                        state.Textured();
                         DrawText(text, rect, item.Alpha, scale);
                         break;
                 }
             }
         }
+
+        state.Reset();
     }
 
     /// <summary>Tells <see cref="cover"/> this canvas's plain panels in draw order (see <see cref="PanelCover"/>).</summary>
@@ -128,6 +143,7 @@ internal sealed class UiRenderer : IDisposable
     {
         TextMetrics.Reset();
         atlas.Dispose();
+        state.Dispose();
         fontWorker.Dispose();
         font?.Dispose();
     }
