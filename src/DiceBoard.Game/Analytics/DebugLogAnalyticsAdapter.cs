@@ -15,11 +15,21 @@ public sealed class DebugLogAnalyticsAdapter : IAnalyticsAdapter
         ArgumentNullException.ThrowIfNull(evt);
         buffer.Clear();
         buffer.Append("Analytics: ").Append(evt.EventName).Append('\n');
-        foreach (var arg in evt.EnumerateArgs())
-        {
-            buffer.Append(" - ").Append(arg.Key).Append(" = ").Append(arg.Value).Append('\n');
-        }
-
+        AppendArgs(evt.Args);
         Log.Info(buffer.ToString());
+    }
+
+    // Depth first, a group before its inner arguments: the order of the event's EnumerateArgs, without an iterator.
+    private void AppendArgs(IReadOnlyList<AnalyticsArg> args)
+    {
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            buffer.Append(" - ").Append(arg.Key).Append(" = ").Append(arg.Value).Append('\n');
+            if (arg.InnerArgs is { Count: > 0 } inner)
+            {
+                AppendArgs(inner);
+            }
+        }
     }
 }
