@@ -20,13 +20,16 @@ public static class AtomicFile
     /// </summary>
     public static bool Durable { get; set; } = true;
 
+    [ThreadStatic]
+    private static Dictionary<string, (string Full, string Folder)>? resolved;
+
     /// <summary>Replaces <paramref name="path"/> with what <paramref name="write"/> writes; the folder is created when missing.</summary>
     /// <exception cref="IOException">The file could not be written or replaced; the old file is as it was.</exception>
     /// <exception cref="UnauthorizedAccessException">The folder or the file may not be written.</exception>
     public static void Write(string path, Action<Stream> write)
     {
         ArgumentNullException.ThrowIfNull(write);
-        Write(path, write, bufferSize: 4096);
+        Write(path, write, static (stream, write) => write(stream), bufferSize: 4096);
     }
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="text"/> in UTF-8.</summary>
@@ -41,7 +44,7 @@ public static class AtomicFile
         try
         {
             var length = Encoding.UTF8.GetBytes(text, bytes);
-            Write(path, stream => stream.Write(bytes, 0, length), bufferSize: 0);
+            Write(path, (bytes, length), static (stream, block) => stream.Write(block.bytes, 0, block.length), bufferSize: 0);
         }
         finally
         {
@@ -52,7 +55,7 @@ public static class AtomicFile
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>, in one write through a stream without a buffer of its own.</summary>
     /// <inheritdoc cref="Write(string, Action{Stream})" path="/exception"/>
     public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes) =>
-        Write(path, stream => stream.Write(bytes.Span), bufferSize: 0);
+        Write(path, bytes, static (stream, bytes) => stream.Write(bytes.Span), bufferSize: 0);
 
     /// <summary>A temporary name beside <paramref name="path"/> that no other write, in this process or another, uses.</summary>
     public static string TemporaryPath(string path) =>
@@ -95,14 +98,19 @@ public static class AtomicFile
         return null;
     }
 
-    private static void Write(string path, Action<Stream> write, int bufferSize)
+    // The content goes in as a state and a static writer, so a save makes no closure.
+    private static void Write<TState>(string path, TState state, Action<Stream, TState> write, int bufferSize)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        var full = Path.GetFullPath(path);
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+        var (full, folder) = Resolve(path);
+        if (!Directory.Exists(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
         if (!Durable)
         {
-            RewriteInPlace(full, write, bufferSize);
+            RewriteInPlace(full, state, write, bufferSize);
             return;
         }
 
@@ -111,7 +119,7 @@ public static class AtomicFile
         {
             using (var stream = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, bufferSize))
             {
-                write(stream);
+                write(stream, state);
                 stream.Flush(flushToDisk: true);
             }
 
@@ -126,12 +134,37 @@ public static class AtomicFile
 
     // Overwritten from the start and cut to what was written, never emptied first: an emptying truncate makes the file
     // system flush the file when it is closed, as a replacing move does.
-    private static void RewriteInPlace(string full, Action<Stream> write, int bufferSize)
+    private static void RewriteInPlace<TState>(string full, TState state, Action<Stream, TState> write, int bufferSize)
     {
         using var stream = new FileStream(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None, bufferSize);
-        write(stream);
+        write(stream, state);
         stream.Flush();
         stream.SetLength(stream.Position);
+    }
+
+    // A fully qualified path resolves the same way every time: its full form and folder are kept (the same few files
+    // are saved again and again). A relative one depends on the working folder and is resolved anew.
+    private static (string Full, string Folder) Resolve(string path)
+    {
+        var known = resolved ??= new Dictionary<string, (string, string)>(StringComparer.Ordinal);
+        if (known.TryGetValue(path, out var found))
+        {
+            return found;
+        }
+
+        var full = Path.GetFullPath(path);
+        var folder = Path.GetDirectoryName(full)!;
+        if (Path.IsPathFullyQualified(path))
+        {
+            if (known.Count >= 64)
+            {
+                known.Clear();
+            }
+
+            known[path] = (full, folder);
+        }
+
+        return (full, folder);
     }
 
     private static void TryDelete(string path)

@@ -18,6 +18,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
     public const long DefaultMaxBytes = 8L * 1024 * 1024;
 
     private readonly StreamWriter writer;
+    private char[] line = new char[256];
     private long written;
     private bool capped;
 
@@ -63,7 +64,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         }
 
-        var line = entry.Format();
+        var line = Line(entry);
         var bytes = Encoding.UTF8.GetByteCount(line) + 1;
         if (written + bytes > MaxBytes)
         {
@@ -74,6 +75,49 @@ public sealed class FileLogSink : ILogSink, IDisposable
 
         writer.WriteLine(line);
         written += bytes;
+    }
+
+    // The entry's line as LogEntry.Format makes it, written into characters kept from one line to the next (the game
+    // logs every few seconds of play); an exception's line, with its stack, is made by Format itself.
+    private ReadOnlySpan<char> Line(LogEntry entry)
+    {
+        if (entry.Exception is not null && entry.Level == LogLevel.Exception)
+        {
+            return entry.Format();
+        }
+
+        var tag = entry.Level switch
+        {
+            LogLevel.Information => "INFO",
+            LogLevel.Warning => "WARN",
+            LogLevel.Error => "ERROR",
+            _ => "EXCEPTION",
+        };
+        var length = 32 + tag.Length + entry.Message.Length;
+        if (line.Length < length)
+        {
+            line = new char[Math.Max(length, line.Length * 2)];
+        }
+
+        Span<char> frame = stackalloc char[16];
+        entry.Frame.TryFormat(frame, out var digits, default, null);
+        var at = 0;
+        line[at++] = '[';
+        for (var pad = digits; pad < 6; pad++)
+        {
+            line[at++] = ' ';
+        }
+
+        frame[..digits].CopyTo(line.AsSpan(at));
+        at += digits;
+        line[at++] = ']';
+        line[at++] = ' ';
+        tag.CopyTo(line.AsSpan(at));
+        at += tag.Length;
+        line[at++] = ' ';
+        entry.Message.CopyTo(line.AsSpan(at));
+        at += entry.Message.Length;
+        return line.AsSpan(0, at);
     }
 
     public void Dispose() => writer.Dispose();

@@ -29,6 +29,8 @@ public static class GlobalVariableStore
     private static Utf8JsonWriter? checkWriter;
     private static Utf8JsonWriter? fileWriter;
     private static JsonObject saved = new();
+    private static readonly List<string> savedKeys = new();
+    private static readonly List<GlobalVariableBase> sortedVariables = new();
     private static bool quitHooked;
     private static bool damagedInPlace;
 
@@ -79,6 +81,7 @@ public static class GlobalVariableStore
         }
 
         variables.Add(variable.SaveKey, variable);
+        sortedVariables.Clear();
         Apply(variable);
         return true;
     }
@@ -121,19 +124,28 @@ public static class GlobalVariableStore
             return false;
         }
 
-        var document = new JsonObject();
-        foreach (var (key, node) in saved.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            document[key] = node?.DeepClone();
-        }
-
         if (damagedInPlace)
         {
             Log.Warning($"Global variables were not saved: '{path}' is unreadable and could not be moved aside, and is kept as it is.");
             return false;
         }
 
-        foreach (var variable in variables.Values.OrderBy(v => v.SaveKey, StringComparer.Ordinal))
+        // The file lists the saved entries in key order, then the variables saved for the first time, in key order.
+        // A saved entry of a registered variable is copied only when that variable cannot be written.
+        var document = new JsonObject();
+        savedKeys.Clear();
+        foreach (var (key, _) in saved)
+        {
+            savedKeys.Add(key);
+        }
+
+        savedKeys.Sort(StringComparer.Ordinal);
+        foreach (var key in savedKeys)
+        {
+            document[key] = variables.ContainsKey(key) ? null : saved[key]?.DeepClone();
+        }
+
+        foreach (var variable in SortedVariables())
         {
             try
             {
@@ -143,6 +155,11 @@ public static class GlobalVariableStore
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or JsonException or FormatException or OverflowException)
             {
+                if (saved.TryGetPropertyValue(variable.SaveKey, out var last))
+                {
+                    document[variable.SaveKey] = last?.DeepClone();
+                }
+
                 Log.Error($"Global variable '{variable.Name}' could not be saved ({e.Message}); its last saved value is kept.");
             }
         }
@@ -172,6 +189,7 @@ public static class GlobalVariableStore
 
         FilePath = null;
         variables.Clear();
+        sortedVariables.Clear();
         saved = new JsonObject();
         damagedInPlace = false;
     }
@@ -207,6 +225,19 @@ public static class GlobalVariableStore
     }
 
     private static void OnQuitting() => SaveNow();
+
+    // The registered variables in save-key order, sorted again only after a registration (save keys are unique).
+    private static List<GlobalVariableBase> SortedVariables()
+    {
+        if (sortedVariables.Count != variables.Count)
+        {
+            sortedVariables.Clear();
+            sortedVariables.AddRange(variables.Values);
+            sortedVariables.Sort(static (a, b) => string.CompareOrdinal(a.SaveKey, b.SaveKey));
+        }
+
+        return sortedVariables;
+    }
 
     // Writes the value as its text would be made, so a value that cannot be written fails here, before the file.
     private static void Check(JsonNode? node)

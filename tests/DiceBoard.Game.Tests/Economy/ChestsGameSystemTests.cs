@@ -4,6 +4,7 @@ using DiceBoard.Definitions;
 using DiceBoard.Economy.Chests;
 using DiceBoard.Economy.Currencies;
 using DiceBoard.Game.Tests.Battle;
+using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Game.Tests.Economy;
 
@@ -50,6 +51,31 @@ public class ChestsGameSystemTests
         var all = system.GetLoot(bed.Cell(5)).Select(d => (int)(double)d.BigDoubleAmount).Order().ToArray();
 
         Assert.Equal(shares, all);
+    }
+
+    [Theory]
+    [InlineData(200f, 4)]
+    [InlineData(9.9f, 3)]
+    [InlineData(200f, 1)]
+    public void TheLootAndTheRivalsSumFollowTheGamesShuffleOfTheSharesForTheSameDraws(float minGold, int chestCount)
+    {
+        using var bed = Bed(minGold, seed: 0);
+        var system = bed.Systems.ChestsGame;
+        system.chestCount = chestCount;
+        var m = (float)Math.Truncate(minGold);
+        for (var seed = 0; seed < 100; seed++)
+        {
+            GameRandom.Seed(seed);
+            var shuffled = GameRandom.Shuffle(new[] { 0.5f, 0.35f, 0.15f, 0f }.Select(share => (int)(m * share))).Take(chestCount - 1).ToArray();
+            var next = GameRandom.Value;
+
+            GameRandom.Seed(seed);
+            Assert.Equal(shuffled, system.GetLoot(bed.Cell(5)).Select(d => (int)(double)d.BigDoubleAmount));
+            Assert.Equal(next, GameRandom.Value);
+            GameRandom.Seed(seed);
+            Assert.Equal(shuffled.Sum(), (double)system.GetEnemyLootSum(bed.Cell(5)));
+            Assert.Equal(next, GameRandom.Value);
+        }
     }
 
     [Fact]

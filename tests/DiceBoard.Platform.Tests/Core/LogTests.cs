@@ -90,6 +90,40 @@ public class LogTests
         Assert.Contains("ERROR second", text);
     }
 
+    [Theory]
+    [InlineData(LogLevel.Information, 0, "first")]
+    [InlineData(LogLevel.Warning, 123456, "kept 7 ✓ — ünïcode")]
+    [InlineData(LogLevel.Error, 12345678, "")]
+    [InlineData(LogLevel.Information, -42, "a message longer than the first line's characters: " + "0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef0123456789abcdef")]
+    [InlineData(LogLevel.Exception, 9, "boom")]
+    public void TheFileSinkWritesEachEntryAsItsFormattedLineAndCountsItsBytes(LogLevel level, int frame, string message)
+    {
+        using var folder = new TemporaryFolder();
+        var path = folder["logs/game.log"];
+        var entries = new[]
+        {
+            new LogEntry(level, message, level == LogLevel.Exception ? new InvalidOperationException("boom") : null, null, frame),
+            new LogEntry(LogLevel.Information, "after", null, null, frame + 1),
+        };
+        using (var sink = new FileLogSink(path, maxBytes: 1024))
+        {
+            foreach (var entry in entries)
+            {
+                sink.Write(entry);
+            }
+
+            for (var i = 0; i < 40; i++)
+            {
+                sink.Write(new LogEntry(LogLevel.Information, message, null, null, i));
+            }
+        }
+
+        var text = File.ReadAllText(path);
+        var expected = string.Concat(entries.Select(e => e.Format() + Environment.NewLine));
+        Assert.StartsWith(expected, text, StringComparison.Ordinal);
+        Assert.InRange(new FileInfo(path).Length - text.Split('\n')[^2].Length - 1, 0, 1024);
+    }
+
     private sealed class ThrowingSink : ILogSink
     {
         public int Calls { get; private set; }

@@ -190,6 +190,30 @@ public sealed class GlobalVariableStoreTests : IDisposable
         Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.StartsWith("Global variable 'huge' could not be saved", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void TheFileListsSavedEntriesInKeyOrderThenNewOnesAndAFailedVariableKeepsItsPlace()
+    {
+        Directory.CreateDirectory(directory);
+        File.WriteAllText(file, """{ "zeta": 1, "nickname": "Bo", "huge": 7 }""");
+        using var log = new CaptureLogSink();
+        var variables = Variables();
+        GlobalVariableStore.Initialize(file);
+        Register(variables);
+        GlobalVariableStore.Register(new GlobalVariable<int>("huge", 0, new TooLargeToWrite()) { Persistent = true });
+        variables.Nickname.Value = "Cy";
+
+        Assert.True(GlobalVariableStore.SaveNow());
+        var first = File.ReadAllText(file);
+        variables.Rank.Value = 4;
+        Assert.True(GlobalVariableStore.SaveNow());
+
+        var before = JsonNode.Parse(first)!.AsObject();
+        var after = JsonNode.Parse(File.ReadAllText(file))!.AsObject();
+        Assert.Equal(["huge", "nickname", "zeta", "points", "tutorialDone", "upgrade.rank", "volume"], before.Select(p => p.Key));
+        Assert.Equal(["huge", "nickname", "points", "tutorialDone", "upgrade.rank", "volume", "zeta"], after.Select(p => p.Key));
+        Assert.Equal((7, 7, 1, 4), ((int)before["huge"]!, (int)after["huge"]!, (int)before["upgrade.rank"]!, (int)after["upgrade.rank"]!));
+    }
+
     private sealed class TooLargeToWrite : IGlobalValueSerializer<int>
     {
         public JsonNode? Write(int value) => throw new OverflowException("the value is too large to write");

@@ -103,23 +103,64 @@ public sealed class ChestsGameSystem : WorldSystem
             return [];
         }
 
-        var m = (float)Math.Truncate(World.Get<CellComponent>(cell).def.Value.minGold);
-        return GameRandom.Shuffle(Shares.Select(share => (int)(m * share)))
-            .Take(Math.Max(0, chestCount - 1))
-            .Select(value => Drop.BigDouble("currency", CoreConstants.Currencies.PLAYER_GOLD, value))
-            .ToArray();
+        Span<int> values = stackalloc int[Shares.Length];
+        var loot = new Drop[DrawLoot(cell, values)];
+        for (var i = 0; i < loot.Length; i++)
+        {
+            loot[i] = Drop.BigDouble("currency", CoreConstants.Currencies.PLAYER_GOLD, values[i]);
+        }
+
+        return loot;
     }
 
     /// <summary>The rival's gold for a stop on <paramref name="cell"/>: the sum of a loot of its own.</summary>
     public BigDouble GetEnemyLootSum(EntityHandle cell)
     {
-        var sum = 0f;
-        foreach (var drop in GetLoot(cell))
+        if (World is null || !World.IsAlive(cell))
         {
-            sum += (float)(double)drop.BigDoubleAmount;
+            return BigDouble.FromDouble(0f);
+        }
+
+        Span<int> values = stackalloc int[Shares.Length];
+        var count = DrawLoot(cell, values);
+        var sum = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            BigDouble amount = values[i];
+            sum += (float)(double)amount;
         }
 
         return BigDouble.FromDouble(sum);
+    }
+
+    // The game's shuffle of the shares' gold (a random key each, in share order, sorted stably by key), its first
+    // chestCount - 1 written to values; returns how many.
+    private int DrawLoot(EntityHandle cell, Span<int> values)
+    {
+        var m = (float)Math.Truncate(World!.Get<CellComponent>(cell).def.Value.minGold);
+        Span<float> keys = stackalloc float[Shares.Length];
+        for (var i = 0; i < Shares.Length; i++)
+        {
+            keys[i] = GameRandom.Value;
+        }
+
+        var count = Math.Min(Math.Max(0, chestCount - 1), Shares.Length);
+        for (var n = 0; n < count; n++)
+        {
+            var best = -1;
+            for (var i = 0; i < keys.Length; i++)
+            {
+                if (!float.IsNaN(keys[i]) && (best < 0 || keys[i] < keys[best]))
+                {
+                    best = i;
+                }
+            }
+
+            values[n] = (int)(m * Shares[best]);
+            keys[best] = float.NaN;
+        }
+
+        return count;
     }
 
     public override void Dispose()

@@ -20,6 +20,7 @@ public sealed class CellTooltip : Component
     private const float TextSize = 28f;
 
     private readonly List<Cell> cells = new();
+    private readonly Dictionary<string, (string Source, Func<string, float, float>? Measure, string Text, int Lines)> wrappedTexts = new(StringComparer.Ordinal);
     private string? shownKey;
     private string? hovered;
     private (Vector2 Mouse, bool Captured, long Scene, Vector3 Eye, Quaternion Turn, float Size, int Width, int Height)? lookedAt;
@@ -80,8 +81,7 @@ public sealed class CellTooltip : Component
             return;
         }
 
-        var wrapped = MenuKit.Wrap(entry.Text, TextSize, Width - 32f);
-        var lines = wrapped.Count(c => c == '\n') + 1;
+        var (wrapped, lines) = Wrapped(key, entry.Text);
         title!.text = entry.Name;
         text!.text = wrapped;
         icon!.sprite = entry.Sprite;
@@ -89,6 +89,22 @@ public sealed class CellTooltip : Component
         panel!.sizeDelta = new Vector2(Width, 110f + (lines * 36f));
         panel.SceneObject.SetActive(true);
         Place(InputState.MousePosition);
+    }
+
+    // A cell's text wrapped to the panel and its line count, made again only when the text (the language) or the
+    // measure of the text (set once the font has arrived) changes.
+    private (string Text, int Lines) Wrapped(string key, string source)
+    {
+        var measure = TextMetrics.Measure;
+        if (wrappedTexts.TryGetValue(key, out var kept) && string.Equals(kept.Source, source, StringComparison.Ordinal) && kept.Measure == measure)
+        {
+            return (kept.Text, kept.Lines);
+        }
+
+        var wrapped = MenuKit.Wrap(source, TextSize, Width - 32f);
+        var lines = wrapped.AsSpan().Count('\n') + 1;
+        wrappedTexts[key] = (source, measure, wrapped, lines);
+        return (wrapped, lines);
     }
 
     /// <summary>
