@@ -25,23 +25,13 @@ internal sealed class UiDrawState : IDisposable
         }
         """;
 
-    private const string Fragment = """
-        #version 330
-        in vec4 fragColor;
-        out vec4 finalColor;
-        void main()
-        {
-            finalColor = fragColor;
-        }
-        """;
-
     private readonly Shader plain;
     private bool shapes;
     private bool blendOff;
 
     public UiDrawState()
     {
-        plain = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        plain = Raylib.LoadShaderFromMemory(Vertex, Rendering.SceneShader.PlainFragment);
     }
 
     /// <summary>The next draw is an untextured shape (<paramref name="opaque"/>: every pixel of it fully opaque).</summary>

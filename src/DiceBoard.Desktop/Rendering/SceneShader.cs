@@ -54,7 +54,8 @@ internal sealed class SceneShader : IDisposable
         }
         """;
 
-    private const string PlainFragment = """
+    /// <summary>A fragment stage that writes the colour the vertex stage worked out (the UI's plain shapes use it too).</summary>
+    internal const string PlainFragment = """
         #version 330
         in vec4 fragColor;
         out vec4 finalColor;
