@@ -172,14 +172,8 @@ public sealed class GlobalVariableStoreTests : IDisposable
     public void AVariableThatCannotBeWrittenKeepsItsLastSavedValueAndTheOthersAreSaved()
     {
         // Regression: a kept variable too large to write threw out of the quit before the settings were saved.
-        Directory.CreateDirectory(directory);
-        File.WriteAllText(file, """{ "huge": 7 }""");
         using var log = new CaptureLogSink();
-        var variables = Variables();
-        GlobalVariableStore.Initialize(file);
-        Register(variables);
-        GlobalVariableStore.Register(new GlobalVariable<int>("huge", 0, new TooLargeToWrite()) { Persistent = true });
-        variables.Nickname.Value = "Cy";
+        var variables = StoreWithAnUnwritableVariable("""{ "huge": 7 }""");
 
         Assert.True(GlobalVariableStore.SaveNow());
         ApplicationEvents.NotifyQuit();
@@ -193,14 +187,8 @@ public sealed class GlobalVariableStoreTests : IDisposable
     [Fact]
     public void TheFileListsSavedEntriesInKeyOrderThenNewOnesAndAFailedVariableKeepsItsPlace()
     {
-        Directory.CreateDirectory(directory);
-        File.WriteAllText(file, """{ "zeta": 1, "nickname": "Bo", "huge": 7 }""");
         using var log = new CaptureLogSink();
-        var variables = Variables();
-        GlobalVariableStore.Initialize(file);
-        Register(variables);
-        GlobalVariableStore.Register(new GlobalVariable<int>("huge", 0, new TooLargeToWrite()) { Persistent = true });
-        variables.Nickname.Value = "Cy";
+        var variables = StoreWithAnUnwritableVariable("""{ "zeta": 1, "nickname": "Bo", "huge": 7 }""");
 
         Assert.True(GlobalVariableStore.SaveNow());
         var first = File.ReadAllText(file);
@@ -212,6 +200,22 @@ public sealed class GlobalVariableStoreTests : IDisposable
         Assert.Equal(["huge", "nickname", "zeta", "points", "tutorialDone", "upgrade.rank", "volume"], before.Select(p => p.Key));
         Assert.Equal(["huge", "nickname", "points", "tutorialDone", "upgrade.rank", "volume", "zeta"], after.Select(p => p.Key));
         Assert.Equal((7, 7, 1, 4), ((int)before["huge"]!, (int)after["huge"]!, (int)before["upgrade.rank"]!, (int)after["upgrade.rank"]!));
+    }
+
+    /// <summary>
+    /// The store on a file holding <paramref name="savedJson"/>, with the test variables (nickname changed to "Cy") and
+    /// a kept variable "huge" that cannot be written.
+    /// </summary>
+    private TestVariables StoreWithAnUnwritableVariable(string savedJson)
+    {
+        Directory.CreateDirectory(directory);
+        File.WriteAllText(file, savedJson);
+        var variables = Variables();
+        GlobalVariableStore.Initialize(file);
+        Register(variables);
+        GlobalVariableStore.Register(new GlobalVariable<int>("huge", 0, new TooLargeToWrite()) { Persistent = true });
+        variables.Nickname.Value = "Cy";
+        return variables;
     }
 
     private sealed class TooLargeToWrite : IGlobalValueSerializer<int>
