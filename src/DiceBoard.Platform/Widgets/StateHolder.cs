@@ -37,6 +37,22 @@ public sealed class StateHolder : IDisposable
     /// <summary>The child state built so far, without building or tracking anything; null before the first read.</summary>
     public State? Peek() => current;
 
+    /// <summary>The state whose child this is (the context its build is handed).</summary>
+    internal State Owner => owner;
+
+    /// <summary>
+    /// Disposes the child and forgets the widget built, so that the next read builds and mounts a new child: a route
+    /// pushed again keeps its holder instead of making one per visit.
+    /// </summary>
+    internal void Release()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var child = current;
+        current = null;
+        widget.Invalidate();
+        child?.Dispose();
+    }
+
     public void Dispose()
     {
         if (disposed)
