@@ -247,6 +247,7 @@ public sealed class DicesSystem : WorldSystem
             }
         }
 
+        KeepDice();
         inFlight = null;
         idle = null;
         rollingUnits = null;
@@ -256,6 +257,25 @@ public sealed class DicesSystem : WorldSystem
     }
 
     private bool IsAnyInFlight() => !inFlight!.IsEmpty();
+
+    // The dice go back to their pool, off the battle's scene, so the next battle's first throw takes them instead of
+    // building new ones (a level's scene goes with all it holds).
+    private void KeepDice()
+    {
+        if (runtimeRoot is not { IsDestroyed: false } root || SceneManager.DontDestroyOnLoadScene is null)
+        {
+            return;
+        }
+
+        var dice = root.Transform;
+        while (dice.ChildCount > 0)
+        {
+            var die = dice.GetChild(dice.ChildCount - 1).SceneObject;
+            ObjectPool.Destroy(die);
+            die.Transform.SetParent(null, worldPositionStays: false);
+            SceneManager.DontDestroyOnLoad(die);
+        }
+    }
 
     private bool IsPlayerRollingForValue()
     {
