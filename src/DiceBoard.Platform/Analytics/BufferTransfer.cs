@@ -17,13 +17,22 @@ internal static class BufferTransfer
     private const byte LineFeed = (byte)'\n';
     private static readonly UTF8Encoding Utf8 = new(false);
 
+    // The outbox's folder, kept for the outbox it was found for (the buffer is moved every minute of play).
+    [ThreadStatic]
+    private static (string Path, string Folder)? outboxFolder;
+
     /// <summary>
     /// Moves the records; returns false (logged) when the buffer must stay for the next try. A buffer exactly
     /// <paramref name="ownLength"/> bytes long is known to be whole records, one per line (-1: not known).
     /// </summary>
     public static bool MoveToOutbox(string buffer, string outbox, int maxOutboxRecords, long ownLength = -1)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(outbox)!);
+        var folder = FolderOf(outbox);
+        if (!Directory.Exists(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
         int kept;
 
         // Unbuffered: both files are read and written in blocks of their own.
@@ -182,6 +191,18 @@ internal static class BufferTransfer
         {
             Log.Error($"Analytics outbox \"{outbox}\" is over its cap of {kept} records and could not be trimmed: {e.Message}");
         }
+    }
+
+    private static string FolderOf(string outbox)
+    {
+        if (outboxFolder is { } known && string.Equals(known.Path, outbox, StringComparison.Ordinal))
+        {
+            return known.Folder;
+        }
+
+        var folder = Path.GetDirectoryName(outbox)!;
+        outboxFolder = (outbox, folder);
+        return folder;
     }
 
     private static void TryCutBack(FileStream output, long length)

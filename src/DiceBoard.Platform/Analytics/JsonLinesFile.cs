@@ -24,24 +24,18 @@ internal static class JsonLinesFile
             Directory.CreateDirectory(folder);
         }
 
-        // Unbuffered: the line goes out in one write, so the stream needs no buffer of its own.
-        using var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read, bufferSize: 0);
-        var before = stream.Length;
+        // The line goes out in one write at the end, straight through the file's handle (no stream, no buffer).
+        using var handle = File.OpenHandle(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.Read);
+        var before = RandomAccess.GetLength(handle);
         Span<byte> last = stackalloc byte[1];
-        if (before > 0)
+        if (before > 0 && RandomAccess.Read(handle, last, before - 1) == 1 && last[0] != LineFeed)
         {
-            stream.Seek(-1, SeekOrigin.End);
-            if (stream.Read(last) == 1 && last[0] != LineFeed)
-            {
-                last[0] = LineFeed;
-                stream.Write(last);
-                before++;
-            }
+            last[0] = LineFeed;
+            RandomAccess.Write(handle, last, before);
+            before++;
         }
 
-        stream.Seek(0, SeekOrigin.End);
-        stream.Write(line);
-        stream.Flush();
+        RandomAccess.Write(handle, line, before);
         return (before, before + line.Length);
     }
 

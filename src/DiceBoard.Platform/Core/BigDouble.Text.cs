@@ -83,33 +83,52 @@ public readonly partial struct BigDouble : ISpanFormattable, IParsable<BigDouble
         }
 
         // The double's own shortest digits with the point moved in the text: a mantissa double cannot hold them all.
-        var (significant, exponent) = ShortestDigits(digits);
+        Span<char> significant = stackalloc char[MostShortestDigits];
+        var count = ShortestDigits(digits, significant, out var exponent);
         var sign = digits < 0 ? "-" : "";
-        var point = significant.Length > 1 ? "." + significant[1..] : "";
-        return string.Create(CultureInfo.InvariantCulture, $"{sign}{significant[0]}{point}e{exponent}");
+        var point = count > 1 ? "." : "";
+        ReadOnlySpan<char> rest = significant[1..count];
+        return string.Create(CultureInfo.InvariantCulture, $"{sign}{significant[0]}{point}{rest}e{exponent}");
     }
 
+    /// <summary>The most characters of a double's shortest round-trip text ("-1.7976931348623157E+308" has 24).</summary>
+    private const int MostShortestDigits = 32;
+
     /// <summary>
-    /// The shortest digits that read back as <paramref name="value"/> (no leading or trailing zeros) and the
-    /// decimal exponent of the first: 1500 gives ("15", 3), 0.0001 gives ("1", -4).
+    /// The shortest digits that read back as <paramref name="value"/> (no leading or trailing zeros), written into
+    /// <paramref name="significant"/> (their count is returned), and the decimal exponent of the first: 1500 gives
+    /// "15" and 3, 0.0001 gives "1" and -4.
     /// </summary>
-    private static (string Significant, long Exponent) ShortestDigits(double value)
+    private static int ShortestDigits(double value, Span<char> significant, out long exponent)
     {
-        var text = Math.Abs(value).ToString("R", CultureInfo.InvariantCulture);
-        long exponent = 0;
-        var body = text.AsSpan();
-        var exponentAt = text.IndexOfAny(['E', 'e']);
+        Span<char> text = stackalloc char[MostShortestDigits];
+        Math.Abs(value).TryFormat(text, out var length, "R", CultureInfo.InvariantCulture);
+        var body = text[..length];
+        exponent = 0;
+        var exponentAt = body.IndexOfAny('E', 'e');
         if (exponentAt >= 0)
         {
-            exponent = long.Parse(text.AsSpan(exponentAt + 1), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+            exponent = long.Parse(body[(exponentAt + 1)..], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
             body = body[..exponentAt];
         }
 
         var point = body.IndexOf('.');
         var wholeDigits = point < 0 ? body.Length : point;
-        var all = point < 0 ? body.ToString() : string.Concat(body[..point], body[(point + 1)..]);
+        var count = 0;
+        foreach (var c in body)
+        {
+            if (c != '.')
+            {
+                significant[count++] = c;
+            }
+        }
+
+        var all = significant[..count];
         var leadingZeros = all.Length - all.TrimStart('0').Length;
-        return (all.Trim('0'), exponent + wholeDigits - 1 - leadingZeros);
+        var trimmed = all.Trim('0');
+        trimmed.CopyTo(significant);
+        exponent += wholeDigits - 1 - leadingZeros;
+        return trimmed.Length;
     }
 
     /// <summary>The longest display text: a sign, 3 digits with a point, and "e" with a long exponent.</summary>

@@ -237,8 +237,15 @@ public readonly partial struct BigDouble : IComparable<BigDouble>, IComparable, 
             return (0d, 0);
         }
 
-        var (significant, exponent) = ShortestDigits(digits);
-        var mantissa = double.Parse(significant[..1] + "." + significant[1..] + "0", NumberStyles.Float, CultureInfo.InvariantCulture);
+        // The digits read back as "d.ddd0", written on the stack (the display text asks for them at every amount shown).
+        Span<char> significant = stackalloc char[MostShortestDigits];
+        var count = ShortestDigits(digits, significant, out var exponent);
+        Span<char> text = stackalloc char[MostShortestDigits + 2];
+        text[0] = significant[0];
+        text[1] = '.';
+        significant[1..count].CopyTo(text[2..]);
+        text[count + 1] = '0';
+        var mantissa = double.Parse(text[..(count + 2)], NumberStyles.Float, CultureInfo.InvariantCulture);
         return (digits < 0 ? -mantissa : mantissa, exponent);
     }
 

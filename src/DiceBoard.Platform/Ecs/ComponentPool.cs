@@ -10,21 +10,12 @@ internal sealed class ComponentPool<T> : ComponentPoolBase
     /// <summary>The world's singleton helper for this component type, made on first use.</summary>
     internal SingletonFilter<T>? Singleton { get; set; }
 
-    // The storage of the last pool of this type whose world ended, taken by the next one made on this thread (worlds
-    // live on one thread): each load of the battle makes a new world, whose pools then start at the size the last
-    // ones reached instead of growing again from nothing.
-    [ThreadStatic]
-    private static (T[] Values, int[] Owners, int[] SlotOf)? spare;
-
-    private T[] values;
+    private T[] values = new T[8];
 
     public ComponentPool(World world)
-        : this(world, Take())
+        : base(world, new int[16], new int[8])
     {
     }
-
-    private ComponentPool(World world, (T[] Values, int[] Owners, int[] SlotOf) storage)
-        : base(world, storage.SlotOf, storage.Owners) => values = storage.Values;
 
     public override Type ComponentType => typeof(T);
 
@@ -92,27 +83,9 @@ internal sealed class ComponentPool<T> : ComponentPoolBase
         MembershipChanged();
     }
 
-    public override void Release()
+    internal override void Adopt(World next)
     {
-        Clear();
-        if (spare is not { } kept || kept.Values.Length < values.Length)
-        {
-            spare = (values, owners, slotOf);
-        }
-
-        values = [];
-        owners = [];
-        slotOf = [];
-    }
-
-    private static (T[] Values, int[] Owners, int[] SlotOf) Take()
-    {
-        if (spare is { } storage)
-        {
-            spare = null;
-            return storage;
-        }
-
-        return (new T[8], new int[8], new int[16]);
+        base.Adopt(next);
+        Singleton = null;
     }
 }

@@ -7,7 +7,7 @@ namespace DiceBoard.Platform.Ecs;
 /// </summary>
 internal abstract class ComponentPoolBase
 {
-    private readonly World world;
+    private World world;
 
     /// <summary>Slot + 1 of each entity index that has the component, 0 for the others.</summary>
     private protected int[] slotOf;
@@ -42,10 +42,14 @@ internal abstract class ComponentPoolBase
     public abstract void Clear();
 
     /// <summary>
-    /// The world has ended: hands the pool's storage, cleared, to the next pool of its type and keeps none (the
-    /// pool holds nothing from then on).
+    /// The pool, cleared when its world ended, joins <paramref name="next"/>, the world made after it on the thread:
+    /// it counts from the start again and forgets the helpers it made for its last world.
     /// </summary>
-    public abstract void Release();
+    internal virtual void Adopt(World next)
+    {
+        world = next;
+        MembershipVersion = 0;
+    }
 
     private protected void MembershipChanged()
     {

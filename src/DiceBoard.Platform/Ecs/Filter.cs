@@ -17,7 +17,7 @@ public sealed class Filter
     private readonly ComponentPoolBase[] with;
     private readonly ComponentPoolBase[] without;
     private readonly int[] seenVersions;
-    private readonly World world;
+    private World world;
     private bool built;
     private int seenStructure;
     private long[] matches = [];
@@ -94,6 +94,42 @@ public sealed class Filter
         return true;
     }
 
+    /// <summary>True when the filter was built with exactly these With and Without pools, in this order.</summary>
+    internal bool Describes(List<ComponentPoolBase> withPools, List<ComponentPoolBase> withoutPools) =>
+        Same(with, withPools) && Same(without, withoutPools);
+
+    /// <summary>
+    /// The filter, left by an ended world, serves <paramref name="next"/> (which holds the same pools): it starts as a
+    /// new filter would, keeping only the room of its list of matches.
+    /// </summary>
+    internal void Restart(World next)
+    {
+        world = next;
+        built = false;
+        seenStructure = 0;
+        matchCount = 0;
+        rebuilds = 0;
+        Array.Clear(seenVersions);
+    }
+
+    private static bool Same(ComponentPoolBase[] pools, List<ComponentPoolBase> list)
+    {
+        if (pools.Length != list.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < pools.Length; i++)
+        {
+            if (!ReferenceEquals(pools[i], list[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
+
     private static EntityHandle Unpack(long packed) => new((int)(packed >> 32), (int)(uint)packed);
 
     // Makes the list of matches current: a number compared while the world stands still, one per component type when
@@ -102,6 +138,18 @@ public sealed class Filter
     {
         if (built && seenStructure == world.StructureVersion)
         {
+            return;
+        }
+
+        // An ended world has no entities (its pools may serve the next world by now).
+        if (world.IsDisposed)
+        {
+            if (matchCount > 0)
+            {
+                matchCount = 0;
+                rebuilds++;
+            }
+
             return;
         }
 

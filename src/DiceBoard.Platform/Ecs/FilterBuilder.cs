@@ -46,7 +46,7 @@ public sealed class FilterBuilder
         }
 
         InUse = false;
-        return new Filter(world, with.ToArray(), without.ToArray());
+        return world.BuildFilter(with, without);
     }
 
     private static void AddOnce(List<ComponentPoolBase> list, ComponentPoolBase pool)

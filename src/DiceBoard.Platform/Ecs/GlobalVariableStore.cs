@@ -30,6 +30,8 @@ public static class GlobalVariableStore
     private static Utf8JsonWriter? fileWriter;
     private static JsonObject saved = new();
     private static readonly List<string> savedKeys = new();
+    private static readonly Dictionary<string, JsonNode?> written = new(StringComparer.Ordinal);
+    private static bool savedKeysStale = true;
     private static readonly List<GlobalVariableBase> sortedVariables = new();
     private static bool quitHooked;
     private static bool damagedInPlace;
@@ -91,6 +93,7 @@ public static class GlobalVariableStore
     {
         var path = FilePath ?? throw new InvalidOperationException("GlobalVariableStore.Initialize has not been called.");
         saved = new JsonObject();
+        savedKeysStale = true;
         damagedInPlace = false;
         if (!File.Exists(path))
         {
@@ -101,6 +104,7 @@ public static class GlobalVariableStore
         {
             saved = JsonNode.Parse(File.ReadAllText(path)) as JsonObject
                 ?? throw new JsonException("The file does not hold a JSON object.");
+            savedKeysStale = true;
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
@@ -131,50 +135,45 @@ public static class GlobalVariableStore
         }
 
         // The file lists the saved entries in key order, then the variables saved for the first time, in key order.
-        // A saved entry of a registered variable is copied only when that variable cannot be written.
-        var document = new JsonObject();
-        savedKeys.Clear();
-        foreach (var (key, _) in saved)
-        {
-            savedKeys.Add(key);
-        }
-
-        savedKeys.Sort(StringComparer.Ordinal);
-        foreach (var key in savedKeys)
-        {
-            document[key] = variables.ContainsKey(key) ? null : saved[key]?.DeepClone();
-        }
-
+        // A saved entry of a registered variable is kept only when that variable cannot be written. The file is
+        // written straight from the values; the saved entries take the new values only once it is written.
+        written.Clear();
         foreach (var variable in SortedVariables())
         {
             try
             {
                 var node = variable.WriteSaved();
                 Check(node);
-                document[variable.SaveKey] = node;
+                written.Add(variable.SaveKey, node);
             }
             catch (Exception e) when (e is ArgumentException or InvalidOperationException or NotSupportedException or JsonException or FormatException or OverflowException)
             {
-                if (saved.TryGetPropertyValue(variable.SaveKey, out var last))
-                {
-                    document[variable.SaveKey] = last?.DeepClone();
-                }
-
                 Log.Error($"Global variable '{variable.Name}' could not be saved ({e.Message}); its last saved value is kept.");
             }
         }
 
         try
         {
-            AtomicFile.WriteAllBytes(path, Serialized(document));
+            AtomicFile.WriteAllBytes(path, Serialized());
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"Could not save global variables to '{path}': {e.Message}");
+            written.Clear();
             return false;
         }
 
-        saved = document;
+        var added = false;
+        foreach (var variable in SortedVariables())
+        {
+            if (written.Remove(variable.SaveKey, out var node))
+            {
+                added |= !saved.ContainsKey(variable.SaveKey);
+                saved[variable.SaveKey] = node;
+            }
+        }
+
+        savedKeysStale |= added;
         return true;
     }
 
@@ -191,6 +190,8 @@ public static class GlobalVariableStore
         variables.Clear();
         sortedVariables.Clear();
         saved = new JsonObject();
+        savedKeysStale = true;
+        written.Clear();
         damagedInPlace = false;
     }
 
@@ -252,12 +253,58 @@ public static class GlobalVariableStore
         writer.Flush();
     }
 
-    private static ReadOnlyMemory<byte> Serialized(JsonObject document)
+    // The file's text, as the document of the saved entries with the written values put in would be written.
+    private static ReadOnlyMemory<byte> Serialized()
     {
         var writer = Reset(ref fileWriter, fileOptions);
-        document.WriteTo(writer);
+        writer.WriteStartObject();
+        foreach (var key in SavedKeys())
+        {
+            WriteEntry(writer, key, written.TryGetValue(key, out var node) ? node : saved[key]);
+        }
+
+        foreach (var variable in SortedVariables())
+        {
+            if (!saved.ContainsKey(variable.SaveKey) && written.TryGetValue(variable.SaveKey, out var node))
+            {
+                WriteEntry(writer, variable.SaveKey, node);
+            }
+        }
+
+        writer.WriteEndObject();
         writer.Flush();
         return bytes.WrittenMemory;
+    }
+
+    private static void WriteEntry(Utf8JsonWriter writer, string key, JsonNode? node)
+    {
+        writer.WritePropertyName(key);
+        if (node is null)
+        {
+            writer.WriteNullValue();
+        }
+        else
+        {
+            node.WriteTo(writer);
+        }
+    }
+
+    // The keys of the saved entries in key order, listed again only after a load or a save that added one.
+    private static List<string> SavedKeys()
+    {
+        if (savedKeysStale)
+        {
+            savedKeys.Clear();
+            foreach (var (key, _) in saved)
+            {
+                savedKeys.Add(key);
+            }
+
+            savedKeys.Sort(StringComparer.Ordinal);
+            savedKeysStale = false;
+        }
+
+        return savedKeys;
     }
 
     private static Utf8JsonWriter Reset(ref Utf8JsonWriter? writer, JsonWriterOptions options)

@@ -6,7 +6,8 @@ namespace DiceBoard.Platform.Ecs;
 
 /// <summary>
 /// The battle's entities and their components, plus the systems groups that run over them. One world lives
-/// for one load of the battle scene; <see cref="Dispose"/> runs the systems' dispose steps and empties it.
+/// for one load of the battle scene; <see cref="Dispose"/> runs the systems' dispose steps and empties it, and
+/// leaves its storage (pools, filters, tables) to the next world made on the thread (<see cref="WorldStorage"/>).
 /// Components are structs kept in one sparse set per type: add, get (by reference), has and remove are
 /// constant time and do not box. Removing an entity removes its components and bumps its slot's generation.
 /// </summary>
@@ -16,13 +17,14 @@ public sealed class World : IDisposable
 
     private static int nextGenerationBase;
 
-    private readonly List<ComponentPoolBase> poolList = new();
-    private FilterBuilder? filterBuilder;
-    private readonly Stack<int> freeIndices = new();
     private readonly List<SystemsGroup> groups = new();
-    private ComponentPoolBase?[] pools = new ComponentPoolBase?[32];
-    private int[] generations = new int[64];
-    private bool[] alive = new bool[64];
+    private readonly WorldStorage storage;
+    private FilterBuilder? filterBuilder;
+    private List<ComponentPoolBase> poolList;
+    private Stack<int> freeIndices;
+    private ComponentPoolBase?[] pools;
+    private int[] generations;
+    private bool[] alive;
     private readonly int generationBase;
     private int slotsUsed;
     private bool disposing;
@@ -35,6 +37,17 @@ public sealed class World : IDisposable
         // (a pending event record across a scene reload) is never alive in the next one.
         generationBase = nextGenerationBase;
         nextGenerationBase = nextGenerationBase >= int.MaxValue - GenerationBand ? 0 : nextGenerationBase + GenerationBand;
+
+        storage = WorldStorage.Take();
+        pools = storage.Pools;
+        poolList = storage.PoolList;
+        freeIndices = storage.FreeIndices;
+        generations = storage.Generations;
+        alive = storage.Alive;
+        foreach (var pool in poolList)
+        {
+            pool.Adopt(this);
+        }
     }
 
     public string Name { get; }
@@ -226,14 +239,24 @@ public sealed class World : IDisposable
         groups.Clear();
         foreach (var pool in poolList)
         {
-            pool.Release();
+            pool.Clear();
         }
 
-        Array.Clear(alive);
-        freeIndices.Clear();
         EntityCount = 0;
         IsDisposed = true;
         EcsWorldRunner.Unregister(this);
+
+        // The pools, filters and tables go to the next world; this one keeps none (a pool asked of it later is its own).
+        storage.Pools = pools;
+        storage.Generations = generations;
+        storage.Alive = alive;
+        WorldStorage.Keep(storage);
+        pools = [];
+        poolList = [];
+        freeIndices = new Stack<int>();
+        generations = [];
+        alive = [];
+        slotsUsed = 0;
     }
 
     public override string ToString() => Name;
@@ -276,6 +299,28 @@ public sealed class World : IDisposable
         }
 
         return Unsafe.As<ComponentPool<T>>(pool);
+    }
+
+    /// <summary>The filter of the description: one left by the world before this one, made like new, or a new one.</summary>
+    internal Filter BuildFilter(List<ComponentPoolBase> with, List<ComponentPoolBase> without)
+    {
+        Filter filter;
+        if (!IsDisposed && storage.TakeFilter(with, without) is { } spare)
+        {
+            spare.Restart(this);
+            filter = spare;
+        }
+        else
+        {
+            filter = new Filter(this, with.ToArray(), without.ToArray());
+        }
+
+        if (!IsDisposed)
+        {
+            storage.Filters.Add(filter);
+        }
+
+        return filter;
     }
 
     internal void LogFailure(object system, string step, Exception e)

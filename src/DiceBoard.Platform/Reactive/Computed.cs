@@ -84,6 +84,13 @@ public sealed class Computed<T> : ReactiveSource, IReadOnlyObservable<T>, IReact
         Evaluate();
     }
 
+    /// <summary>Forgets the value: the next read computes it again (and watchers are told it may have changed).</summary>
+    internal void Invalidate()
+    {
+        ((IReactiveObserver)this).OnSourceStale();
+        initialized = false;
+    }
+
     void IReactiveObserver.OnSourceStale()
     {
         if (stale)

@@ -93,7 +93,9 @@ public static class FrameScheduler
 
         if (!task.IsCompleted)
         {
-            task.ContinueWith(t => LogFailure(name, t.Exception!.GetBaseException()), CancellationToken.None,
+            // Run where the operation fails, at once (an await's continuation would go to another thread under the
+            // frame context); the name goes in as the state of a static callback, so no closure is made.
+            task.ContinueWith(static (t, state) => LogFailure((string)state!, t.Exception!.GetBaseException()), name, CancellationToken.None,
                 TaskContinuationOptions.OnlyOnFaulted | TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
         }
         else if (task.IsFaulted)
@@ -194,7 +196,7 @@ public static class FrameScheduler
 
         if (cancellation.CanBeCanceled)
         {
-            waiter.Registration = cancellation.Register(() => waiter.Cancel(cancellation));
+            waiter.Registration = cancellation.Register(static (state, token) => ((Waiter)state!).Cancel(token), waiter);
         }
 
         waiter.StartFrame = GameTime.FrameCount;

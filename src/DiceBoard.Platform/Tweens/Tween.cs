@@ -33,7 +33,7 @@ public abstract class Tween
     }
 
     /// <summary>Seconds from the start value to the end value, not counting the delay.</summary>
-    public float Duration { get; }
+    public float Duration { get; private set; }
 
     /// <summary>Seconds to wait before the tween starts moving.</summary>
     public float Delay { get; private set; }
@@ -57,6 +57,12 @@ public abstract class Tween
 
     /// <summary>The frame it was created in; it first counts time in the next one.</summary>
     internal int CreatedFrame { get; set; }
+
+    /// <summary>Counts the runs of a tween that is started again (<see cref="Tweener.Restart{T}"/>); a handle belongs to one run.</summary>
+    internal int Generation { get; private set; }
+
+    /// <summary>True while the tween is in the tweener's list (a tween started again is not added twice).</summary>
+    internal bool IsListed { get; set; }
 
     public Tween SetDelay(float seconds)
     {
@@ -121,6 +127,28 @@ public abstract class Tween
     }
 
     /// <summary>Reads the start value; called once, when the delay has passed.</summary>
+    /// <summary>
+    /// Makes the tween a fresh one for another run: elapsed time, delay, start value and completion actions of the run
+    /// before are dropped, so no handle or action of that run reaches the new one. Ease, update mode and target stay.
+    /// </summary>
+    private protected void Rearm(float duration)
+    {
+        if (float.IsNaN(duration) || duration < 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(duration), duration, "A tween's duration must be zero or more.");
+        }
+
+        Generation++;
+        Duration = duration;
+        Delay = 0f;
+        Elapsed = 0f;
+        started = false;
+        IsActive = true;
+        IsComplete = false;
+        completed = null;
+        moreCompleted?.Clear();
+    }
+
     protected abstract void Begin();
 
     /// <summary>Sets the value for eased progress <paramref name="easedProgress"/> (0 start, 1 end).</summary>
@@ -180,15 +208,12 @@ public abstract class Tween
             return;
         }
 
+        // An action may start the tween again: the actions of the run that ended stop there.
+        var run = Generation;
         RunCompleted(completed);
-        if (moreCompleted is null)
+        for (var i = 0; moreCompleted is not null && i < moreCompleted.Count && Generation == run; i++)
         {
-            return;
-        }
-
-        foreach (var action in moreCompleted)
-        {
-            RunCompleted(action);
+            RunCompleted(moreCompleted[i]);
         }
     }
 

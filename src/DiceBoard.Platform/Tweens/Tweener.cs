@@ -82,9 +82,34 @@ public static class Tweener
         where T : Tween
     {
         ArgumentNullException.ThrowIfNull(tween);
+        if (tween.IsListed)
+        {
+            throw new InvalidOperationException("The tween is running already; start it again with Restart.");
+        }
+
         tween.CreatedFrame = GameTime.FrameCount;
+        tween.IsListed = true;
         tweens.Add(tween);
         return tween;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="tween"/> again toward <paramref name="end"/> over <paramref name="duration"/>, as a fresh
+    /// tween made in this frame would run (a run in progress is dropped without completing), and returns the handle of
+    /// the new run. Handles and completion actions of earlier runs no longer reach it. A kept tween allocates nothing.
+    /// </summary>
+    public static TweenHandle Restart<T>(ValueTween<T> tween, T end, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        tween.Rearm(end, duration);
+        tween.CreatedFrame = GameTime.FrameCount;
+        if (!tween.IsListed)
+        {
+            tween.IsListed = true;
+            tweens.Add(tween);
+        }
+
+        return new TweenHandle(tween);
     }
 
     /// <summary>
@@ -126,7 +151,15 @@ public static class Tweener
     public static bool IsTweening(object target) => tweens.Exists(t => t.IsActive && ReferenceEquals(t.Target, target));
 
     /// <summary>Drops every tween without running anything (hosts call this when they start).</summary>
-    public static void Reset() => tweens.Clear();
+    public static void Reset()
+    {
+        foreach (var tween in tweens)
+        {
+            tween.IsListed = false;
+        }
+
+        tweens.Clear();
+    }
 
     /// <summary>The tweens step of the player loop: advances every tween created before this frame.</summary>
     internal static void Update()
@@ -151,8 +184,19 @@ public static class Tweener
             }
         }
 
-        tweens.RemoveAll(t => !t.IsActive);
+        tweens.RemoveAll(static t => Drop(t));
     }
 
-    private static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+    internal static float Lerp(float a, float b, float t) => a + ((b - a) * t);
+
+    private static bool Drop(Tween tween)
+    {
+        if (tween.IsActive)
+        {
+            return false;
+        }
+
+        tween.IsListed = false;
+        return true;
+    }
 }

@@ -41,7 +41,14 @@ public sealed class ValueTween<T> : Tween
         End = end;
     }
 
-    public T End { get; }
+    public T End { get; private set; }
+
+    /// <summary>Sets the tween up for a new run toward <paramref name="end"/>; see <see cref="Tween.Rearm"/>.</summary>
+    internal void Rearm(T end, float duration)
+    {
+        Rearm(duration);
+        End = end;
+    }
 
     protected override void Begin() => start = getter is not null ? getter() : read!(subject!);
 

@@ -14,6 +14,7 @@ public sealed class NavigatorState : State<Navigator>
 {
     private readonly ObservableList<Route> stack = new(name: "navigator stack");
     private readonly ObservableList<Route> shown = new(name: "navigator routes shown");
+    private List<Route>? dropping;
 
     /// <summary>The routes on the stack, bottom first (reads are tracked).</summary>
     public IReadOnlyList<Route> Routes => stack;
@@ -33,21 +34,33 @@ public sealed class NavigatorState : State<Navigator>
     /// <summary>Puts <paramref name="route"/> on top; the task completes with the result of its pop.</summary>
     public Task<object?> Push(Route route)
     {
+        Open(route);
+        return route.Popped;
+    }
+
+    /// <summary>Puts <paramref name="route"/> on top without waiting for its pop (no wait is made for it).</summary>
+    public void Open(Route route)
+    {
         ArgumentNullException.ThrowIfNull(route);
         if (IsDisposed)
         {
             route.Finish(null);
-            return route.Popped;
+            return;
         }
 
-        route.Attach(this, new StateHolder(this, route.Build));
-        Reactivity.Batch(() =>
+        route.Attach(this);
+        ReactiveScheduler.BeginBatch();
+        try
         {
             stack.Add(route);
             shown.Add(route);
-        });
+        }
+        finally
+        {
+            ReactiveScheduler.EndBatch();
+        }
+
         route.Show();
-        return route.Popped;
     }
 
     /// <summary>Pops the top route with <paramref name="result"/>; false when the stack is empty.</summary>
@@ -70,11 +83,7 @@ public sealed class NavigatorState : State<Navigator>
         }
 
         stack.Remove(route);
-        route.Hide(() =>
-        {
-            shown.Remove(route);
-            Finish(route, result);
-        });
+        route.Hide(result);
         return true;
     }
 
@@ -105,21 +114,48 @@ public sealed class NavigatorState : State<Navigator>
 
     protected override void OnDispose() => DropAll(keepHiding: false);
 
+    /// <summary>A popped route has hidden: it leaves the routes shown and finishes with its pop's result.</summary>
+    internal void RouteHidden(Route route)
+    {
+        shown.Remove(route);
+        Finish(route, route.PopResult);
+    }
+
     private void DropAll(bool keepHiding)
     {
-        var routes = shown.Peek().Where(r => !keepHiding || r.IsActive).ToArray();
-        Reactivity.Batch(() =>
+        // The list is taken while in use: finishing a route may drop the routes of this navigator again.
+        var routes = dropping ?? new List<Route>();
+        dropping = null;
+        var all = shown.Peek();
+        for (var i = 0; i < all.Count; i++)
+        {
+            if (!keepHiding || all[i].IsActive)
+            {
+                routes.Add(all[i]);
+            }
+        }
+
+        ReactiveScheduler.BeginBatch();
+        try
         {
             stack.Clear();
             foreach (var route in routes)
             {
                 shown.Remove(route);
             }
-        });
+        }
+        finally
+        {
+            ReactiveScheduler.EndBatch();
+        }
+
         foreach (var route in routes)
         {
             Finish(route, null);
         }
+
+        routes.Clear();
+        dropping = routes;
     }
 
     private void Finish(Route route, object? result)

@@ -8,7 +8,7 @@ namespace DiceBoard.Platform.Widgets;
 /// </summary>
 internal sealed class NavigatorView : View<NavigatorState>
 {
-    private readonly Dictionary<Route, ViewPanel> slots = new();
+    private readonly Dictionary<Route, Slot> slots = new();
     private readonly List<Route> gone = new();
     private readonly Stack<ViewPanel> spare = new();
 
@@ -16,9 +16,10 @@ internal sealed class NavigatorView : View<NavigatorState>
     {
         var routes = State.VisibleRoutes;
         gone.Clear();
-        foreach (var route in slots.Keys)
+        foreach (var (route, slot) in slots)
         {
-            if (!Contains(routes, route))
+            // A route pushed again since it was drawn is a new visit: it goes on top, in a panel of its own.
+            if (!Contains(routes, route) || slot.Visit != route.Visit)
             {
                 gone.Add(route);
             }
@@ -28,7 +29,7 @@ internal sealed class NavigatorView : View<NavigatorState>
         {
             // The route's view is let go first, so a reusable one is kept for the next visit; the empty panel waits
             // for the next route.
-            var panel = slots[route];
+            var panel = slots[route].Panel;
             panel.Clear();
             panel.SceneObject.SetActive(false);
             spare.Push(panel);
@@ -40,13 +41,13 @@ internal sealed class NavigatorView : View<NavigatorState>
             var route = routes[i];
             if (!slots.TryGetValue(route, out var slot))
             {
-                slot = NewSlot(route.Settings.Name);
+                slot = new Slot(NewSlot(route.Settings.Name), route.Visit);
                 slots.Add(route, slot);
             }
 
             try
             {
-                slot.Render(route.State);
+                slot.Panel.Render(route.State);
             }
             catch (Exception e)
             {
@@ -93,4 +94,6 @@ internal sealed class NavigatorView : View<NavigatorState>
 
         return false;
     }
+
+    private readonly record struct Slot(ViewPanel Panel, int Visit);
 }

@@ -11,6 +11,8 @@ namespace DiceBoard.Platform.Widgets;
 /// windows). <see cref="SecondaryAnimation"/> is 1 while the route is uncovered and follows every full-screen route
 /// above it down to 0; a popup above covers nothing. The route's page state lives as long as the route: it is
 /// disposed when the hide animation ends, and then <see cref="Popped"/> completes with the result of the pop.
+/// A route that has finished can be pushed again (<see cref="IsIdle"/>): it starts hidden, builds its page anew and
+/// reuses its own animation, page holder and tween, so a window kept by its opener allocates next to nothing per visit.
 /// </summary>
 public abstract class Route
 {
@@ -19,11 +21,20 @@ public abstract class Route
     private readonly Computed<float> secondaryAnimation;
     private Computed<bool>? covered;
 
-    // Made once: a route animates twice (show, hide) and more when a pop reverses a show.
-    private Func<float>? readAnimation;
-    private Action<float>? writeAnimation;
-    private readonly TaskCompletionSource<object?> popped = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    // Kept for every run: a route animates twice a visit (show, hide), more when a pop reverses a show, and a route
+    // pushed again runs the same tween, page holder and hidden action once more.
+    private ValueTween<float>? tween;
+    private TweenHandle running;
+    private Action? hiddenAction;
+    private Func<IBuildContext, Widget>? build;
     private StateHolder? content;
+
+    // Made only when someone waits: most windows are pushed and forgotten.
+    private TaskCompletionSource<object?>? popped;
+    private bool finished;
+    private bool visiting;
+    private int visit;
+    private object? result;
 
     protected Route(RouteSettings settings, float transitionDuration, float reverseTransitionDuration)
     {
@@ -64,30 +75,87 @@ public abstract class Route
     /// <summary>True from the push until the route is popped or replaced.</summary>
     public bool IsActive { get; private set; }
 
-    /// <summary>Completes with the pop's result once the route has hidden and its state is gone (null when replaced).</summary>
-    public Task<object?> Popped => popped.Task;
+    /// <summary>True before the first push and once the route has finished: it may be pushed (again).</summary>
+    public bool IsIdle => !visiting && !IsActive;
+
+    /// <summary>
+    /// Completes with the pop's result once the route has hidden and its state is gone (null when replaced): the wait
+    /// of the route's current visit, or of its last one until it is pushed again.
+    /// </summary>
+    public Task<object?> Popped
+    {
+        get
+        {
+            popped ??= new TaskCompletionSource<object?>(TaskCreationOptions.RunContinuationsAsynchronously);
+            if (finished)
+            {
+                popped.TrySetResult(result);
+            }
+
+            return popped.Task;
+        }
+    }
 
     /// <summary>The state of the route's widget tree (its page inside its transitions); built on first read.</summary>
-    public State State => content?.Value ?? throw new InvalidOperationException($"Route '{Settings.Name}' is not on a navigator.");
+    public State State => visiting && content is not null
+        ? content.Value
+        : throw new InvalidOperationException($"Route '{Settings.Name}' is not on a navigator.");
+
+    /// <summary>
+    /// An action that pops the route's current (or coming) visit, and does nothing once that visit is over: the close of
+    /// a page built for an earlier visit never pops the route pushed again. Build it with the page (one per visit).
+    /// </summary>
+    public Action Closer()
+    {
+        var current = visit;
+        return () =>
+        {
+            if (visit == current)
+            {
+                Navigator?.Pop(this);
+            }
+        };
+    }
+
+    /// <summary>How many visits of the route have finished: a panel showing an earlier visit is not the current one's.</summary>
+    internal int Visit => visit;
+
+    /// <summary>The result the route was popped with, handed on when its hide ends.</summary>
+    internal object? PopResult => result;
 
     /// <summary>Builds the route's widget tree: its page wrapped in its transitions.</summary>
     public abstract Widget Build(IBuildContext context);
 
-    internal void Attach(NavigatorState owner, StateHolder holder)
+    internal void Attach(NavigatorState owner)
     {
-        if (Navigator is not null || popped.Task.IsCompleted)
+        if (!IsIdle)
         {
             throw new InvalidOperationException($"Route '{Settings.Name}' was already pushed.");
         }
 
+        if (finished)
+        {
+            // Pushed again: a fresh visit, hidden at first, with a wait of its own.
+            finished = false;
+            popped = null;
+            result = null;
+            animation.Value = 0f;
+        }
+
+        if (content is null || !ReferenceEquals(content.Owner, owner))
+        {
+            content?.Dispose();
+            content = new StateHolder(owner, build ??= Build);
+        }
+
         navigator.Value = owner;
-        content = holder;
+        visiting = true;
         IsActive = true;
     }
 
     internal void Show()
     {
-        Tweener.Kill(this);
+        running.Kill();
         var duration = TransitionDuration * (1f - animation.Peek());
         if (duration <= 0f)
         {
@@ -98,44 +166,61 @@ public abstract class Route
         Animate(1f, duration);
     }
 
-    /// <summary>Leaves the stack and hides from where the animation stands; <paramref name="hidden"/> runs at the end.</summary>
-    internal void Hide(Action hidden)
+    /// <summary>Leaves the stack and hides from where the animation stands; the navigator is told when it has hidden.</summary>
+    internal void Hide(object? popResult)
     {
         IsActive = false;
-        Tweener.Kill(this);
+        result = popResult;
+        running.Kill();
         var duration = ReverseTransitionDuration * animation.Peek();
         if (duration <= 0f)
         {
             animation.Value = 0f;
-            hidden();
+            Hidden();
             return;
         }
 
-        Animate(0f, duration).OnComplete(hidden);
+        Animate(0f, duration).OnComplete(hiddenAction ??= Hidden);
     }
 
-    /// <summary>Disposes the page state and completes <see cref="Popped"/>; the route is done.</summary>
-    internal void Finish(object? result)
+    /// <summary>Disposes the page state and completes <see cref="Popped"/>; the visit is over.</summary>
+    internal void Finish(object? popResult)
     {
         IsActive = false;
-        Tweener.Kill(this);
+        running.Kill();
         var holder = content;
-        content = null;
+        visiting = false;
+        visit++;
         try
         {
-            holder?.Dispose();
+            holder?.Release();
         }
         finally
         {
-            popped.TrySetResult(result);
+            result = popResult;
+            finished = true;
+            popped?.TrySetResult(popResult);
         }
     }
 
-    private Tween Animate(float end, float duration) =>
-        Tweener.To(readAnimation ??= () => animation.Peek(), writeAnimation ??= v => animation.Value = v, end, duration)
-            .SetEase(Ease.Linear)
-            .SetUpdate(unscaled: true)
-            .SetTarget(this);
+    private void Hidden() => Navigator?.RouteHidden(this);
+
+    private TweenHandle Animate(float end, float duration)
+    {
+        if (tween is null)
+        {
+            tween = new ValueTween<float>(this, static r => ((Route)r).animation.Peek(), static (r, v) => ((Route)r).animation.Value = v, end, duration, Tweener.Lerp, this);
+            tween.SetEase(Ease.Linear).SetUpdate(unscaled: true);
+            Tweener.Add(tween);
+            running = new TweenHandle(tween);
+        }
+        else
+        {
+            running = Tweener.Restart(tween, end, duration);
+        }
+
+        return running;
+    }
 
     private float ComputeSecondaryAnimation()
     {

@@ -28,7 +28,7 @@ public sealed class StateHolder : IDisposable
     {
         get
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
+            ObjectDisposedException.ThrowIf(disposed || owner.IsDisposed, this);
             var next = widget.Value;
             return Reactivity.Untracked((holder: this, next), static read => read.holder.Sync(read.next));
         }
@@ -36,6 +36,25 @@ public sealed class StateHolder : IDisposable
 
     /// <summary>The child state built so far, without building or tracking anything; null before the first read.</summary>
     public State? Peek() => current;
+
+    /// <summary>The state whose child this is (the context its build is handed).</summary>
+    internal State Owner => owner;
+
+    /// <summary>
+    /// Disposes the child and forgets the widget built, so that the next read builds and mounts a new child: a route
+    /// pushed again keeps its holder instead of making one per visit.
+    /// </summary>
+    internal void Release()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        var child = current;
+        current = null;
+        widget.Invalidate();
+        if (child is not null)
+        {
+            StateFactories.Discard(child);
+        }
+    }
 
     public void Dispose()
     {
@@ -45,14 +64,18 @@ public sealed class StateHolder : IDisposable
         }
 
         disposed = true;
-        current?.Dispose();
+        var child = current;
         current = null;
+        if (child is not null)
+        {
+            StateFactories.Discard(child);
+        }
     }
 
     /// <summary>Creates and mounts the state of <paramref name="widget"/>; a state that fails to mount is disposed.</summary>
     internal static State MountNew(Widget widget, State owner)
     {
-        var created = widget.CreateState();
+        var created = StateFactories.TakeKept(widget.GetType()) ?? widget.CreateState();
         try
         {
             created.Mount(widget, owner);
@@ -74,8 +97,13 @@ public sealed class StateHolder : IDisposable
             return live;
         }
 
-        current?.Dispose();
+        var old = current;
         current = null;
+        if (old is not null)
+        {
+            StateFactories.Discard(old);
+        }
+
         current = MountNew(next, owner);
         return current;
     }

@@ -18,6 +18,9 @@ public abstract class View : Component
     /// <summary>The state shown, or null.</summary>
     public State? Source { get; private set; }
 
+    // A kept state mounted again is another visit: this view stays with the one it was bound to.
+    private int sourceGeneration;
+
     /// <summary>
     /// True when a view of this kind may be kept when its panel lets it go and shown again for another state: its
     /// <see cref="OnReuse"/> puts back what a visit changed. Views that do not say so are destroyed when let go.
@@ -39,7 +42,7 @@ public abstract class View : Component
     /// </summary>
     public void Render(State? state)
     {
-        if (IsDestroyed || (renderer is { IsDisposed: false } && ReferenceEquals(state, Source)))
+        if (IsDestroyed || (renderer is { IsDisposed: false } && ReferenceEquals(state, Source) && (state is null || state.Generation == sourceGeneration)))
         {
             return;
         }
@@ -57,6 +60,7 @@ public abstract class View : Component
         }
 
         Source = state;
+        sourceGeneration = state.Generation;
 
         // One reaction per view, started again for each state it shows.
         if (renderer is null || !renderer.Restart())
@@ -104,7 +108,7 @@ public abstract class View : Component
     private void RenderSource()
     {
         var state = Source;
-        if (state is null || state.IsDisposed || IsDestroyed)
+        if (state is null || state.IsDisposed || state.Generation != sourceGeneration || IsDestroyed)
         {
             return;
         }

@@ -29,6 +29,7 @@ internal sealed class LevelStatsRecorder : IDisposable
     private readonly List<IDisposable> subscriptions = new();
     private readonly HashSet<string> monsterFightsLost = new(StringComparer.Ordinal);
     private readonly List<string> monsterFightsDone = new();
+    private readonly Dictionary<int, int[]> facesSeen = new();
     private UnitStats player = new();
     private UnitStats rival = new();
     private List<ThrowRecord> throws = new();
@@ -206,8 +207,32 @@ internal sealed class LevelStatsRecorder : IDisposable
             var unit = thrown.unitType == CoreConstants.Units.PLAYER ? CoreConstants.Units.PLAYER : CoreConstants.Units.ENEMY;
             Of(unit).Throws++;
             var gold = unit == CoreConstants.Units.PLAYER ? playerGold : rivalGold;
-            throws.Add(new ThrowRecord(unit, dices.ThrownFaces.ToArray(), seconds, gold));
+            throws.Add(new ThrowRecord(unit, Faces(dices.ThrownFaces), seconds, gold));
         }
+    }
+
+    // A campaign shows the same few faces again and again: each set is kept once and shared by its records, which
+    // only read it.
+    private int[] Faces(IReadOnlyList<int> shown)
+    {
+        var code = 1;
+        for (var i = 0; i < shown.Count; i++)
+        {
+            if (shown[i] is < 1 or > 6 || i >= 9)
+            {
+                return [.. shown];
+            }
+
+            code = (code * 8) + shown[i];
+        }
+
+        if (!facesSeen.TryGetValue(code, out var faces))
+        {
+            faces = [.. shown];
+            facesSeen.Add(code, faces);
+        }
+
+        return faces;
     }
 
     private void OnLandings(IReadOnlyList<UnitOnCellRequestEvent> batch)

@@ -16,6 +16,7 @@ internal static class WorkerMode
         // Warnings (a stuck level's last events among them) reach the run's standard error through the pool.
         using var warnings = Log.AddSink(new ConsoleLogSink(Console.Error, LogLevel.Warning));
         var player = new CampaignPlayer(settings);
+        var levels = new LevelLineWriter(output);
         var crashAt = int.TryParse(Environment.GetEnvironmentVariable(CrashAtLevelVariable), out var level) ? level : 0;
         while (input.ReadLine() is { } line)
         {
@@ -34,8 +35,7 @@ internal static class WorkerMode
                     Environment.Exit(70);
                 }
 
-                output.WriteLine(WorkerProtocol.LevelLine(result));
-                output.Flush();
+                levels.Write(result);
             });
             output.WriteLine(WorkerProtocol.Done);
             output.Flush();

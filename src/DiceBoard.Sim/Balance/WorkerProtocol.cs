@@ -13,7 +13,8 @@ internal static class WorkerProtocol
     /// <summary>The hidden option that starts the simulator as a worker.</summary>
     public const string WorkerOption = "--worker";
 
-    private const string LevelPrefix = "level ";
+    /// <summary>What a level line starts with; its result follows as JSON (<see cref="LevelLineWriter"/>).</summary>
+    public const string LevelPrefix = "level ";
     private const string DoneLine = "done";
 
     public static string CampaignLine(Campaign campaign) =>
@@ -30,13 +31,11 @@ internal static class WorkerProtocol
             : null;
     }
 
-    public static string LevelLine(LevelResult result) => LevelPrefix + JsonSerializer.Serialize(result);
-
     public static string Done => DoneLine;
 
     /// <summary>A level's result from a worker's line; null when the line is not a level line.</summary>
     public static LevelResult? ParseLevel(string line) =>
-        line.StartsWith(LevelPrefix, StringComparison.Ordinal) ? JsonSerializer.Deserialize<LevelResult>(line.AsSpan(LevelPrefix.Length)) : null;
+        line.StartsWith(LevelPrefix, StringComparison.Ordinal) ? JsonSerializer.Deserialize(line.AsSpan(LevelPrefix.Length), WorkerJson.Default.LevelResult) : null;
 
     public static bool IsDone(string line) => line == DoneLine;
 }

@@ -3,6 +3,7 @@ using DiceBoard.Battle.Cells;
 using DiceBoard.Battle.Dice;
 using DiceBoard.Definitions;
 using DiceBoard.Platform.Core;
+using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Game.Tests.Battle;
@@ -89,6 +90,33 @@ public class DiceTests
         bed.Systems.Dices.RollRandom(CoreConstants.Units.ENEMY);
         Assert.Equal(roots, Roots(bed));
         Assert.All(roots, r => Assert.Equal(System.Numerics.Vector3.One, r.LocalScale));
+    }
+
+    [Fact]
+    public void TheDiceOfAnEndedBattleWaitOutOfSightAndTheNextBattleThrowsThemInsteadOfNewOnes()
+    {
+        using var bed = ReadyBed();
+        bed.PlayerThrows(5);
+        bed.RunSeconds(2.5f);
+        var dice = Roots(bed).Select(r => r.SceneObject).ToList();
+
+        bed.Host.Await(async () => await SceneManager.LoadSceneAsync(BattleTestBed.SceneName));
+        Assert.All(dice, d => Assert.False(d.IsDestroyed || d.ActiveInHierarchy, "a kept die is gone or still shown"));
+
+        var next = SceneManager.FindObjectOfType<EcsInstaller>()!.World!;
+        Assert.NotSame(bed.World, next);
+        bed.Host.Tick(2);
+        bed.PlayerThrows(9);
+        var thrown = new List<SceneObject>();
+        foreach (var die in next.Filter.With<DiceComponent>().Build())
+        {
+            thrown.Add(next.Get<DiceComponent>(die).root.SceneObject);
+        }
+
+        Assert.Equal(dice.ToHashSet(), thrown.ToHashSet());
+        Assert.All(thrown, d => Assert.True(d.ActiveInHierarchy && d.Scene == SceneManager.ActiveScene, "a thrown die is not in the battle"));
+        bed.RunSeconds(2.5f);
+        Assert.Equal(9, bed.Systems.Dices.ThrownFaces.Sum());
     }
 
     [Fact]

@@ -80,6 +80,111 @@ public class WorldTests
     }
 
     [Fact]
+    public void AWorldOnTheLastOnesStorageRunsExactlyAsAWorldMadeFromNothing()
+    {
+        // The same play in a world made on a thread that never had one, and in one made after a messier world ended.
+        string fresh = "";
+        var thread = new Thread(() => fresh = Play(new World("Battle")));
+        thread.Start();
+        thread.Join();
+
+        // The ended world left more and bigger pools, filters of the same descriptions in another order, a board.
+        var unused = world.Filter.With<Position>().Without<Health>().Build();
+        var dead = world.Filter.With<DeadMarker>().Build();
+        Assert.Equal(fresh, Play(world));
+        for (var i = 0; i < 90; i++)
+        {
+            var extra = world.CreateEntity();
+            world.Add(extra, new Health { current = -i });
+            world.Add(extra, new Position());
+            if (i % 2 == 0)
+            {
+                world.RemoveEntity(extra);
+            }
+        }
+
+        var lastBoard = world.Singleton<Board>();
+        Assert.NotEqual(0, dead.Count());
+        world.Dispose();
+        var next = new World("Battle");
+
+        Assert.Equal(fresh, Play(next));
+        Assert.False(lastBoard.Exists);
+        Assert.NotSame(lastBoard, next.Singleton<Board>());
+        Assert.Equal(0, unused.Count());
+    }
+
+    /// <summary>Creates, changes and removes entities through filters and a singleton; returns what each step saw.</summary>
+    private static string Play(World world)
+    {
+        var trace = new System.Text.StringBuilder();
+        var living = world.Filter.With<Health>().Without<DeadMarker>().Build();
+        var placed = world.Filter.With<Position>().With<Health>().Build();
+        var dead = world.Filter.With<DeadMarker>().Build();
+        var board = world.Singleton<Board>();
+        void Look(string step)
+        {
+            trace.Append(step).Append(": ").Append(world.EntityCount).Append(" board=").Append(board.Exists)
+                .Append(' ').Append(board.Entity.Index).Append(" versions=").Append(living.Version).Append('/')
+                .Append(placed.Version).Append('/').Append(dead.Version).Append(" |");
+            foreach (var filter in (Filter[])[living, placed, dead])
+            {
+                foreach (var entity in filter)
+                {
+                    // The generation's band is the world's own; the count within it is what the play made.
+                    trace.Append(' ').Append(entity.Index).Append('.').Append(entity.Generation & 0xFFFF)
+                        .Append('=').Append(world.Get<Health>(entity).current);
+                }
+
+                trace.Append(" |");
+            }
+
+            trace.AppendLine();
+        }
+
+        Look("start");
+        var made = new List<EntityHandle>();
+        for (var i = 0; i < 24; i++)
+        {
+            var entity = world.CreateEntity();
+            world.Add(entity, new Health { current = i });
+            if (i % 3 == 0)
+            {
+                world.Add(entity, new Position { x = i });
+            }
+
+            made.Add(entity);
+        }
+
+        var boardEntity = world.CreateEntity();
+        world.Add(boardEntity, new Board { name = "meadow" });
+        Look("made");
+        foreach (var entity in living)
+        {
+            if (world.Get<Health>(entity).current % 4 == 1)
+            {
+                world.Add<DeadMarker>(entity);
+            }
+        }
+
+        Look("marked");
+        for (var i = 0; i < made.Count; i += 5)
+        {
+            world.RemoveEntity(made[i]);
+        }
+
+        for (var i = 0; i < 4; i++)
+        {
+            var entity = world.CreateEntity();
+            world.Add(entity, new Health { current = 100 + i });
+            world.Add(entity, new Position());
+        }
+
+        Look("reused");
+        return trace.ToString();
+    }
+
+    [Fact]
     public void StaleHandlesAreAnsweredQuietlyByQueriesAndRefusedByWrites()
     {
         var unit = world.CreateEntity();

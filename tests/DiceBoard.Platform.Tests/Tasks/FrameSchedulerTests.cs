@@ -110,7 +110,7 @@ public class FrameSchedulerTests
         host.Tick(3);
 
         Assert.True(after);
-        Assert.Contains(log.Errors, e => e.Message.Contains("boom"));
+        Assert.Contains(log.Errors, e => e.Message == "Unhandled failure in failing: boom");
     }
 
     [Fact]

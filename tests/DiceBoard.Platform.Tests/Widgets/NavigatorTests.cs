@@ -89,6 +89,82 @@ public class NavigatorTests : IDisposable
     }
 
     [Fact]
+    public void ARoutePushedAgainOnceFinishedShowsANewPageWithAWaitOfItsOwnAndAnEarlierVisitsCloseDoesNotPopIt()
+    {
+        var builds = 0;
+        var window = new PageRoute(new RouteSettings("upgrade_window", RouteModalType.Popup), _ => new ProbeWidget { Name = $"visit {++builds}" },
+            (_, animation, _, child) => new OpacityTransition(animation, child), Duration, Duration);
+        var first = Push(window);
+        var firstClose = window.Closer();
+        host.Tick(15);
+        var firstPage = PageOf(window);
+        firstClose();
+        Assert.False(window.IsIdle);
+        Assert.Throws<InvalidOperationException>(() => Navigator.Open(window)); // still hiding
+        Assert.True(host.RunUntil(() => first.IsCompleted, 30));
+        Assert.True(window.IsIdle);
+
+        var second = Push(window);
+        Assert.Equal(0f, window.Animation.Value);
+        firstClose();
+        host.Tick(15);
+
+        Assert.Equal(1f, window.Animation.Value);
+        Assert.True(firstPage.IsDisposed);
+        Assert.NotSame(firstPage, PageOf(window));
+        Assert.Equal(["home", "visit 2"], panel.Texts);
+        Assert.False(second.IsCompleted);
+        Assert.Null(ResultOf(first));
+
+        Navigator.Pop(window, "second");
+        Assert.True(host.RunUntil(() => second.IsCompleted, 30));
+        Assert.Equal("second", ResultOf(second));
+        Assert.Same(second, window.Popped);
+        host.Tick();
+        Assert.Equal(["home"], panel.Texts);
+    }
+
+    [Fact]
+    public void ARouteReplacedByANewRootCanBePushedAgain()
+    {
+        var menu = Page("main_menu", RouteModalType.Fullscreen);
+        var first = Push(menu);
+        host.Tick(15);
+        NewRoot(Page("background", RouteModalType.Fullscreen, 0f));
+        Assert.True(menu.IsIdle);
+
+        NewRoot(menu);
+        host.Tick(15);
+
+        Assert.Null(ResultOf(first));
+        Assert.Equal([menu], Navigator.Routes);
+        Assert.Equal(1f, menu.Animation.Value);
+        Assert.Equal(["main_menu"], panel.Texts);
+    }
+
+    [Fact]
+    public void APoolHandsBackAFinishedRouteForTheNextVisitsArgumentsAndMakesAnotherOnlyWhileItsRoutesAreShown()
+    {
+        var pool = new RoutePool<string>(visit => new PageRoute(
+            new RouteSettings("card", RouteModalType.Popup), _ => new ProbeWidget { Name = visit.Arguments }, null, 0f, 0f));
+        var gold = pool.Take("gold");
+        Push(gold);
+        var gems = pool.Take("gems");
+        Push(gems);
+        host.Tick();
+        Assert.NotSame(gold, gems);
+        Assert.Equal(["home", "gold", "gems"], panel.Texts);
+
+        Navigator.Pop(gold);
+        var coins = pool.Take("coins");
+        Push(coins);
+        host.Tick();
+
+        Assert.Same(gold, coins);
+        Assert.Equal(["home", "gems", "coins"], panel.Texts);
+    }
+
+    [Fact]
     public void ClosingAWindowTwicePopsItsRouteOnce()
     {
         var shop = Page("shop", RouteModalType.Popup);
@@ -214,6 +290,9 @@ public class NavigatorTests : IDisposable
         Assert.Empty(panel.Texts);
         Assert.True(Push(navigator, Page("late", RouteModalType.Popup)).IsCompleted);
     }
+
+    /// <summary>The page state inside a route's transition.</summary>
+    private static State PageOf(Route route) => ((OpacityTransitionState)route.State).Child;
 
     private int PanelCount() => panelObject.GetComponentInChildren<NavigatorView>()!.Transform.ChildCount;
 

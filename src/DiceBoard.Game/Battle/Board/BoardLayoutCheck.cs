@@ -25,17 +25,31 @@ public static class BoardLayoutCheck
         ArgumentNullException.ThrowIfNull(unitKeys);
         var file = board.File;
         var errors = new List<BoardLayoutError>();
-        var rows = new List<(BoardCellEntry cell, CellDefComponent def)>();
+
+        // One walk over the cells, keeping only what the rules below ask (a board is checked at every level's load).
+        Span<bool> homes = unitKeys.Count <= 16 ? stackalloc bool[unitKeys.Count] : new bool[unitKeys.Count];
+        var portals = new Partner(CoreConstants.Behaviours.PORTAL);
+        var extraMoves = new Partner(CoreConstants.Behaviours.EXTRA_MOVE);
+        var hasTrap = false;
         foreach (var cell in board.Cells)
         {
-            if (cellDefinitions.TryGetValue(cell.key, out var def))
-            {
-                rows.Add((cell, def));
-            }
-            else
+            if (!cellDefinitions.TryGetValue(cell.key, out var def))
             {
                 errors.Add(new BoardLayoutError(file, cell.line, board.KeyColumnNumber, $"the cell key \"{cell.key}\" has no row in the cell definition table"));
+                continue;
             }
+
+            if (def.behaviour == CoreConstants.Behaviours.HOME)
+            {
+                for (var i = 0; i < unitKeys.Count; i++)
+                {
+                    homes[i] |= def.unitType == unitKeys[i];
+                }
+            }
+
+            portals.See(def.behaviour, cell);
+            extraMoves.See(def.behaviour, cell);
+            hasTrap |= def.behaviour == CoreConstants.Behaviours.TRAP;
         }
 
         if (board.Cells.Count < largestDiceTotal)
@@ -44,32 +58,46 @@ public static class BoardLayoutCheck
                 $"the board has {board.Cells.Count} cells, fewer than the largest dice total {largestDiceTotal}; a throw must never carry a unit round the track more than once"));
         }
 
-        foreach (var unitKey in unitKeys)
+        for (var i = 0; i < unitKeys.Count; i++)
         {
-            if (!rows.Exists(r => r.def.behaviour == CoreConstants.Behaviours.HOME && r.def.unitType == unitKey))
+            if (!homes[i])
             {
-                errors.Add(new BoardLayoutError(file, 0, 0, $"no \"Home\" cell for the unit \"{unitKey}\"; every unit starts on a home cell of its own"));
+                errors.Add(new BoardLayoutError(file, 0, 0, $"no \"Home\" cell for the unit \"{unitKeys[i]}\"; every unit starts on a home cell of its own"));
             }
         }
 
-        RequirePartner(CoreConstants.Behaviours.PORTAL, "a portal leads to another portal cell");
-        RequirePartner(CoreConstants.Behaviours.EXTRA_MOVE, "an extra move is granted for every other such cell");
+        portals.Require(errors, board, "a portal leads to another portal cell");
+        extraMoves.Require(errors, board, "an extra move is granted for every other such cell");
 
-        if (unitKeys.Count >= 2 && !rows.Exists(r => r.def.behaviour == CoreConstants.Behaviours.TRAP))
+        if (unitKeys.Count >= 2 && !hasTrap)
         {
             errors.Add(new BoardLayoutError(file, 0, 0,
                 "no \"Trap\" cell; a unit that lands where the other one stands pushes it onto the nearest trap cell, so a board with two units needs one"));
         }
 
         return errors;
+    }
 
-        void RequirePartner(string behaviour, string why)
+    /// <summary>Cells of one behaviour that must come at least in twos: how many the board has and the first.</summary>
+    private struct Partner(string behaviour)
+    {
+        private int count;
+        private BoardCellEntry first;
+
+        public void See(string cellBehaviour, BoardCellEntry cell)
         {
-            var found = rows.FindAll(r => r.def.behaviour == behaviour);
-            if (found.Count == 1)
+            if (cellBehaviour == behaviour && count++ == 0)
             {
-                errors.Add(new BoardLayoutError(file, found[0].cell.line, board.KeyColumnNumber,
-                    $"the only \"{behaviour}\" cell (track index {found[0].cell.trackIndex}) has no partner; {why}"));
+                first = cell;
+            }
+        }
+
+        public readonly void Require(List<BoardLayoutError> errors, BoardLayout board, string why)
+        {
+            if (count == 1)
+            {
+                errors.Add(new BoardLayoutError(board.File, first.line, board.KeyColumnNumber,
+                    $"the only \"{behaviour}\" cell (track index {first.trackIndex}) has no partner; {why}"));
             }
         }
     }

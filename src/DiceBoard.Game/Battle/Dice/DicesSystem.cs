@@ -29,6 +29,7 @@ public sealed class DicesSystem : WorldSystem
     private readonly Observable<bool> rollForValue = new(false, name: "rollForValue");
     private readonly List<EntityHandle> idleBeforeThrow = new();
     private readonly List<int> thrownFaces = new();
+    private int[] rolledFaces = [];
     private Filter? inFlight;
     private Filter? idle;
     private Filter? rollingUnits;
@@ -109,7 +110,13 @@ public sealed class DicesSystem : WorldSystem
 
         // A total above six per die cannot be split: the dice then all show six, and the result is what they show.
         total = Math.Min(total, 6 * n);
-        var values = new int[n];
+        // The faces are made in a buffer kept for it: RollValue copies them before anything else can throw.
+        if (rolledFaces.Length != n)
+        {
+            rolledFaces = new int[n];
+        }
+
+        var values = rolledFaces;
         Array.Fill(values, 1);
         var rest = total - n;
         while (rest > 0)
@@ -147,15 +154,16 @@ public sealed class DicesSystem : WorldSystem
             return;
         }
 
+        // Walked by index: a foreach over the interface would box its enumerator at every throw.
         var sum = 0;
-        foreach (var value in values)
+        thrownFaces.Clear();
+        for (var i = 0; i < values.Count; i++)
         {
-            sum += value;
+            sum += values[i];
+            thrownFaces.Add(values[i]);
         }
 
         result = sum;
-        thrownFaces.Clear();
-        thrownFaces.AddRange(values);
         canRoll.Value = false;
         thrown = true;
         currentUnitType = unitKey;
@@ -239,6 +247,7 @@ public sealed class DicesSystem : WorldSystem
             }
         }
 
+        KeepDice();
         inFlight = null;
         idle = null;
         rollingUnits = null;
@@ -248,6 +257,25 @@ public sealed class DicesSystem : WorldSystem
     }
 
     private bool IsAnyInFlight() => !inFlight!.IsEmpty();
+
+    // The dice go back to their pool, off the battle's scene, so the next battle's first throw takes them instead of
+    // building new ones (a level's scene goes with all it holds).
+    private void KeepDice()
+    {
+        if (runtimeRoot is not { IsDestroyed: false } root || SceneManager.DontDestroyOnLoadScene is null)
+        {
+            return;
+        }
+
+        var dice = root.Transform;
+        while (dice.ChildCount > 0)
+        {
+            var die = dice.GetChild(dice.ChildCount - 1).SceneObject;
+            ObjectPool.Destroy(die);
+            die.Transform.SetParent(null, worldPositionStays: false);
+            SceneManager.DontDestroyOnLoad(die);
+        }
+    }
 
     private bool IsPlayerRollingForValue()
     {

@@ -5,7 +5,6 @@ using DiceBoard.Platform.Ecs;
 using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tasks;
-using DiceBoard.Platform.Widgets;
 using DiceBoard.Ui.Flow;
 
 namespace DiceBoard.Economy.Chests;
@@ -29,14 +28,17 @@ public sealed class ChestsGameState : FlowState<ChestsGameFlow>
     private readonly ChestsGameSystem chestsGameSystem;
     private readonly DropController dropController;
     private readonly IReadOnlyList<ChestScenes> chestScenes;
+    private readonly ChestsGameRoutes routes;
     private Scene? previousScene;
     private Scene? chestScene;
 
     /// <summary>Clear, so that taps reach the chests behind the window.</summary>
     public override Color BackgroundColor => new(0f, 0f, 0f, 0f);
 
-    public ChestsGameState(ChestsGameSystem chestsGameSystem, DropController dropController, IReadOnlyList<ChestScenes> chestScenes)
+    public ChestsGameState(
+        ChestsGameSystem chestsGameSystem, DropController dropController, IReadOnlyList<ChestScenes> chestScenes, ChestsGameRoutes routes)
     {
+        this.routes = Guard.NotNull(routes);
         this.chestsGameSystem = Guard.NotNull(chestsGameSystem);
         this.dropController = Guard.NotNull(dropController);
         this.chestScenes = Guard.NotNull(chestScenes);
@@ -46,21 +48,13 @@ public sealed class ChestsGameState : FlowState<ChestsGameFlow>
     {
         var navigator = FlowNavigator ?? throw new InvalidOperationException("The flow has no navigator.");
         await OpenScene();
-        _ = navigator.Push(WindowRoute(Widget.ChestsGameType));
+        navigator.Open(routes.Window(Widget.ChestsGameType));
         await FrameScheduler.WaitUntil(() => chestsGameSystem.LootCount.Peek() == -1);
         await FrameScheduler.Delay(EndDelay);
         await CleanUpScene();
         await FrameScheduler.NextFrame();
         chestsGameSystem.Complete();
     }
-
-    private static Route WindowRoute(string chestsGameType) =>
-        new PageRoute(
-            new RouteSettings(WindowRouteName, RouteModalType.Fullscreen),
-            _ => new ChestsGameWindowWidget { ChestsGameType = chestsGameType },
-            (_, animation, secondaryAnimation, child) => new OpacityTransition(secondaryAnimation, new OpacityTransition(animation, child)),
-            AppRoutes.Duration,
-            AppRoutes.Duration);
 
     private async Task OpenScene()
     {
@@ -140,18 +134,6 @@ public sealed class ChestsGameState : FlowState<ChestsGameFlow>
             return Task.CompletedTask;
         }
 
-        Route? route = null;
-        route = new FadeRoute(
-            new RouteSettings(ResourceCardRouteName, RouteModalType.Popup),
-            _ => new ChestResourceCardDropWidget
-            {
-                ResourceKey = drop.ItemKey,
-                Amount = drop.GetStringAmount(),
-                CloseOnClick = true,
-                OnClose = () => route!.Navigator?.Pop(route),
-            },
-            AppRoutes.Duration,
-            AppRoutes.Duration);
-        return navigator.Push(route);
+        return navigator.Push(routes.ResourceCard(drop.ItemKey, drop.GetStringAmount()));
     }
 }

@@ -23,6 +23,16 @@ public sealed class AppFlowState : FlowState<AppFlow>
     private readonly GlobalBool levelInitialized;
     private readonly MenuScreens? menus;
 
+    // Kept for the next visits: the windows open many times a level.
+    private readonly RoutePool upgradeWindows = new(AppRoutes.UpgradeWindowRoute);
+    private readonly RoutePool shops = new(AppRoutes.ShopRoute);
+    private readonly RoutePool monsterGames = new(AppRoutes.MonsterGameRoute);
+    private readonly RoutePool<(string Type, IReadOnlyList<int> Values)> throwValues = new(AppRoutes.ThrowValueRoute);
+    private readonly RoutePool<string> chestsGames = new(AppRoutes.ChestsGameRoute);
+    private readonly RoutePool mainMenus = new(_ => AppRoutes.MainMenuRoute());
+    private readonly RoutePool levelWins = new(AppRoutes.LevelWinRoute);
+    private readonly RoutePool levelFailures = new(AppRoutes.LevelFailedRoute);
+
     public AppFlowState(
         GlobalBool levelCompleted,
         GlobalBool levelFailed,
@@ -88,24 +98,24 @@ public sealed class AppFlowState : FlowState<AppFlow>
     }
 
     /// <summary>Pushes the reward window.</summary>
-    public void ShowUpgradeWindow() => Push(AppRoutes.UpgradeWindowRoute(), "reward window");
+    public void ShowUpgradeWindow() => Push(upgradeWindows.Take(), "reward window");
 
     /// <summary>Pushes the shop.</summary>
     public void ShowShop()
     {
-        var route = AppRoutes.ShopRoute();
+        var route = shops.Take();
         menus?.ClosesItselfOnEscape(route);
         Push(route, "shop window");
     }
 
     /// <summary>Pushes the monster fight.</summary>
-    public void ShowMonsterGame() => Push(AppRoutes.MonsterGameRoute(), "monster fight");
+    public void ShowMonsterGame() => Push(monsterGames.Take(), "monster fight");
 
     /// <summary>Pushes the popup with the dice values a "Trap" or "Treasure" roll needs.</summary>
-    public void ShowThrowValue(string type, IReadOnlyList<int> values) => Push(AppRoutes.ThrowValueRoute(type, values), "throw value popup");
+    public void ShowThrowValue(string type, IReadOnlyList<int> values) => Push(throwValues.Take((type, values)), "throw value popup");
 
     /// <summary>Pushes the chests game of kind <paramref name="chestsGameType"/>.</summary>
-    public void ShowChestsGame(string chestsGameType) => Push(AppRoutes.ChestsGameRoute(chestsGameType), "chests game");
+    public void ShowChestsGame(string chestsGameType) => Push(chestsGames.Take(chestsGameType), "chests game");
 
     /// <summary>Pushes the drop unlocking flow, which shows the drop and delivers it.</summary>
     public void ShowDropUnlocking(ShowDropUnlockingEvent record)
@@ -154,7 +164,7 @@ public sealed class AppFlowState : FlowState<AppFlow>
                 return;
             }
 
-            FlowNavigator?.NewRoot(AppRoutes.MainMenuRoute());
+            FlowNavigator?.NewRoot(mainMenus.Take());
             levelCompleted.Value = false;
             if (!await Until(() => levelCompleted.Value || menus is { NewGameRequested: true }))
             {
@@ -167,7 +177,7 @@ public sealed class AppFlowState : FlowState<AppFlow>
                 continue;
             }
 
-            var window = levelFailed.Peek() ? AppRoutes.LevelFailedRoute() : AppRoutes.LevelWinRoute();
+            var window = levelFailed.Peek() ? levelFailures.Take() : levelWins.Take();
             if (FlowNavigator is not { } navigator)
             {
                 return;
@@ -206,7 +216,7 @@ public sealed class AppFlowState : FlowState<AppFlow>
         if (FlowNavigator is { } navigator)
         {
             Log.Info($"[UI] Route '{route.Settings.Name}' opened: {window}");
-            _ = navigator.Push(route);
+            navigator.Open(route);
         }
     }
 }

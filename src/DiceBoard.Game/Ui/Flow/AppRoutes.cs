@@ -10,7 +10,8 @@ namespace DiceBoard.Ui.Flow;
 
 /// <summary>
 /// The routes of the application flow, with their names, modal types, transitions and durations. Each window's
-/// close (or its inner flow's completion) pops its own route, so closing twice pops it once.
+/// close (or its inner flow's completion) pops its own visit of its route, so closing twice pops it once. The
+/// windows' routes are kept in <see cref="RoutePool"/>s by their opener and built here for a pooled entry.
 /// </summary>
 public static class AppRoutes
 {
@@ -38,35 +39,36 @@ public static class AppRoutes
             Duration,
             Duration);
 
-    public static Route LevelWinRoute() =>
-        Closable(close => new FadeRoute(Popup(LevelWin), _ => new LevelCompletedFlow { OnComplete = close }, Duration, Duration));
+    public static Route LevelWinRoute(PooledRoute visit) =>
+        new FadeRoute(Popup(LevelWin), _ => new LevelCompletedFlow { OnComplete = visit.Closer() }, Duration, Duration);
 
-    public static Route LevelFailedRoute() =>
-        Closable(close => new FadeRoute(Popup(LevelFailed), _ => new LevelFailedFlow { OnComplete = close }, Duration, Duration));
+    public static Route LevelFailedRoute(PooledRoute visit) =>
+        new FadeRoute(Popup(LevelFailed), _ => new LevelFailedFlow { OnComplete = visit.Closer() }, Duration, Duration);
 
-    public static Route UpgradeWindowRoute() =>
-        Closable(close => new FadeRoute(Popup(UpgradeWindow), _ => new UpgradeWindowWidget { Close = close }, Duration, Duration));
+    public static Route UpgradeWindowRoute(PooledRoute visit) =>
+        new FadeRoute(Popup(UpgradeWindow), _ => new UpgradeWindowWidget { Close = visit.Closer() }, Duration, Duration);
 
-    public static Route MonsterGameRoute() =>
-        Closable(close => new FadeRoute(Fullscreen(MonsterGame), _ => new MonsterWindowWidget { Close = close }, Duration, Duration));
+    public static Route MonsterGameRoute(PooledRoute visit) =>
+        new FadeRoute(Fullscreen(MonsterGame), _ => new MonsterWindowWidget { Close = visit.Closer() }, Duration, Duration);
 
-    public static Route ShopRoute() =>
-        Closable(close => new SlideRightRoute(Popup(Shop), _ => new ShopWindowWidget { Close = close }, Duration, Duration));
+    public static Route ShopRoute(PooledRoute visit) =>
+        new SlideRightRoute(Popup(Shop), _ => new ShopWindowWidget { Close = visit.Closer() }, Duration, Duration);
 
-    /// <summary>The throw-value popup; it shares the shop's route name (names are labels only).</summary>
-    public static Route ThrowValueRoute(string type, IReadOnlyList<int> values) =>
-        Closable(close => new SlideRightRoute(
+    /// <summary>The throw-value popup for a roll's kind and values; it shares the shop's route name (names are labels only).</summary>
+    public static Route ThrowValueRoute(PooledRoute<(string Type, IReadOnlyList<int> Values)> visit) =>
+        new SlideRightRoute(
             Popup(Shop),
-            _ => new ThrowValueWidget { Type = type, Values = values, Close = close },
+            _ => new ThrowValueWidget { Type = visit.Arguments.Type, Values = visit.Arguments.Values, Close = visit.Closer() },
             Duration,
-            Duration));
+            Duration);
 
-    public static Route ChestsGameRoute(string chestsGameType) =>
-        Closable(close => new SlideRightRoute(
+    /// <summary>The chests game of the visit's kind.</summary>
+    public static Route ChestsGameRoute(PooledRoute<string> visit) =>
+        new SlideRightRoute(
             Fullscreen(ChestsGame),
-            _ => new ChestsGameFlow { ChestsGameType = chestsGameType, OnComplete = close },
+            _ => new ChestsGameFlow { ChestsGameType = visit.Arguments, OnComplete = visit.Closer() },
             Duration,
-            Duration));
+            Duration);
 
     /// <summary>The end-of-level window on an end-of-level flow's own navigator; the page's Continue pops it.</summary>
     public static Route LevelCompletedRoute(Func<Action, Widget> window) =>

@@ -84,8 +84,9 @@ public sealed class MainGameModule : SingletonScriptableModule<MainGameModule>
             Required(upgradeSystem, nameof(upgradeSystem)),
             Required(cardSystem, nameof(cardSystem))));
         StateFactories.Register<ThrowValueWidget>(() => new ThrowValueState(throwValueView, Required(isActiveThrowValue, nameof(isActiveThrowValue))));
+        var chestsGameRoutes = new ChestsGameRoutes();
         StateFactories.Register<ChestsGameFlow>(() => new ChestsGameState(
-            Required(chestsGameSystem, nameof(chestsGameSystem)), DropSystemModule.Instance.DropController, chestScenes));
+            Required(chestsGameSystem, nameof(chestsGameSystem)), DropSystemModule.Instance.DropController, chestScenes, chestsGameRoutes));
         StateFactories.Register<ChestsGameWindowWidget>(() => new ChestsGameWindowState(bankWindowView, chestsGameSystem));
     }
 

@@ -151,9 +151,9 @@ public sealed partial class BattleNarrationSystem
     {
         var shown = dices.ThrownFaces;
         var sum = 0;
-        foreach (var face in shown)
+        for (var i = 0; i < shown.Count; i++)
         {
-            sum += face;
+            sum += shown[i];
         }
 
         return shown.Count == 0 || sum != total ? texts.Number(total) : texts.Faces(shown);
