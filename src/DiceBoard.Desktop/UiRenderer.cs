@@ -1,4 +1,3 @@
-using System.Numerics;
 using DiceBoard.Desktop.Fonts;
 using DiceBoard.Platform.Ui;
 using Raylib_cs;
@@ -16,16 +15,25 @@ internal sealed class UiRenderer : IDisposable
 {
     private readonly List<Canvas> canvases = new();
     private readonly List<UiDrawItem> items = new();
-    private readonly List<TextPiece> pieces = new();
-    private readonly List<TextLine> lines = new();
+    private readonly List<UiDraw> draws = new();
+    private readonly UiDrawOrder order = new();
     private readonly FontWorker fontWorker;
     private readonly SpriteAtlas atlas;
     private UiFont? font;
     private readonly UiImageDrawer images;
     private readonly PanelCover cover = new();
     private readonly UiDrawState state = new();
-    private readonly Func<string, float> measure;
-    private float measureSize;
+    private readonly UiTextDrawer textDrawer;
+
+    // Kinds of draw, each drawn in its own state (see UiDrawState): shapes filled opaque or blended, and textured
+    // sprites and glyphs (one state, two textures).
+    private const int OpaqueShape = 0;
+    private const int SeeThroughShape = 1;
+    private const int Sprite = 2;
+    private const int Text = 3;
+
+    /// <summary>One draw of the frame: an image in pixels with its colour (and a panel's hole), or a placed text block.</summary>
+    private readonly record struct UiDraw(Graphic Graphic, Rect Rect, int Kind, Color Color, (Rect Rect, float Radius)? Hole = null, float Alpha = 1f, int TextBlock = -1);
 
     /// <summary>
     /// Starts loading the UI font for <paramref name="texts"/> on a worker and draws the sprites; needs an open
@@ -36,7 +44,7 @@ internal sealed class UiRenderer : IDisposable
         fontWorker = new FontWorker(texts);
         atlas = SpriteAtlas.Build();
         images = new UiImageDrawer(atlas);
-        measure = text => Raylib.MeasureTextEx(font!.Font, text, measureSize, font.Spacing(measureSize)).X;
+        textDrawer = new UiTextDrawer(images);
     }
 
     /// <summary>
@@ -56,6 +64,7 @@ internal sealed class UiRenderer : IDisposable
         }
 
         font = loaded;
+        textDrawer.Font = loaded;
 
         // Widths scale with the size, so a measure at a size in canvas units is in canvas units (text fields' carets).
         TextMetrics.Measure = (text, size) => Raylib.MeasureTextEx(loaded.Font, text, size, loaded.Spacing(size)).X;
@@ -72,6 +81,40 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
 
+        Collect();
+        order.Solve();
+        for (var k = 0; k < order.Count; k++)
+        {
+            var draw = draws[order[k]];
+            switch (draw.Kind)
+            {
+                case OpaqueShape or SeeThroughShape:
+                    state.Shape(opaque: draw.Kind == OpaqueShape);
+                    break;
+                default:
+                    state.Textured();
+                    break;
+            }
+
+            if (draw.Graphic is TextElement text)
+            {
+                textDrawer.Draw(draw.TextBlock, text, draw.Alpha);
+            }
+            else
+            {
+                images.Draw((UiImage)draw.Graphic, draw.Rect, draw.Color, draw.Hole);
+            }
+        }
+
+        state.Reset();
+    }
+
+    /// <summary>Lists what every root canvas draws this frame, in painting order, for <see cref="order"/> to arrange.</summary>
+    private void Collect()
+    {
+        draws.Clear();
+        order.Clear();
+        textDrawer.Clear();
         Canvas.GetRootCanvasesInDrawOrder(canvases);
         foreach (var canvas in canvases)
         {
@@ -92,32 +135,32 @@ internal sealed class UiRenderer : IDisposable
                 {
                     case UiImage image when UiImageDrawer.IsPlainPanel(image):
                         var plan = cover[i];
-                        state.Shape(opaque: plan.Color.A == 255);
-                        images.Draw(image, rect, plan.Color, plan.Hole is { } hole ? (hole, plan.HoleRadius) : null);
+                        Add(new UiDraw(image, rect, Shape(plan.Color), plan.Color, plan.Hole is { } hole ? (hole, plan.HoleRadius) : null), rect);
                         break;
                     case UiImage image:
                         var color = ToRaylib(image.DrawColor, item.Alpha);
-                        if (UiImageDrawer.IsUntextured(image))
-                        {
-                            state.Shape(opaque: color.A == 255);
-                        }
-                        else
-                        {
-                            state.Textured();
-                        }
-
-                        images.Draw(image, rect, color);
+                        Add(new UiDraw(image, rect, UiImageDrawer.IsUntextured(image) ? Shape(color) : Sprite, color), rect);
                         break;
-                    case TextElement text:
-                        state.Textured();
-                        DrawText(text, rect, item.Alpha, scale);
+                    case TextElement text when textDrawer.Place(text, rect, item.Alpha, scale, out var block, out var bounds):
+                        draws.Add(new UiDraw(text, rect, Text, default, null, item.Alpha, block));
+                        order.Add(Text, bounds);
                         break;
                 }
             }
         }
-
-        state.Reset();
     }
+
+    /// <summary>Adds an image's draw unless it fills no pixel (the drawer would skip it).</summary>
+    private void Add(UiDraw draw, Rect rect)
+    {
+        if (rect.Width > 0f && rect.Height > 0f && draw.Color.A != 0)
+        {
+            draws.Add(draw);
+            order.Add(draw.Kind, rect);
+        }
+    }
+
+    private static int Shape(Color color) => color.A == 255 ? OpaqueShape : SeeThroughShape;
 
     /// <summary>Tells <see cref="cover"/> this canvas's plain panels in draw order (see <see cref="PanelCover"/>).</summary>
     private void PlanPanels(float scale)
@@ -148,50 +191,7 @@ internal sealed class UiRenderer : IDisposable
         font?.Dispose();
     }
 
-    private void DrawText(TextElement text, Rect rect, float alpha, float scale)
-    {
-        var size = text.fontSize * scale;
-        var runs = text.Runs;
-        if (runs.Count == 0 || size <= 0f)
-        {
-            return;
-        }
-
-        // A colour tag sets the colour of its run; the element's alpha and tint still apply, so fades reach every run.
-        var tint = text.Tint;
-        var opacity = text.color.A * tint.A * alpha;
-        if (opacity <= 0f)
-        {
-            return;
-        }
-
-        measureSize = size;
-        RichTextLayout.Layout(runs, size, measure, pieces, lines);
-        var uiFont = font!;
-        var spacing = uiFont.Spacing(size);
-        for (var i = 0; i < lines.Count; i++)
-        {
-            var line = lines[i];
-            var origin = TextPlacement.LineOrigin(rect, text.alignment, size, i, lines.Count, line.Width);
-            for (var p = line.First; p < line.First + line.Count; p++)
-            {
-                var piece = pieces[p];
-                var x = origin.X + piece.X;
-                if (piece.Run.Kind == TextRunKind.Sprite)
-                {
-                    images.DrawSprite(piece.Run, new Rect(x, origin.Y, size, size), ToRaylib(tint.WithAlpha(1f), opacity));
-                    continue;
-                }
-
-                var color = piece.Run.Color is { } tag ? (tag * tint).WithAlpha(tag.A * opacity) : text.color.WithAlpha(1f) * tint.WithAlpha(opacity);
-
-                // Whole pixels keep glyph edges sharp.
-                Raylib.DrawTextEx(uiFont.Font, piece.Run.Text, new Vector2(MathF.Round(x), MathF.Round(origin.Y)), size, spacing, ToRaylib(color, 1f));
-            }
-        }
-    }
-
-    private static Color ToRaylib(UiColor color, float alpha) =>
+    public static Color ToRaylib(UiColor color, float alpha) =>
         new(Channel(color.R), Channel(color.G), Channel(color.B), Channel(color.A * alpha));
 
     private static byte Channel(float value) => (byte)Math.Clamp(MathF.Round(value * 255f), 0f, 255f);

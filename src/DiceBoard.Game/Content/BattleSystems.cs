@@ -189,6 +189,9 @@ public sealed class BattleSystems
 
     public List<IFixedSystem> FixedSystems { get; } = new();
 
+    /// <summary>The systems group of the last battle world, which the next load's world runs while the lists above stay the same.</summary>
+    public SystemsGroupSlot Group { get; } = new();
+
     /// <summary>The definition tables the initializers read.</summary>
     public BattleTables Tables { get; }
 

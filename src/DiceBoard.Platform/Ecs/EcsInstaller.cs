@@ -17,16 +17,23 @@ public sealed class EcsInstaller : Component
     public List<ILateSystem> lateSystems = new();
     public List<IFixedSystem> fixedSystems = new();
 
+    /// <summary>
+    /// Where the group made from the lists waits for the next load of the scene, or null for a new group at every
+    /// awake. A kept group serves only while the lists hold exactly its systems, in its order.
+    /// </summary>
+    public SystemsGroupSlot? groupSlot;
+
     /// <summary>The world of the current scene load, or null before awake and after destroy.</summary>
     public World? World { get; private set; }
 
     protected internal override void Awake()
     {
-        var group = new SystemsGroup();
-        AddAll(initializers, nameof(initializers), s => group.AddInitializer(s));
-        AddAll(updateSystems, nameof(updateSystems), s => group.AddSystem(s));
-        AddAll(lateSystems, nameof(lateSystems), s => group.AddLateSystem(s));
-        AddAll(fixedSystems, nameof(fixedSystems), s => group.AddFixedSystem(s));
+        var group = groupSlot?.Group is { World: null } kept && Holds(kept) ? kept : MakeGroup();
+        if (groupSlot is not null)
+        {
+            groupSlot.Group = group;
+        }
+
         World = new World(Name);
         World.AddSystemsGroup(group);
     }
@@ -51,6 +58,39 @@ public sealed class EcsInstaller : Component
     {
         World?.Dispose();
         World = null;
+    }
+
+    private SystemsGroup MakeGroup()
+    {
+        var group = new SystemsGroup();
+        AddAll(initializers, nameof(initializers), s => group.AddInitializer(s));
+        AddAll(updateSystems, nameof(updateSystems), s => group.AddSystem(s));
+        AddAll(lateSystems, nameof(lateSystems), s => group.AddLateSystem(s));
+        AddAll(fixedSystems, nameof(fixedSystems), s => group.AddFixedSystem(s));
+        return group;
+    }
+
+    private bool Holds(SystemsGroup group) =>
+        Same(initializers, group.Initializers) && Same(updateSystems, group.Systems)
+        && Same(lateSystems, group.LateSystems) && Same(fixedSystems, group.FixedSystems);
+
+    // A list with an empty entry is never the same: the group is made again and the entry reported again.
+    private static bool Same(IReadOnlyList<IInitializer?> list, IReadOnlyList<IInitializer> held)
+    {
+        if (list.Count != held.Count)
+        {
+            return false;
+        }
+
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (list[i] is null || !ReferenceEquals(list[i], held[i]))
+            {
+                return false;
+            }
+        }
+
+        return true;
     }
 
     private void AddAll<T>(List<T> list, string listName, Action<T> add)

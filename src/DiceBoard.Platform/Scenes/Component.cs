@@ -63,8 +63,8 @@ public abstract class Component
 
     internal bool Pending { get; set; }
 
-    /// <summary>Slots in the lifecycle's lists of the update, fixed update and late update steps (-1: not in it).</summary>
-    internal int[] RunSlots { get; } = [-1, -1, -1];
+    /// <summary>Slots + 1 in the lifecycle's lists of the update, fixed update and late update steps (0: not in it).</summary>
+    internal RunSlotNumbers RunSlots;
 
     /// <summary>The per-frame steps this component's type overrides.</summary>
     internal ComponentSteps Steps { get; }
@@ -114,4 +114,11 @@ public abstract class Component
         where T : class => SceneObject.GetComponent<T>();
 
     public override string ToString() => $"{GetType().Name} on '{SceneObject?.Name}'";
+
+    /// <summary>One number per run list, kept inside the component (no array of its own).</summary>
+    [System.Runtime.CompilerServices.InlineArray(3)]
+    internal struct RunSlotNumbers
+    {
+        private int slot;
+    }
 }

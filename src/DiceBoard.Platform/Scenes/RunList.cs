@@ -3,7 +3,7 @@ namespace DiceBoard.Platform.Scenes;
 /// <summary>
 /// The components one per-frame step visits, in the order they joined. Leaving leaves a gap (so a walk in
 /// progress is not disturbed); <see cref="Compact"/> closes the gaps before the next walk. Each component keeps
-/// its slot in this list (<see cref="Component.RunSlots"/>), so leaving costs no search.
+/// its slot in this list (<see cref="Component.RunSlots"/>, plus one), so leaving costs no search.
 /// </summary>
 internal sealed class RunList
 {
@@ -19,25 +19,25 @@ internal sealed class RunList
 
     public void Add(Component component)
     {
-        if (component.RunSlots[slotIndex] >= 0)
+        if (component.RunSlots[slotIndex] > 0)
         {
             return;
         }
 
-        component.RunSlots[slotIndex] = items.Count;
+        component.RunSlots[slotIndex] = items.Count + 1;
         items.Add(component);
     }
 
     public void Remove(Component component)
     {
-        var slot = component.RunSlots[slotIndex];
+        var slot = component.RunSlots[slotIndex] - 1;
         if (slot < 0)
         {
             return;
         }
 
         items[slot] = null;
-        component.RunSlots[slotIndex] = -1;
+        component.RunSlots[slotIndex] = 0;
         hasGaps = true;
     }
 
@@ -57,7 +57,7 @@ internal sealed class RunList
                 continue;
             }
 
-            c.RunSlots[slotIndex] = write;
+            c.RunSlots[slotIndex] = write + 1;
             items[write++] = c;
         }
 

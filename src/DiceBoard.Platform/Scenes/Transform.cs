@@ -10,7 +10,8 @@ namespace DiceBoard.Platform.Scenes;
 /// </summary>
 public sealed class Transform
 {
-    private readonly List<Transform> children = new();
+    // Made with the first child: most objects of a scene are leaves.
+    private List<Transform>? children;
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
@@ -39,9 +40,9 @@ public sealed class Transform
     }
 
     /// <summary>Direct children in sibling order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public IReadOnlyList<Transform> Children => (IReadOnlyList<Transform>?)children ?? [];
 
-    public int ChildCount => children.Count;
+    public int ChildCount => children?.Count ?? 0;
 
     /// <summary>Position relative to the parent.</summary>
     public Vector3 LocalPosition
@@ -131,10 +132,13 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = parent;
         SceneObject.HierarchyChanged();
-        parent?.children.Add(this);
+        if (parent is not null)
+        {
+            (parent.children ??= new List<Transform>()).Add(this);
+        }
         if (worldPositionStays)
         {
             Position = position;
@@ -193,6 +197,11 @@ public sealed class Transform
     /// <summary>First direct child with that name (ordinal), or null.</summary>
     public Transform? Find(string name)
     {
+        if (children is null)
+        {
+            return null;
+        }
+
         foreach (var child in children)
         {
             if (string.Equals(child.SceneObject.Name, name, StringComparison.Ordinal))
@@ -204,13 +213,13 @@ public sealed class Transform
         return null;
     }
 
-    public Transform GetChild(int index) => children[index];
+    public Transform GetChild(int index) => (children ?? throw new ArgumentOutOfRangeException(nameof(index), index, "The transform has no children."))[index];
 
     /// <summary>This transform, then its descendants depth first in sibling order.</summary>
     public IEnumerable<Transform> SelfAndDescendants()
     {
         yield return this;
-        foreach (var child in children)
+        foreach (var child in Children)
         {
             foreach (var t in child.SelfAndDescendants())
             {
@@ -223,6 +232,11 @@ public sealed class Transform
     internal void CollectObjects(List<SceneObject> results)
     {
         results.Add(SceneObject);
+        if (children is null)
+        {
+            return;
+        }
+
         for (var i = 0; i < children.Count; i++)
         {
             children[i].CollectObjects(results);
@@ -232,17 +246,17 @@ public sealed class Transform
     /// <summary>Moves this transform after its siblings (drawn last, so on top, among them).</summary>
     internal void SetAsLastSibling()
     {
-        if (Parent is { } parent && parent.children[^1] != this)
+        if (Parent is { children: { } siblings } && siblings[^1] != this)
         {
-            parent.children.Remove(this);
-            parent.children.Add(this);
+            siblings.Remove(this);
+            siblings.Add(this);
         }
     }
 
     /// <summary>Detaches a destroyed transform from its parent without touching scenes or the lifecycle.</summary>
     internal void DetachFromParent()
     {
-        Parent?.children.Remove(this);
+        Parent?.children!.Remove(this);
         Parent = null;
         SceneObject.HierarchyChanged();
     }

@@ -4,4 +4,6 @@ namespace DiceBoard.Platform.Widgets;
 public sealed class ContainerState : State<Container>
 {
     public override ViewReference View => BuiltInViews.Container;
+
+    protected internal override bool IsReusable => true;
 }

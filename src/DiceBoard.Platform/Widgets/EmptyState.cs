@@ -4,4 +4,6 @@ namespace DiceBoard.Platform.Widgets;
 public sealed class EmptyState : State<Empty>
 {
     public override ViewReference View => ViewReference.None;
+
+    protected internal override bool IsReusable => true;
 }

@@ -5,5 +5,7 @@ public sealed class OpacityTransitionState : ComposedState<OpacityTransition>
 {
     public override ViewReference View => BuiltInViews.OpacityTransition;
 
+    protected internal override bool IsReusable => true;
+
     protected override Widget Build(IBuildContext context) => Widget.Child;
 }

@@ -5,5 +5,7 @@ public sealed class PositionTransitionState : ComposedState<PositionTransition>
 {
     public override ViewReference View => BuiltInViews.PositionTransition;
 
+    protected internal override bool IsReusable => true;
+
     protected override Widget Build(IBuildContext context) => Widget.Child;
 }

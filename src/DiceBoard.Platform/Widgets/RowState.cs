@@ -11,4 +11,6 @@ public sealed class RowState : State<Row>
     public IReadOnlyList<State> Children => children.Value;
 
     public override ViewReference View => BuiltInViews.Row;
+
+    protected internal override bool IsReusable => true;
 }

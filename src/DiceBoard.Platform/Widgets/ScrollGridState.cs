@@ -11,4 +11,6 @@ public sealed class ScrollGridState : State<ScrollGrid>
     public IReadOnlyList<State> Children => children.Value;
 
     public override ViewReference View => BuiltInViews.ScrollGrid;
+
+    protected internal override bool IsReusable => true;
 }

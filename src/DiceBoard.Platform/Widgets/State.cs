@@ -16,6 +16,9 @@ public abstract class State : IBuildContext, IDisposable
     private readonly List<IDisposable> owned = new();
     private CancellationTokenSource? lifetime;
 
+    // What the constructor gave to Own: child holders that a reusable state keeps for its next mount.
+    private int ownedByConstructor = -1;
+
     /// <summary>The widget this state shows now (the read is tracked: views and child builds follow updates).</summary>
     public Widget RawWidget => widget.Value ?? throw new InvalidOperationException($"{GetType().Name} is not mounted yet.");
 
@@ -39,6 +42,20 @@ public abstract class State : IBuildContext, IDisposable
     public abstract ViewReference View { get; }
 
     State IBuildContext.State => this;
+
+    /// <summary>
+    /// True for a kind of state that is kept when disposed and mounted again for the next widget of its kind, so a
+    /// screen that opens on every visit builds its states once. Such a state keeps only child holders from its
+    /// constructor (anything else it owns goes with each visit) and puts back in <see cref="OnReuse"/> whatever else
+    /// a visit changed; it runs no script that could outlive its visit. Views bound to a visit never see the next one.
+    /// </summary>
+    protected internal virtual bool IsReusable => false;
+
+    /// <summary>
+    /// Counts the mounts of a kept state (0 for its first): a view, panel or script that holds the state from an
+    /// earlier visit compares it to tell that visit from the next one.
+    /// </summary>
+    public int Generation { get; private set; }
 
     /// <summary>The nearest state of kind <typeparamref name="TState"/>, this one included, going up through the owners.</summary>
     public TState? FindAncestorState<TState>()
@@ -97,6 +114,75 @@ public abstract class State : IBuildContext, IDisposable
         }
     }
 
+    /// <summary>
+    /// Disposes a reusable state the way <see cref="Dispose"/> does, but releases the child holders its constructor
+    /// made instead of disposing them; false (and disposed for good) when the state is not reusable or its constructor
+    /// owned something else.
+    /// </summary>
+    internal bool DisposeForReuse()
+    {
+        if (IsDisposed || !IsMounted || !IsReusable || !ConstructorOwnsOnlyHolders())
+        {
+            Dispose();
+            return false;
+        }
+
+        IsDisposed = true;
+        lifetime?.Cancel();
+        try
+        {
+            OnDispose();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e, "dispose step");
+        }
+
+        for (var i = owned.Count - 1; i >= 0; i--)
+        {
+            var item = owned[i];
+            try
+            {
+                if (i >= ownedByConstructor)
+                {
+                    item.Dispose();
+                }
+                else if (item is StateHolder holder)
+                {
+                    holder.Release();
+                }
+                else
+                {
+                    ((StateListHolder)item).Release();
+                }
+            }
+            catch (Exception e)
+            {
+                LogFailure(e, "owned " + item.GetType().Name);
+            }
+        }
+
+        owned.RemoveRange(ownedByConstructor, owned.Count - ownedByConstructor);
+        if (widget.Peek()?.Key is IGlobalKey key)
+        {
+            key.Detach(this);
+        }
+
+        return true;
+    }
+
+    /// <summary>Makes a kept state ready to be mounted for a new widget, as a state fresh from its factory.</summary>
+    internal void Revive()
+    {
+        Generation++;
+        lifetime = null;
+        Parent = null;
+        IsMounted = false;
+        IsDisposed = false;
+        widget.Value = null;
+        OnReuse();
+    }
+
     internal void Mount(Widget newWidget, State? parent)
     {
         ArgumentNullException.ThrowIfNull(newWidget);
@@ -107,6 +193,11 @@ public abstract class State : IBuildContext, IDisposable
 
         ObjectDisposedException.ThrowIf(IsDisposed, this);
         CheckWidget(newWidget);
+        if (ownedByConstructor < 0)
+        {
+            ownedByConstructor = owned.Count;
+        }
+
         widget.Value = newWidget;
         Parent = parent;
         (newWidget.Key as IGlobalKey)?.Attach(this);
@@ -145,6 +236,14 @@ public abstract class State : IBuildContext, IDisposable
     {
     }
 
+    /// <summary>
+    /// The reset of a kept state before it is mounted again: put back every field a visit changed that the constructor
+    /// set (flags, counters, cached values), so the state behaves as one fresh from its factory.
+    /// </summary>
+    protected virtual void OnReuse()
+    {
+    }
+
     /// <summary>The state's own clean-up; runs while its children and subscriptions are still alive.</summary>
     protected virtual void OnDispose()
     {
@@ -176,6 +275,19 @@ public abstract class State : IBuildContext, IDisposable
 
     /// <summary>Child states for a list of widgets, matched by position on rebuild; see <see cref="CreateChild"/>.</summary>
     protected StateListHolder CreateChildren(Func<IBuildContext, IReadOnlyList<Widget>> build) => Own(new StateListHolder(this, build));
+
+    private bool ConstructorOwnsOnlyHolders()
+    {
+        for (var i = 0; i < ownedByConstructor; i++)
+        {
+            if (owned[i] is not (StateHolder or StateListHolder))
+            {
+                return false;
+            }
+        }
+
+        return true;
+    }
 
     // Inline at each step (no delegate, no step name made unless it failed): states go with every window.
     private void LogFailure(Exception e, string step)

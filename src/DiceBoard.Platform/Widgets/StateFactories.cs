@@ -9,12 +9,16 @@ public static class StateFactories
 {
     private static readonly Dictionary<Type, Func<State>> factories = new();
 
+    // Reusable states let go by their holders, by the exact widget kind they showed, for the next widget of that kind.
+    private static readonly Dictionary<Type, Stack<State>> kept = new();
+
     /// <summary>Registers the factory that makes the states of <typeparamref name="TWidget"/> widgets.</summary>
     public static void Register<TWidget>(Func<State> factory)
         where TWidget : StatefulWidget
     {
         ArgumentNullException.ThrowIfNull(factory);
         factories[typeof(TWidget)] = factory;
+        kept.Remove(typeof(TWidget));
     }
 
     public static bool IsRegistered<TWidget>()
@@ -34,5 +38,37 @@ public static class StateFactories
     }
 
     /// <summary>Forgets every factory (hosts call this when they start).</summary>
-    public static void Reset() => factories.Clear();
+    public static void Reset()
+    {
+        factories.Clear();
+        kept.Clear();
+    }
+
+    /// <summary>A kept state for a widget of kind <paramref name="widgetType"/>, made ready to mount; null when none waits.</summary>
+    internal static State? TakeKept(Type widgetType)
+    {
+        if (!kept.TryGetValue(widgetType, out var states) || !states.TryPop(out var state))
+        {
+            return null;
+        }
+
+        state.Revive();
+        return state;
+    }
+
+    /// <summary>Disposes a child state; a reusable one is kept for the next widget of the kind it showed.</summary>
+    internal static void Discard(State state)
+    {
+        var widgetType = state.PeekWidget()?.GetType();
+        if (state.DisposeForReuse() && widgetType is not null)
+        {
+            if (!kept.TryGetValue(widgetType, out var states))
+            {
+                states = new Stack<State>();
+                kept.Add(widgetType, states);
+            }
+
+            states.Push(state);
+        }
+    }
 }

@@ -28,7 +28,7 @@ public sealed class StateHolder : IDisposable
     {
         get
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
+            ObjectDisposedException.ThrowIf(disposed || owner.IsDisposed, this);
             var next = widget.Value;
             return Reactivity.Untracked((holder: this, next), static read => read.holder.Sync(read.next));
         }
@@ -50,7 +50,10 @@ public sealed class StateHolder : IDisposable
         var child = current;
         current = null;
         widget.Invalidate();
-        child?.Dispose();
+        if (child is not null)
+        {
+            StateFactories.Discard(child);
+        }
     }
 
     public void Dispose()
@@ -61,14 +64,18 @@ public sealed class StateHolder : IDisposable
         }
 
         disposed = true;
-        current?.Dispose();
+        var child = current;
         current = null;
+        if (child is not null)
+        {
+            StateFactories.Discard(child);
+        }
     }
 
     /// <summary>Creates and mounts the state of <paramref name="widget"/>; a state that fails to mount is disposed.</summary>
     internal static State MountNew(Widget widget, State owner)
     {
-        var created = widget.CreateState();
+        var created = StateFactories.TakeKept(widget.GetType()) ?? widget.CreateState();
         try
         {
             created.Mount(widget, owner);
@@ -90,8 +97,13 @@ public sealed class StateHolder : IDisposable
             return live;
         }
 
-        current?.Dispose();
+        var old = current;
         current = null;
+        if (old is not null)
+        {
+            StateFactories.Discard(old);
+        }
+
         current = MountNew(next, owner);
         return current;
     }

@@ -28,7 +28,7 @@ public sealed class StateListHolder : IDisposable
     {
         get
         {
-            ObjectDisposedException.ThrowIf(disposed, this);
+            ObjectDisposedException.ThrowIf(disposed || owner.IsDisposed, this);
             var next = widgets.Value;
             return Reactivity.Untracked((holder: this, next), static read => read.holder.Sync(read.next));
         }
@@ -42,9 +42,22 @@ public sealed class StateListHolder : IDisposable
         }
 
         disposed = true;
+        DiscardAll();
+    }
+
+    /// <summary>Disposes the children and forgets the widgets built: the next read builds the list anew.</summary>
+    internal void Release()
+    {
+        ObjectDisposedException.ThrowIf(disposed, this);
+        widgets.Invalidate();
+        DiscardAll();
+    }
+
+    private void DiscardAll()
+    {
         foreach (var state in states)
         {
-            state.Dispose();
+            StateFactories.Discard(state);
         }
 
         states.Clear();
@@ -63,7 +76,7 @@ public sealed class StateListHolder : IDisposable
 
             if (i < states.Count)
             {
-                states[i].Dispose();
+                StateFactories.Discard(states[i]);
                 states[i] = StateHolder.MountNew(widget, owner);
             }
             else
@@ -74,7 +87,7 @@ public sealed class StateListHolder : IDisposable
 
         for (var i = states.Count - 1; i >= next.Count; i--)
         {
-            states[i].Dispose();
+            StateFactories.Discard(states[i]);
             states.RemoveAt(i);
         }
 

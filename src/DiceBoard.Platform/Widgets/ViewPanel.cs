@@ -13,6 +13,7 @@ public sealed class ViewPanel : Component
 {
     private State? shown;
     private View? view;
+    private int shownGeneration;
 
     /// <summary>The state shown, or null.</summary>
     public State? Source => shown;
@@ -31,7 +32,7 @@ public sealed class ViewPanel : Component
             return;
         }
 
-        if (ReferenceEquals(state, shown) && (view is null || !view.IsDestroyed))
+        if (ReferenceEquals(state, shown) && (state is null || state.Generation == shownGeneration) && (view is null || !view.IsDestroyed))
         {
             return;
         }
@@ -52,6 +53,7 @@ public sealed class ViewPanel : Component
         }
 
         shown = state;
+        shownGeneration = state.Generation;
     }
 
     /// <summary>Lets go of the view shown (kept for reuse or destroyed, see <see cref="ViewLoader.Release"/>) and forgets its state.</summary>

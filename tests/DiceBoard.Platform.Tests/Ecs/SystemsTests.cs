@@ -122,6 +122,40 @@ public class SystemsTests
     }
 
     [Fact]
+    public void AKeptGroupRunsTheNextLoadsWorldWhileTheListsHoldItsSystems()
+    {
+        var host = new HeadlessHost();
+        var slot = new SystemsGroupSlot();
+        var turns = new TestSystem("turns", journal);
+        var added = new TestSystem("added", journal);
+        EcsInstaller Load(string name, params ISystem[] systems) =>
+            new SceneObject(name).AddComponent(new EcsInstaller { groupSlot = slot, updateSystems = [.. systems] });
+
+        var first = Load("first", turns);
+        var kept = slot.Group;
+        host.Tick();
+        SceneObject.Destroy(first.SceneObject);
+        var second = Load("second", turns);
+        Assert.Same(kept, slot.Group);
+
+        // While the group runs a live world, another installer makes its own; a changed list makes a new one too.
+        var beside = Load("beside", turns);
+        Assert.NotSame(kept, slot.Group);
+        SceneObject.Destroy(second.SceneObject);
+        SceneObject.Destroy(beside.SceneObject);
+        var third = Load("third", turns, added);
+        host.Tick();
+
+        Assert.NotSame(kept, slot.Group);
+        Assert.Equal([turns, added], slot.Group!.Systems);
+        Assert.Same(third.World, slot.Group.World);
+        Assert.Equal(
+            ["turns.awake(first)", "turns.update", "turns.dispose", "turns.awake(second)", "turns.awake(beside)", "turns.dispose", "turns.dispose",
+                "turns.awake(third)", "added.awake(third)", "turns.update", "added.update"],
+            journal);
+    }
+
+    [Fact]
     public void ADisabledInstallerPausesItsWorldAndResumesIt()
     {
         var host = new HeadlessHost();

@@ -97,7 +97,7 @@ public class NavigatorTests : IDisposable
         var first = Push(window);
         var firstClose = window.Closer();
         host.Tick(15);
-        var firstPage = window.State;
+        var firstPage = PageOf(window);
         firstClose();
         Assert.False(window.IsIdle);
         Assert.Throws<InvalidOperationException>(() => Navigator.Open(window)); // still hiding
@@ -111,7 +111,7 @@ public class NavigatorTests : IDisposable
 
         Assert.Equal(1f, window.Animation.Value);
         Assert.True(firstPage.IsDisposed);
-        Assert.NotSame(firstPage, window.State);
+        Assert.NotSame(firstPage, PageOf(window));
         Assert.Equal(["home", "visit 2"], panel.Texts);
         Assert.False(second.IsCompleted);
         Assert.Null(ResultOf(first));
@@ -290,6 +290,9 @@ public class NavigatorTests : IDisposable
         Assert.Empty(panel.Texts);
         Assert.True(Push(navigator, Page("late", RouteModalType.Popup)).IsCompleted);
     }
+
+    /// <summary>The page state inside a route's transition.</summary>
+    private static State PageOf(Route route) => ((OpacityTransitionState)route.State).Child;
 
     private int PanelCount() => panelObject.GetComponentInChildren<NavigatorView>()!.Transform.ChildCount;
 

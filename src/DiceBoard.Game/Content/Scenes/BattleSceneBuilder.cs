@@ -93,6 +93,7 @@ internal static class BattleSceneBuilder
         installer.updateSystems.AddRange(systems.UpdateSystems);
         installer.lateSystems.AddRange(systems.LateSystems);
         installer.fixedSystems.AddRange(systems.FixedSystems);
+        installer.groupSlot = systems.Group;
     }
 
     /// <summary>

@@ -30,6 +30,9 @@ public sealed class CardRouletteState : OfferState<CardRouletteWidget>
 
     public override string UpgradeKey => Widget.UpgradeKey;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public override void Select() => Widget.OnSelect?.Invoke();
 
     public override string GetIcon(string upgradeKey) => OfferDefinitions.Card(upgradeKey).icon;

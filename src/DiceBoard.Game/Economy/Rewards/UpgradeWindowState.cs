@@ -38,6 +38,9 @@ public sealed class UpgradeWindowState : State<UpgradeWindowWidget>, IUpgradeWin
 
     public override ViewReference View => view;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public StateHolder Upgrades { get; }
 
     private Row BuildOffers()
