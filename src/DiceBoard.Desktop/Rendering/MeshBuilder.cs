@@ -23,6 +23,15 @@ internal sealed class MeshBuilder
 
     public int TriangleCount => indices.Count / 3;
 
+    /// <summary>The corners of each triangle, in order.</summary>
+    public IEnumerable<(Vector3 A, Vector3 B, Vector3 C)> Triangles()
+    {
+        for (var i = 0; i < indices.Count; i += 3)
+        {
+            yield return (positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]]);
+        }
+    }
+
     /// <summary>The corners of the box round every vertex (zero for an empty builder).</summary>
     public (Vector3 Min, Vector3 Max) Bounds()
     {
@@ -209,37 +218,71 @@ internal sealed class MeshBuilder
     public MeshBuilder WithoutInside(Vector3 centre, float radius)
     {
         var depth = radius * 0.98f;
-        var kept = new List<ushort>(indices.Count);
+        return Keeping(
+            (a, b, c) => Vector3.Distance(a, centre) >= depth || Vector3.Distance(b, centre) >= depth || Vector3.Distance(c, centre) >= depth);
+    }
+
+    /// <summary>
+    /// Keeps the triangles that may put a pixel on screen through <paramref name="viewProjection"/> (engine layout):
+    /// not wholly beyond one side of the view, and not facing the way the rasterizer culls (front faces when
+    /// <paramref name="frontCulled"/>, else back faces). A triangle too thin to tell which way it faces is kept, so the
+    /// rasterizer decides about it as before: the same pixels come out, from fewer triangles.
+    /// </summary>
+    public MeshBuilder Showing(Matrix4x4 viewProjection, bool frontCulled) => Keeping((a, b, c) =>
+    {
+        var pa = Vector4.Transform(new Vector4(a, 1f), viewProjection);
+        var pb = Vector4.Transform(new Vector4(b, 1f), viewProjection);
+        var pc = Vector4.Transform(new Vector4(c, 1f), viewProjection);
+        if (Beyond(pa.X, pa.W) && Beyond(pb.X, pb.W) && Beyond(pc.X, pc.W) ||
+            Beyond(-pa.X, pa.W) && Beyond(-pb.X, pb.W) && Beyond(-pc.X, pc.W) ||
+            Beyond(pa.Y, pa.W) && Beyond(pb.Y, pb.W) && Beyond(pc.Y, pc.W) ||
+            Beyond(-pa.Y, pa.W) && Beyond(-pb.Y, pb.W) && Beyond(-pc.Y, pc.W))
+        {
+            return false;
+        }
+
+        if (pa.W <= 0f || pb.W <= 0f || pc.W <= 0f)
+        {
+            return true;
+        }
+
+        // Twice the signed area on screen (counter-clockwise is positive, which the rasterizer calls front).
+        var (ax, ay) = (pa.X / pa.W, pa.Y / pa.W);
+        var area = (((pb.X / pb.W) - ax) * ((pc.Y / pc.W) - ay)) - (((pc.X / pc.W) - ax) * ((pb.Y / pb.W) - ay));
+        return MathF.Abs(area) < 1e-6f || (area > 0f) != frontCulled;
+    });
+
+    /// <summary>A copy holding only the triangles <paramref name="keep"/> accepts (in their order) and the corners they use.</summary>
+    private MeshBuilder Keeping(Func<Vector3, Vector3, Vector3, bool> keep)
+    {
+        var renumbered = new Dictionary<ushort, ushort>();
+        var compact = new MeshBuilder { PlainUv = PlainUv };
         for (var i = 0; i < indices.Count; i += 3)
         {
-            if (Vector3.Distance(positions[indices[i]], centre) < depth &&
-                Vector3.Distance(positions[indices[i + 1]], centre) < depth &&
-                Vector3.Distance(positions[indices[i + 2]], centre) < depth)
+            if (!keep(positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]]))
             {
                 continue;
             }
 
-            kept.Add(indices[i]);
-            kept.Add(indices[i + 1]);
-            kept.Add(indices[i + 2]);
-        }
-
-        var renumbered = new Dictionary<ushort, ushort>();
-        var compact = new MeshBuilder { PlainUv = PlainUv };
-        foreach (var index in kept)
-        {
-            if (!renumbered.TryGetValue(index, out var moved))
+            for (var corner = i; corner < i + 3; corner++)
             {
-                moved = (ushort)compact.positions.Count;
-                renumbered.Add(index, moved);
-                compact.Vertex(positions[index], normals[index], uvs[index], colors[index]);
-            }
+                var index = indices[corner];
+                if (!renumbered.TryGetValue(index, out var moved))
+                {
+                    moved = (ushort)compact.positions.Count;
+                    renumbered.Add(index, moved);
+                    compact.Vertex(positions[index], normals[index], uvs[index], colors[index]);
+                }
 
-            compact.indices.Add(moved);
+                compact.indices.Add(moved);
+            }
         }
 
         return compact;
     }
+
+    /// <summary>True when a clip-space coordinate lies beyond the view's side it is measured toward (x &lt; -w).</summary>
+    private static bool Beyond(float coordinate, float w) => coordinate < -w;
 
     /// <summary>Adds another builder's triangles.</summary>
     public MeshBuilder Append(MeshBuilder other)

@@ -25,6 +25,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ParticleDrawer particles = new();
     private readonly ShadowDrawer shadows;
     private readonly StaticBatch batch;
+    private readonly ViewCut cut = new();
     private readonly List<DrawItem> opaque = new();
     private readonly List<DrawItem> blended = new();
     private readonly List<ShadowBlob> blobs = new();
@@ -122,7 +123,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (Timings.Count > 0)
         {
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {LastTriangleCount} triangles, {batch.MemberCount} meshes merged, {library.MeshCount} built): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {LastTriangleCount} triangles, {batch.MemberCount} meshes merged, {library.MeshCount} built, scenery cut to the view {cut.Made} times): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
         }
 
         if (target.Id != 0)
@@ -138,6 +139,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         shadows.Dispose();
+        cut.Dispose();
         batch.Dispose();
         library.Dispose();
         plainShader.Dispose();
@@ -389,7 +391,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var viewProjection = view * projection;
-        foreach (var piece in batch.Pieces)
+        foreach (var piece in cut.PiecesFor(batch, viewProjection, cullFront))
         {
             if (ViewVolume.MayShow(piece.Min, piece.Max, viewProjection))
             {

@@ -28,6 +28,9 @@ internal sealed class StaticBatch(LookLibrary library) : IDisposable
 
     public int MemberCount => members.Count;
 
+    /// <summary>Moves on whenever the merged pieces are made or dropped (anything made from them is then stale).</summary>
+    public int Version { get; private set; }
+
     /// <summary>
     /// Offers one plain draw of <paramref name="owner"/>; true when the batch draws it this frame (skip it).
     /// </summary>
@@ -118,12 +121,19 @@ internal sealed class StaticBatch(LookLibrary library) : IDisposable
         foreach (var builder in patches.Values.SelectMany(b => b))
         {
             var (min, max) = builder.Bounds();
-            pieces.Add(new Piece(builder.Upload(), min, max));
+            pieces.Add(new Piece(builder.Upload(), min, max, builder));
         }
+
+        Version++;
     }
 
     private void Drop()
     {
+        if (pieces.Count > 0)
+        {
+            Version++;
+        }
+
         foreach (var piece in pieces)
         {
             Raylib.UnloadMesh(piece.Mesh);
@@ -133,8 +143,8 @@ internal sealed class StaticBatch(LookLibrary library) : IDisposable
         members.Clear();
     }
 
-    /// <summary>One merged mesh and the world box round it.</summary>
-    public readonly record struct Piece(Mesh Mesh, Vector3 Min, Vector3 Max);
+    /// <summary>One merged mesh, the world box round it and the triangles it was made of.</summary>
+    public readonly record struct Piece(Mesh Mesh, Vector3 Min, Vector3 Max, MeshBuilder Source);
 
     private sealed class Candidate(Mesh mesh, Matrix4x4 world, Vector4 color)
     {

@@ -51,8 +51,11 @@ public abstract class State : IBuildContext, IDisposable
     /// </summary>
     protected internal virtual bool IsReusable => false;
 
-    /// <summary>Counts the visits of a kept state: a view or panel bound to an earlier one treats it as disposed.</summary>
-    internal int Generation { get; private set; }
+    /// <summary>
+    /// Counts the mounts of a kept state (0 for its first): a view, panel or script that holds the state from an
+    /// earlier visit compares it to tell that visit from the next one.
+    /// </summary>
+    public int Generation { get; private set; }
 
     /// <summary>The nearest state of kind <typeparamref name="TState"/>, this one included, going up through the owners.</summary>
     public TState? FindAncestorState<TState>()

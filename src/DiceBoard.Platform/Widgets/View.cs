@@ -15,11 +15,13 @@ public abstract class View : Component
 {
     private Reaction? renderer;
 
-    /// <summary>The state shown, or null.</summary>
-    public State? Source { get; private set; }
+    private State? source;
 
     // A kept state mounted again is another visit: this view stays with the one it was bound to.
     private int sourceGeneration;
+
+    /// <summary>The state shown, or null (also once the state shown was kept and mounted again for another visit).</summary>
+    public State? Source => source is { } state && state.Generation == sourceGeneration ? state : null;
 
     /// <summary>
     /// True when a view of this kind may be kept when its panel lets it go and shown again for another state: its
@@ -42,7 +44,7 @@ public abstract class View : Component
     /// </summary>
     public void Render(State? state)
     {
-        if (IsDestroyed || (renderer is { IsDisposed: false } && ReferenceEquals(state, Source) && (state is null || state.Generation == sourceGeneration)))
+        if (IsDestroyed || (renderer is { IsDisposed: false } && state is not null && ReferenceEquals(state, Source)))
         {
             return;
         }
@@ -59,7 +61,7 @@ public abstract class View : Component
             return;
         }
 
-        Source = state;
+        source = state;
         sourceGeneration = state.Generation;
 
         // One reaction per view, started again for each state it shows.
@@ -73,7 +75,7 @@ public abstract class View : Component
     public void Unbind()
     {
         renderer?.Dispose();
-        Source = null;
+        source = null;
     }
 
     /// <summary>Writes the state into the view's elements; observable values read here wake the view when they change.</summary>
@@ -108,7 +110,7 @@ public abstract class View : Component
     private void RenderSource()
     {
         var state = Source;
-        if (state is null || state.IsDisposed || state.Generation != sourceGeneration || IsDestroyed)
+        if (state is null || state.IsDisposed || IsDestroyed)
         {
             return;
         }

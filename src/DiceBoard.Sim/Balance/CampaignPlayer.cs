@@ -105,10 +105,12 @@ internal sealed class CampaignPlayer
                 stats.Take(result);
                 (result.Errors, result.ErrorMessages) = errors.Drain();
                 result.AllocatedBytes = GC.GetAllocatedBytesForCurrentThread() - allocated;
-                allocated += result.AllocatedBytes;
                 onLevel(result);
                 level++;
                 GameRandom.Seed(LevelSeeds.Of(settings.Seed, level));
+
+                // What the run does with the result (a worker's JSON line, the printed line) is no frame of the game.
+                allocated = GC.GetAllocatedBytesForCurrentThread();
             }
         }
         finally

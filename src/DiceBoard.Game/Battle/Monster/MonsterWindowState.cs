@@ -31,6 +31,15 @@ public sealed class MonsterWindowState : State<MonsterWindowWidget>, IMonsterWin
 
     public override ViewReference View => view;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
+    protected override void OnReuse()
+    {
+        closed = false;
+        buttonPressed.Value = false;
+    }
+
     public float TargetValue => monsterSystem.CurrentTarget;
 
     public float CursorValue => monsterSystem.CurrentCursor;

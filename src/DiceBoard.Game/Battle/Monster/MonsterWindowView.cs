@@ -124,13 +124,15 @@ public sealed class MonsterWindowView : View<IMonsterWindowState>
                 // A lost fight ends at once; its result stays a moment before the window goes.
                 closing = true;
                 var fight = State;
+                var visit = Source!.Generation;
                 FrameScheduler.Run(
                     async () =>
                     {
                         await FrameScheduler.Delay(ResultSeconds);
 
-                        // Only the fight that was lost: the view may show another one by then.
-                        if (ReferenceEquals(CurrentState, fight))
+                        // Only the fight that was lost: the view may show another one by then (or the same kept
+                        // state, mounted again for the next fight).
+                        if (ReferenceEquals(CurrentState, fight) && Source!.Generation == visit)
                         {
                             fight.Close();
                         }

@@ -18,6 +18,9 @@ public sealed class ChestResourceCardDropState : State<ChestResourceCardDropWidg
 
     public override ViewReference View => view;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public string ItemKey => Widget.ResourceKey;
 
     public string Style => ResourceStyle;

@@ -20,6 +20,9 @@ public sealed class ChestsGameWindowState : State<ChestsGameWindowWidget>, IChes
 
     public override ViewReference View => view;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public StateHolder CurrencyState { get; }
 
     /// <remarks>The loot's next index counts down to −1 once the last chest is open, so one more than it is left.</remarks>

@@ -11,6 +11,9 @@ public sealed class ResourceCardState : State<ResourceCardWidget>, IResourceCard
 
     public override ViewReference View => view;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public string Style => Widget.ResourceKey;
 
     public string Amount => Widget.Amount;

@@ -26,6 +26,10 @@ public sealed class UpgradeWindowState : State<UpgradeWindowWidget>, IUpgradeWin
     private readonly ShopSystem shopSystem;
     private readonly OnCellStartSystem onCellStartSystem;
 
+    // The keys drawn for the offers, kept: the window draws them on every visit.
+    private readonly List<string> cards = new();
+    private readonly List<string> upgrades = new();
+
     public UpgradeWindowState(ViewReference view, UpgradeSystem upgradeSystem, CardSystem cardSystem, ShopSystem shopSystem, OnCellStartSystem onCellStartSystem)
     {
         this.view = view;
@@ -38,12 +42,17 @@ public sealed class UpgradeWindowState : State<UpgradeWindowWidget>, IUpgradeWin
 
     public override ViewReference View => view;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public StateHolder Upgrades { get; }
 
     private Row BuildOffers()
     {
-        var cards = cardSystem.GetHomeCards(CoreConstants.Units.PLAYER);
-        var upgrades = upgradeSystem.GetHomeUpgrades(CoreConstants.Units.PLAYER);
+        cards.Clear();
+        upgrades.Clear();
+        cardSystem.GetHomeCards(CoreConstants.Units.PLAYER, cards);
+        upgradeSystem.GetHomeUpgrades(CoreConstants.Units.PLAYER, upgrades);
         shopSystem.GetRandomItems(OfferCount, cards, upgrades);
 
         var offers = new List<Widget>();

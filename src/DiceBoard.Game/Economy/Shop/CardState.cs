@@ -17,6 +17,9 @@ public sealed class CardState : ShopItemState<CardWidget>
 
     public override string UpgradeKey => Widget.CardKey;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     /// <summary>The card's heal, else its shields, as a plain number; empty when both are 0.</summary>
     public override string Booster
     {

@@ -34,6 +34,14 @@ public sealed class ShopWindowState : State<ShopWindowWidget>, IShopWindowState
 
     public override ViewReference View => view;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
+    protected override void OnReuse()
+    {
+        closed = false;
+    }
+
     public StateHolder Upgrades { get; }
 
     public void Close()

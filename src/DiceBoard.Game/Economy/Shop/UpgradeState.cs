@@ -15,6 +15,9 @@ public sealed class UpgradeState : ShopItemState<UpgradeWidget>
 
     public override string UpgradeKey => Widget.UpgradeKey;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     /// <summary>The first boost at rank 1, signed, in the upgrade's format; empty when it is 0 or there is none.</summary>
     public override string Booster
     {

@@ -35,6 +35,15 @@ public sealed class UpgradeNotificationState : State<UpgradeNotificationWidget>,
 
     public override ViewReference View => view;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
+    protected override void OnReuse()
+    {
+        unit = null;
+        notifications.Value = 0;
+    }
+
     /// <remarks>
     /// Two notifying raises in a row leave the flag true, and the views step would see no change between them; the
     /// count of this unit's notifying raises, read alongside, wakes the view for each one.

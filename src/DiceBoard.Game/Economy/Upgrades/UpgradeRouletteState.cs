@@ -38,6 +38,9 @@ public sealed class UpgradeRouletteState : OfferState<UpgradeRouletteWidget>
 
     public override string UpgradeKey => Widget.UpgradeKey;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public override void Select() => Widget.OnSelect?.Invoke();
 
     public override string GetIcon(string upgradeKey) => OfferDefinitions.Upgrade(upgradeKey).icon;

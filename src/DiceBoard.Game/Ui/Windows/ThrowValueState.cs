@@ -18,6 +18,9 @@ public sealed class ThrowValueState : State<ThrowValueWidget>, IThrowValueState
 
     public override ViewReference View => view;
 
+    /// <summary>Kept for the next visit: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public IReadOnlyList<int> Values => Widget.Values;
 
     public string Type => Widget.Type;

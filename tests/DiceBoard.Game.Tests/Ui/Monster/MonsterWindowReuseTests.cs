@@ -1,5 +1,6 @@
 using DiceBoard.Battle.Monster;
 using DiceBoard.Platform.Hosting;
+using DiceBoard.Platform.Reactive;
 using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Ui;
 using DiceBoard.Platform.Widgets;
@@ -32,6 +33,32 @@ public class MonsterWindowReuseTests
         Assert.True(((MonsterWindowView)again).attackButton.SceneObject.ActiveSelf); // not the lost fight's result
     }
 
+    [Fact]
+    public void ALostFightsLateCloseLeavesTheNextFightOpenWhenItsKeptStateIsMountedAgainForIt()
+    {
+        var canvas = new SceneObject("Canvas");
+        canvas.AddComponent<Canvas>();
+        var fighting = new Observable<bool>(true);
+        var host = new HostState();
+        host.MountRoot(new HostWidget(() => fighting.Value ? new FightWidget() : new Empty()));
+        var lost = (FightState)host.Page.Value;
+        (lost.Pressed, lost.Active) = (true, false);
+        var window = ViewLoader.Instantiate(ViewReference.FromTemplate(MonsterWindowView.Template), canvas.Transform);
+        window.Render(lost);
+        this.host.Tick();
+
+        fighting.Value = false;
+        _ = host.Page.Value;
+        fighting.Value = true;
+        var next = (FightState)host.Page.Value;
+        (next.Pressed, next.Active) = (false, true);
+        window.Render(next);
+        this.host.RunSeconds(MonsterWindowView.ResultSeconds * 2f);
+
+        Assert.Same(lost, next);
+        Assert.Equal(0, next.Closes);
+    }
+
     private static FightState Fight(bool pressed, bool active)
     {
         var state = new FightState { Pressed = pressed, Active = active };
@@ -48,13 +75,15 @@ public class MonsterWindowReuseTests
     {
         public FightState() => UpgradesState = CreateChild(_ => new Empty());
 
-        public bool Pressed { get; init; }
+        public bool Pressed { get; set; }
 
-        public bool Active { get; init; }
+        public bool Active { get; set; }
 
         public int Closes { get; private set; }
 
         public override ViewReference View => ViewReference.None;
+
+        protected override bool IsReusable => true;
 
         public float TargetValue => 50f;
 
@@ -73,5 +102,21 @@ public class MonsterWindowReuseTests
         }
 
         public void Close() => Closes++;
+    }
+
+    private sealed class HostWidget(Func<Widget> page) : Widget
+    {
+        public Func<Widget> PageBuilder { get; } = page;
+
+        public override State CreateState() => throw new NotSupportedException("Mounted by hand.");
+    }
+
+    private sealed class HostState : State<HostWidget>
+    {
+        public HostState() => Page = CreateChild(_ => Widget.PageBuilder());
+
+        public StateHolder Page { get; }
+
+        public override ViewReference View => ViewReference.None;
     }
 }
