@@ -36,7 +36,8 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
     /// <summary>The file of error environment values, one JSON object of key to text.</summary>
     public const string EnvironmentFileName = "environment.json";
 
-    private static readonly JsonSerializerOptions EnvironmentJson = new() { WriteIndented = true };
+    // The environment file's JSON: indented, as the serializer writes a dictionary with indented options.
+    private static readonly JsonWriterOptions EnvironmentJson = new() { Indented = true };
 
     private static readonly Lazy<HttpClient> DeliveryHttp = new(() => new HttpClient { Timeout = TimeSpan.FromSeconds(30) });
 
@@ -48,6 +49,7 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
     private readonly Dictionary<string, string?> environment = new(StringComparer.Ordinal);
     private readonly List<string> environmentOrder = new();
     private readonly RecordLine line = new();
+    private readonly System.Buffers.ArrayBufferWriter<byte> environmentBytes = new(1024);
 
     // The buffer's length while all of it is whole records this client wrote (-1 when it may hold lines from
     // before, which are checked one by one when moved).
@@ -256,8 +258,21 @@ public sealed class AnalyticsServiceClient : IAnalyticsServiceClient
 
         try
         {
-            var values = environmentOrder.ToDictionary(key => key, key => environment[key], StringComparer.Ordinal);
-            AtomicFile.WriteAllText(path, JsonSerializer.Serialize(values, EnvironmentJson));
+            // Written by hand rather than through the serializer, whose first use in a process builds its type
+            // metadata: the game puts the device facts one by one as it starts.
+            environmentBytes.ResetWrittenCount();
+            using (var writer = new Utf8JsonWriter(environmentBytes, EnvironmentJson))
+            {
+                writer.WriteStartObject();
+                foreach (var key in environmentOrder)
+                {
+                    writer.WriteString(key, environment[key]);
+                }
+
+                writer.WriteEndObject();
+            }
+
+            AtomicFile.WriteAllBytes(path, environmentBytes.WrittenMemory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -54,8 +54,26 @@ public static class AtomicFile
 
     /// <summary>Replaces <paramref name="path"/> with <paramref name="bytes"/>, in one write through a stream without a buffer of its own.</summary>
     /// <inheritdoc cref="Write(string, Action{Stream})" path="/exception"/>
-    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes) =>
-        Write(path, bytes, static (stream, bytes) => stream.Write(bytes.Span), bufferSize: 0);
+    public static void WriteAllBytes(string path, ReadOnlyMemory<byte> bytes)
+    {
+        if (Durable)
+        {
+            Write(path, bytes, static (stream, bytes) => stream.Write(bytes.Span), bufferSize: 0);
+            return;
+        }
+
+        // Rewritten in place as RewriteInPlace does, straight through the file's handle (no stream).
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        var (full, folder) = Resolve(path);
+        if (!Directory.Exists(folder))
+        {
+            Directory.CreateDirectory(folder);
+        }
+
+        using var handle = File.OpenHandle(full, FileMode.OpenOrCreate, FileAccess.Write, FileShare.None);
+        RandomAccess.Write(handle, bytes.Span, 0);
+        RandomAccess.SetLength(handle, bytes.Length);
+    }
 
     /// <summary>A temporary name beside <paramref name="path"/> that no other write, in this process or another, uses.</summary>
     public static string TemporaryPath(string path) =>

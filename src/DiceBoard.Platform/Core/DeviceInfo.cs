@@ -193,14 +193,14 @@ public static class DeviceInfo
             return (int)Math.Min(int.MaxValue, available / (1024 * 1024));
         }
 
-        var line = ReadLines("/proc/meminfo").FirstOrDefault(l => l.StartsWith("MemTotal:", StringComparison.Ordinal));
+        var line = FirstLineStarting("/proc/meminfo", "MemTotal:");
         var kilobytes = line?.Split(' ', StringSplitOptions.RemoveEmptyEntries).ElementAtOrDefault(1);
         return long.TryParse(kilobytes, NumberStyles.None, CultureInfo.InvariantCulture, out var kb) ? (int)Math.Min(int.MaxValue, kb / 1024) : 0;
     }
 
     private static string ReadProcessorType()
     {
-        var modelLine = ReadLines("/proc/cpuinfo").FirstOrDefault(l => l.StartsWith("model name", StringComparison.Ordinal));
+        var modelLine = FirstLineStarting("/proc/cpuinfo", "model name");
         var model = modelLine?[(modelLine.IndexOf(':') + 1)..].Trim();
         if (!string.IsNullOrEmpty(model))
         {
@@ -211,17 +211,32 @@ public static class DeviceInfo
         return string.IsNullOrWhiteSpace(windowsName) ? RuntimeInformation.ProcessArchitecture.ToString() : windowsName.Trim();
     }
 
-    private static string ReadFirstLine(string path) => ReadLines(path).FirstOrDefault()?.Trim() ?? "";
+    private static string ReadFirstLine(string path) => FirstLineStarting(path, "")?.Trim() ?? "";
 
-    private static IEnumerable<string> ReadLines(string path)
+    // The first line starting with the prefix, read no further than that line (the processor list of a machine with
+    // many cores runs to tens of kilobytes); null when there is none or the file cannot be read.
+    private static string? FirstLineStarting(string path, string prefix)
     {
         try
         {
-            return File.Exists(path) ? File.ReadAllLines(path) : [];
+            if (!File.Exists(path))
+            {
+                return null;
+            }
+
+            foreach (var line in File.ReadLines(path))
+            {
+                if (line.StartsWith(prefix, StringComparison.Ordinal))
+                {
+                    return line;
+                }
+            }
+
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return [];
+            return null;
         }
     }
 }

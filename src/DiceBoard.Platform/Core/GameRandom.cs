@@ -72,6 +72,63 @@ public static class GameRandom
     public static List<T> Shuffle<T>(IEnumerable<T> items) =>
         items.Select(item => (item, key: Value)).OrderBy(p => p.key).Select(p => p.item).ToList();
 
+    /// <summary>
+    /// Leaves in <paramref name="items"/> the first <paramref name="count"/> items of <see cref="Shuffle{T}"/> of it,
+    /// with the same draws and the same order, in place: no list is made (windows draw their offers on every visit).
+    /// </summary>
+    public static void KeepShuffled<T>(List<T> items, int count)
+    {
+        ArgumentNullException.ThrowIfNull(items);
+        var n = items.Count;
+        Span<float> draws = n <= 64 ? stackalloc float[n] : new float[n];
+        Span<int> order = n <= 64 ? stackalloc int[n] : new int[n];
+        for (var i = 0; i < n; i++)
+        {
+            draws[i] = Value;
+
+            // Insertion by draw, after the equal ones: the order of a stable sort.
+            var at = i;
+            while (at > 0 && draws[order[at - 1]] > draws[i])
+            {
+                order[at] = order[at - 1];
+                at--;
+            }
+
+            order[at] = i;
+        }
+
+        // Position j takes the item at order[j]: each cycle of that permutation is walked once.
+        Span<bool> placed = n <= 64 ? stackalloc bool[n] : new bool[n];
+        for (var start = 0; start < n; start++)
+        {
+            if (placed[start])
+            {
+                continue;
+            }
+
+            var first = items[start];
+            var j = start;
+            while (true)
+            {
+                placed[j] = true;
+                var from = order[j];
+                if (from == start)
+                {
+                    items[j] = first;
+                    break;
+                }
+
+                items[j] = items[from];
+                j = from;
+            }
+        }
+
+        if (count < n)
+        {
+            items.RemoveRange(Math.Max(0, count), n - Math.Max(0, count));
+        }
+    }
+
     private static ulong NextBelow(ulong bound)
     {
         // Rejection sampling keeps every value equally likely.

@@ -16,9 +16,10 @@ internal static class Subscription
                 return;
             }
 
-            DependencySet.Untracked(() =>
+            // The callback and the value go in as the argument of a static function: a delivery makes no closure.
+            DependencySet.Untracked((callback, value), static call =>
             {
-                callback(value);
+                call.callback(call.value);
                 return 0;
             });
         });

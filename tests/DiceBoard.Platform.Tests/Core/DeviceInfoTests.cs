@@ -76,4 +76,28 @@ public class DeviceInfoTests
         Assert.True(DeviceInfo.ProcessorCount >= 1);
         Assert.True(DeviceInfo.SystemMemoryMegabytes > 0);
     }
+
+    [Theory]
+    [InlineData(3, "\n")]
+    [InlineData(4000, "\n")]
+    [InlineData(4000, "\r\n")]
+    public void TheProcessorListIsReadForItsClockLinesOnlyAsLongAsItIs(int processors, string lineBreak)
+    {
+        // Thirty-odd lines per processor, as the system lists them; a long list passes the first block read.
+        using var folder = new TemporaryFolder();
+        var path = System.IO.Path.Combine(folder.Path, "cpuinfo");
+        var text = new System.Text.StringBuilder();
+        for (var p = 0; p < processors; p++)
+        {
+            text.Append("processor\t: ").Append(p).Append(lineBreak).Append("model name\t: Test CPU").Append(lineBreak);
+            text.Append("cpu MHz\t\t: ").Append(1000 + p).Append(".25").Append(lineBreak).Append("flags\t\t: fpu vme de").Append(lineBreak);
+        }
+
+        File.WriteAllText(path, text.ToString());
+
+        var lines = ProcessorFrequency.LinesStarting(path, "cpu MHz"u8);
+
+        Assert.Equal(File.ReadLines(path).Where(l => l.StartsWith("cpu MHz", StringComparison.Ordinal)), lines);
+        Assert.Equal(1000 + processors - 1, ProcessorFrequency.FromCpuInfo(lines));
+    }
 }

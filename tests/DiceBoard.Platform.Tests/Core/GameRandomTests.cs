@@ -87,6 +87,31 @@ public class GameRandomTests
         Assert.Equal(expected, GameRandom.Shuffle(items));
     }
 
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 1)]
+    [InlineData(6, 3)]
+    [InlineData(7, 7)]
+    [InlineData(9, 12)]
+    [InlineData(40, 5)]
+    [InlineData(80, 79)]
+    public void KeepingShuffledItemsDrawsAndOrdersAsTheShuffleDoes(int size, int count)
+    {
+        for (var seed = 1; seed <= 20; seed++)
+        {
+            var items = Enumerable.Range(0, size).Select(i => $"item {i % 5} {i}").ToList();
+            GameRandom.Seed(seed);
+            var expected = GameRandom.Shuffle(items).Take(count).ToList();
+            var next = GameRandom.Value;
+
+            GameRandom.Seed(seed);
+            GameRandom.KeepShuffled(items, count);
+
+            Assert.Equal(expected, items);
+            Assert.Equal(next, GameRandom.Value);
+        }
+    }
+
     [Fact]
     public void DrawsStayInsideTheirRanges()
     {

@@ -24,7 +24,8 @@ public sealed class UserFilesTests : IDisposable
         Assert.NotEqual(AtomicFile.TemporaryPath(path), AtomicFile.TemporaryPath(path));
     }
 
-    // Not durable (the simulator's throwaway folders), the file is rewritten in place: it must still hold only the new text.
+    // Not durable (the simulator's throwaway folders), the file is rewritten in place: it must still hold only the new
+    // text, written as text or as bytes.
     [Theory]
     [InlineData("", true)]
     [InlineData("{\"levelNumber\": 3}", true)]
@@ -43,6 +44,8 @@ public sealed class UserFilesTests : IDisposable
         {
             AtomicFile.WriteAllText(path, "a longer text written before, to be replaced whole");
             AtomicFile.WriteAllText(path, text);
+            AtomicFile.WriteAllBytes(folder["progress.json"], "a longer text written before, to be replaced whole"u8.ToArray());
+            AtomicFile.WriteAllBytes(folder["progress.json"], System.Text.Encoding.UTF8.GetBytes(text));
         }
         finally
         {
@@ -50,7 +53,8 @@ public sealed class UserFilesTests : IDisposable
         }
 
         Assert.Equal(System.Text.Encoding.UTF8.GetBytes(text), File.ReadAllBytes(path));
-        Assert.Equal(["global-variables.json"], folder.Entries());
+        Assert.Equal(System.Text.Encoding.UTF8.GetBytes(text), File.ReadAllBytes(folder["progress.json"]));
+        Assert.Equal(["global-variables.json", "progress.json"], folder.Entries());
     }
 
     [Fact]

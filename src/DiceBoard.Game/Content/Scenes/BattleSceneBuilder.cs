@@ -78,11 +78,11 @@ internal static class BattleSceneBuilder
 
         // Switched off: the level's start switches it on and it lays the surroundings out round the board. A run that
         // draws nothing (the simulator) gets the layout and its walls without the houses and trees, which are only seen.
-        var cells = layout.Cells;
+        var (min, max) = Bounds(layout.Cells);
         BoardSurroundings.Create(
             systems.Templates.LocationElements,
-            new Vector2(cells.Min(c => c.x), cells.Min(c => c.z)),
-            new Vector2(cells.Max(c => c.x), cells.Max(c => c.z)),
+            min,
+            max,
             BattleTemplates.CellSize * 1.5f,
             levelNumber,
             withElements: EcsWorldRunner.RunPresentation);
@@ -105,17 +105,17 @@ internal static class BattleSceneBuilder
     {
         const float clear = 2f;
         const float step = 0.4f;
-        float Room(float x, float z) => layout.Cells.Min(c => MathF.Min(
-            MathF.Max(MathF.Abs(c.x - (x - apart)), MathF.Abs(c.z - z)),
-            MathF.Max(MathF.Abs(c.x - (x + apart)), MathF.Abs(c.z - z))));
+        var cells = layout.Cells;
+        float Room(float x, float z) => RoomAt(cells, apart, x, z);
         if (Room(centre.X, centre.Z) >= clear)
         {
             return centre;
         }
 
         // Inside the ring of outer cells, where the board's middle is inlaid.
-        var halfX = ((layout.Cells.Max(c => c.x) - layout.Cells.Min(c => c.x)) / 2f) - clear;
-        var halfZ = ((layout.Cells.Max(c => c.z) - layout.Cells.Min(c => c.z)) / 2f) - clear;
+        var (min, max) = Bounds(cells);
+        var halfX = ((max.X - min.X) / 2f) - clear;
+        var halfZ = ((max.Y - min.Y) / 2f) - clear;
         var best = centre;
         var bestRoom = Room(centre.X, centre.Z);
         var bestDistance = 0f;
@@ -133,5 +133,40 @@ internal static class BattleSceneBuilder
         }
 
         return best;
+    }
+
+    /// <summary>The least and the greatest x and z of the cells (x, z as the vectors' X, Y).</summary>
+    internal static (Vector2 Min, Vector2 Max) Bounds(IReadOnlyList<BoardCellEntry> cells)
+    {
+        var min = new Vector2(cells[0].x, cells[0].z);
+        var max = min;
+        for (var i = 1; i < cells.Count; i++)
+        {
+            var c = cells[i];
+            min = new Vector2(c.x < min.X ? c.x : min.X, c.z < min.Y ? c.z : min.Y);
+            max = new Vector2(c.x > max.X ? c.x : max.X, c.z > max.Y ? c.z : max.Y);
+        }
+
+        return (min, max);
+    }
+
+    // The room the dice have side by side at (x, z): the least distance, in the larger of the two axes, from either
+    // die to a cell. A loop rather than a query: the search above asks it a few hundred times on some boards.
+    private static float RoomAt(IReadOnlyList<BoardCellEntry> cells, float apart, float x, float z)
+    {
+        var room = float.PositiveInfinity;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var c = cells[i];
+            var distance = MathF.Min(
+                MathF.Max(MathF.Abs(c.x - (x - apart)), MathF.Abs(c.z - z)),
+                MathF.Max(MathF.Abs(c.x - (x + apart)), MathF.Abs(c.z - z)));
+            if (distance < room)
+            {
+                room = distance;
+            }
+        }
+
+        return room;
     }
 }

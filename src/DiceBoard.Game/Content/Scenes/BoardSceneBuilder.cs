@@ -19,8 +19,9 @@ internal static class BoardSceneBuilder
     /// <summary>Builds <paramref name="layout"/>; returns the centre of the board on the floor.</summary>
     public static Vector3 Build(BoardLayout layout, DirtyDataTable<CellDefComponent> cellDefinitions)
     {
-        var min = new Vector3(layout.Cells.Min(c => c.x), 0f, layout.Cells.Min(c => c.z));
-        var max = new Vector3(layout.Cells.Max(c => c.x), 0f, layout.Cells.Max(c => c.z));
+        var (low, high) = BattleSceneBuilder.Bounds(layout.Cells);
+        var min = new Vector3(low.X, 0f, low.Y);
+        var max = new Vector3(high.X, 0f, high.Y);
         var centre = (min + max) / 2f;
         BuildBoard(centre, max - min);
 

@@ -18,13 +18,20 @@ public sealed class CardRouletteState : OfferState<CardRouletteWidget>
     {
         get
         {
-            var keys = new List<string>();
+            // The draws of a choice among every card (one each, in table order; the first smallest wins), without a list.
+            var best = string.Empty;
+            var bestValue = float.MaxValue;
             foreach (var entry in OfferDefinitions.Cards)
             {
-                keys.Add(entry.Key);
+                var value = GameRandom.Value;
+                if (value < bestValue)
+                {
+                    bestValue = value;
+                    best = entry.Key;
+                }
             }
 
-            return keys.Count == 0 ? string.Empty : GameRandom.Choose(keys);
+            return best;
         }
     }
 

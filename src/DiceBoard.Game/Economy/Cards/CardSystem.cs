@@ -50,9 +50,12 @@ public sealed class CardSystem : WorldSystem
     }
 
     /// <summary>Home cards available to <paramref name="unitKey"/>, in table order.</summary>
-    public List<string> GetHomeCards(string unitKey)
+    public List<string> GetHomeCards(string unitKey) => GetHomeCards(unitKey, new List<string>());
+
+    /// <summary>The same keys as <see cref="GetHomeCards(string)"/>, added to <paramref name="keys"/> (which is returned).</summary>
+    public List<string> GetHomeCards(string unitKey, List<string> keys)
     {
-        var keys = new List<string>();
+        ArgumentNullException.ThrowIfNull(keys);
         foreach (var entry in cards)
         {
             ref var card = ref cards.World!.Get<CardDefComponent>(entry.Value);

@@ -26,6 +26,10 @@ public sealed class UpgradeWindowState : State<UpgradeWindowWidget>, IUpgradeWin
     private readonly ShopSystem shopSystem;
     private readonly OnCellStartSystem onCellStartSystem;
 
+    // The keys drawn for the offers, kept: the window draws them on every visit.
+    private readonly List<string> cards = new();
+    private readonly List<string> upgrades = new();
+
     public UpgradeWindowState(ViewReference view, UpgradeSystem upgradeSystem, CardSystem cardSystem, ShopSystem shopSystem, OnCellStartSystem onCellStartSystem)
     {
         this.view = view;
@@ -45,8 +49,10 @@ public sealed class UpgradeWindowState : State<UpgradeWindowWidget>, IUpgradeWin
 
     private Row BuildOffers()
     {
-        var cards = cardSystem.GetHomeCards(CoreConstants.Units.PLAYER);
-        var upgrades = upgradeSystem.GetHomeUpgrades(CoreConstants.Units.PLAYER);
+        cards.Clear();
+        upgrades.Clear();
+        cardSystem.GetHomeCards(CoreConstants.Units.PLAYER, cards);
+        upgradeSystem.GetHomeUpgrades(CoreConstants.Units.PLAYER, upgrades);
         shopSystem.GetRandomItems(OfferCount, cards, upgrades);
 
         var offers = new List<Widget>();

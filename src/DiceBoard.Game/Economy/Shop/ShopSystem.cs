@@ -133,12 +133,7 @@ public sealed class ShopSystem : WorldSystem
         args = default;
     }
 
-    private static void Keep(List<string> keys, int count)
-    {
-        var drawn = GameRandom.Shuffle(keys);
-        keys.Clear();
-        keys.AddRange(drawn.Take(count));
-    }
+    private static void Keep(List<string> keys, int count) => GameRandom.KeepShuffled(keys, count);
 
     private void RivalBuys(UnitShopRequestedEvent request)
     {

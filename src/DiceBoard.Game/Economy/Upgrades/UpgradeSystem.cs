@@ -42,9 +42,12 @@ public sealed class UpgradeSystem : ISystem
     }
 
     /// <summary>Visible home upgrades of <paramref name="unitKey"/> that can still be raised, in table order.</summary>
-    public List<string> GetHomeUpgrades(string unitKey)
+    public List<string> GetHomeUpgrades(string unitKey) => GetHomeUpgrades(unitKey, new List<string>());
+
+    /// <summary>The same keys as <see cref="GetHomeUpgrades(string)"/>, added to <paramref name="keys"/> (which is returned).</summary>
+    public List<string> GetHomeUpgrades(string unitKey, List<string> keys)
     {
-        var keys = new List<string>();
+        ArgumentNullException.ThrowIfNull(keys);
         foreach (var entry in upgrades)
         {
             ref var upgrade = ref upgrades.World!.Get<UpgradeDefComponent>(entry.Value);
