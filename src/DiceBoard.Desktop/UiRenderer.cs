@@ -17,6 +17,7 @@ internal sealed class UiRenderer : IDisposable
     private readonly List<UiDrawItem> items = new();
     private readonly List<UiDraw> draws = new();
     private readonly UiDrawOrder order = new();
+    private readonly HiddenDraws hidden = new();
     private readonly FontWorker fontWorker;
     private readonly SpriteAtlas atlas;
     private UiFont? font;
@@ -32,8 +33,8 @@ internal sealed class UiRenderer : IDisposable
     private const int Sprite = 2;
     private const int Text = 3;
 
-    /// <summary>One draw of the frame: an image in pixels with its colour (and a panel's hole), or a placed text block.</summary>
-    private readonly record struct UiDraw(Graphic Graphic, Rect Rect, int Kind, Color Color, (Rect Rect, float Radius)? Hole = null, float Alpha = 1f, int TextBlock = -1);
+    /// <summary>One draw of the frame: an image in pixels with its colour (and a panel's hole), or a placed text block; the pixels it may touch.</summary>
+    private readonly record struct UiDraw(Graphic Graphic, Rect Rect, int Kind, Color Color, Rect Bounds, (Rect Rect, float Radius)? Hole = null, float Alpha = 1f, int TextBlock = -1);
 
     /// <summary>
     /// Starts loading the UI font for <paramref name="texts"/> on a worker and draws the sprites; needs an open
@@ -109,11 +110,15 @@ internal sealed class UiRenderer : IDisposable
         state.Reset();
     }
 
-    /// <summary>Lists what every root canvas draws this frame, in painting order, for <see cref="order"/> to arrange.</summary>
+    /// <summary>
+    /// Lists what every root canvas draws this frame, in painting order, leaves out what a later opaque panel hides
+    /// whole, and hands the rest to <see cref="order"/> to arrange.
+    /// </summary>
     private void Collect()
     {
         draws.Clear();
         order.Clear();
+        hidden.Clear();
         textDrawer.Clear();
         Canvas.GetRootCanvasesInDrawOrder(canvases);
         foreach (var canvas in canvases)
@@ -135,30 +140,45 @@ internal sealed class UiRenderer : IDisposable
                 {
                     case UiImage image when UiImageDrawer.IsPlainPanel(image):
                         var plan = cover[i];
-                        Add(new UiDraw(image, rect, Shape(plan.Color), plan.Color, plan.Hole is { } hole ? (hole, plan.HoleRadius) : null), rect);
+                        if (Fills(rect, plan.Color))
+                        {
+                            draws.Add(new UiDraw(image, rect, Shape(plan.Color), plan.Color, rect, plan.Hole is { } hole ? (hole, plan.HoleRadius) : null));
+                            hidden.AddPanel(rect, UiImageDrawer.PanelRadius(rect), plan.Color.A == 255 && plan.Hole is null);
+                        }
+
                         break;
                     case UiImage image:
                         var color = ToRaylib(image.DrawColor, item.Alpha);
-                        Add(new UiDraw(image, rect, UiImageDrawer.IsUntextured(image) ? Shape(color) : Sprite, color), rect);
+                        if (Fills(rect, color))
+                        {
+                            draws.Add(new UiDraw(image, rect, UiImageDrawer.IsUntextured(image) ? Shape(color) : Sprite, color, rect));
+                            hidden.Add(rect);
+                        }
+
                         break;
                     case TextElement text when textDrawer.Place(text, rect, item.Alpha, scale, out var block, out var bounds):
-                        draws.Add(new UiDraw(text, rect, Text, default, null, item.Alpha, block));
-                        order.Add(Text, bounds);
+                        draws.Add(new UiDraw(text, rect, Text, default, bounds, null, item.Alpha, block));
+                        hidden.Add(bounds);
                         break;
                 }
             }
         }
+
+        var kept = 0;
+        for (var i = 0; i < draws.Count; i++)
+        {
+            if (!hidden.IsHidden(i))
+            {
+                draws[kept++] = draws[i];
+                order.Add(draws[i].Kind, draws[i].Bounds);
+            }
+        }
+
+        draws.RemoveRange(kept, draws.Count - kept);
     }
 
-    /// <summary>Adds an image's draw unless it fills no pixel (the drawer would skip it).</summary>
-    private void Add(UiDraw draw, Rect rect)
-    {
-        if (rect.Width > 0f && rect.Height > 0f && draw.Color.A != 0)
-        {
-            draws.Add(draw);
-            order.Add(draw.Kind, rect);
-        }
-    }
+    /// <summary>Whether an image over <paramref name="rect"/> in <paramref name="color"/> fills any pixel (the drawer skips it otherwise).</summary>
+    private static bool Fills(Rect rect, Color color) => rect.Width > 0f && rect.Height > 0f && color.A != 0;
 
     private static int Shape(Color color) => color.A == 255 ? OpaqueShape : SeeThroughShape;
 

@@ -47,7 +47,8 @@ internal sealed class UiTextDrawer(UiImageDrawer images)
     /// <summary>
     /// Lays out <paramref name="text"/> in <paramref name="rect"/> (pixels); false when nothing of it shows. Gives the
     /// block to draw later and the pixels its glyphs may touch: a glyph may reach past its advance and its line's
-    /// height (its padding in the atlas, its overhang), so a font size is added round the lines.
+    /// height (its padding in the atlas is a sixteenth of the size, an overhang less than half of it), so half a font
+    /// size is added round the lines.
     /// </summary>
     public bool Place(TextElement text, Rect rect, float alpha, float scale, out int block, out Rect bounds)
     {
@@ -78,7 +79,8 @@ internal sealed class UiTextDrawer(UiImageDrawer images)
 
         var top = frameLines[firstLine].Origin.Y;
         var bottom = frameLines[^1].Origin.Y + size;
-        bounds = new Rect(left - size, top - size, right - left + (2f * size), bottom - top + (2f * size));
+        var margin = size / 2f;
+        bounds = new Rect(left - margin, top - margin, right - left + (2f * margin), bottom - top + (2f * margin));
         block = blocks.Count;
         blocks.Add(new Block(firstLine, lines.Count, size));
         return true;
