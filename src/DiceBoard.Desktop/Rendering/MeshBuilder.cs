@@ -219,7 +219,7 @@ internal sealed class MeshBuilder
     {
         var depth = radius * 0.98f;
         return Keeping(
-            (a, b, c) => Vector3.Distance(a, centre) >= depth || Vector3.Distance(b, centre) >= depth || Vector3.Distance(c, centre) >= depth);
+            (_, a, b, c) => Vector3.Distance(a, centre) >= depth || Vector3.Distance(b, centre) >= depth || Vector3.Distance(c, centre) >= depth);
     }
 
     /// <summary>
@@ -228,7 +228,7 @@ internal sealed class MeshBuilder
     /// <paramref name="frontCulled"/>, else back faces). A triangle too thin to tell which way it faces is kept, so the
     /// rasterizer decides about it as before: the same pixels come out, from fewer triangles.
     /// </summary>
-    public MeshBuilder Showing(Matrix4x4 viewProjection, bool frontCulled) => Keeping((a, b, c) =>
+    public MeshBuilder Showing(Matrix4x4 viewProjection, bool frontCulled) => Keeping((_, a, b, c) =>
     {
         var pa = Vector4.Transform(new Vector4(a, 1f), viewProjection);
         var pb = Vector4.Transform(new Vector4(b, 1f), viewProjection);
@@ -252,14 +252,17 @@ internal sealed class MeshBuilder
         return MathF.Abs(area) < 1e-6f || (area > 0f) != frontCulled;
     });
 
-    /// <summary>A copy holding only the triangles <paramref name="keep"/> accepts (in their order) and the corners they use.</summary>
-    private MeshBuilder Keeping(Func<Vector3, Vector3, Vector3, bool> keep)
+    /// <summary>Keeps the triangles whose entry in <paramref name="keep"/>, from <paramref name="first"/> on, is true.</summary>
+    public MeshBuilder Only(bool[] keep, int first) => Keeping((triangle, _, _, _) => keep[first + triangle]);
+
+    /// <summary>A copy holding only the triangles <paramref name="keep"/> accepts (by number and corners, in their order) and the corners they use.</summary>
+    private MeshBuilder Keeping(Func<int, Vector3, Vector3, Vector3, bool> keep)
     {
         var renumbered = new Dictionary<ushort, ushort>();
         var compact = new MeshBuilder { PlainUv = PlainUv };
         for (var i = 0; i < indices.Count; i += 3)
         {
-            if (!keep(positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]]))
+            if (!keep(i / 3, positions[indices[i]], positions[indices[i + 1]], positions[indices[i + 2]]))
             {
                 continue;
             }

@@ -39,6 +39,7 @@ internal sealed class SceneRenderer : IDisposable
     private bool sawBoard;
     private int frame;
     private long lastDraw;
+    private IReadOnlyList<StaticBatch.Piece> pieces = [];
 
     public SceneRenderer()
     {
@@ -92,7 +93,9 @@ internal sealed class SceneRenderer : IDisposable
         // camera (a chest opening) shows its own background.
         var meadow = sawBoard && camera == Camera.Main;
         var background = meadow ? Paint.Grass : Paint.FromColor(camera.BackgroundColor with { A = 1f });
-        if (renderScale < 1f && BeginScaledTarget())
+        var scaled = renderScale < 1f;
+        pieces = cut.PiecesFor(batch, view, camera.ProjectionMatrix, scaled ? null : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        if (scaled && BeginScaledTarget())
         {
             Raylib.ClearBackground(background);
             DrawGathered(camera);
@@ -123,7 +126,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (Timings.Count > 0)
         {
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {LastTriangleCount} triangles, {batch.MemberCount} meshes merged, {library.MeshCount} built, scenery cut to the view {cut.Made} times): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {LastTriangleCount} triangles, {batch.MemberCount} meshes merged, {library.MeshCount} built, scenery cut to the view {cut.Made} times, hidden scenery cut from {cut.HiddenCut.Before} to {cut.HiddenCut.After} triangles, last cut made in {cut.LastMakeMilliseconds:0.0} ms): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
         }
 
         if (target.Id != 0)
@@ -391,7 +394,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         var viewProjection = view * projection;
-        foreach (var piece in cut.PiecesFor(batch, viewProjection, cullFront))
+        foreach (var piece in pieces)
         {
             if (ViewVolume.MayShow(piece.Min, piece.Max, viewProjection))
             {

@@ -65,6 +65,15 @@ public sealed class Animator : Component
         Play(name, timeInState);
     }
 
+    /// <summary>Back to the state of a new animator: no state, no time, no plays and no flags (the default state plays at the next enable).</summary>
+    public void Rewind()
+    {
+        CurrentState = null;
+        TimeInState = 0f;
+        PlayCount = 0;
+        bools.Clear();
+    }
+
     /// <summary>True when the current state is <paramref name="stateName"/>.</summary>
     public bool IsInState(string stateName) => string.Equals(CurrentState, stateName, StringComparison.Ordinal);
 

@@ -59,6 +59,15 @@ public sealed class ParticleEffect : Component
         PlayCount++;
     }
 
+    /// <summary>Back to the state of a new effect: never played.</summary>
+    public void Rewind()
+    {
+        startedAt = 0d;
+        stoppedAt = 0f;
+        playing = false;
+        PlayCount = 0;
+    }
+
     /// <summary>Stops it where it is.</summary>
     public void Stop()
     {

@@ -88,6 +88,27 @@ public static partial class SceneManager
         obj.MoveToScene(DontDestroyOnLoadScene);
     }
 
+    /// <summary>
+    /// Moves a root object into <paramref name="scene"/>, a loaded scene or the one being built (for example back
+    /// out of the keep-across-loads scene); false when the object has a parent, is destroyed or the scene is unloaded.
+    /// </summary>
+    public static bool MoveToScene(SceneObject obj, Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(obj);
+        ArgumentNullException.ThrowIfNull(scene);
+        if (obj.IsDestroyed || obj.Transform.Parent is not null || scene.IsUnloaded)
+        {
+            return false;
+        }
+
+        if (obj.Scene != scene)
+        {
+            obj.MoveToScene(scene);
+        }
+
+        return true;
+    }
+
     /// <summary>The first object named <paramref name="name"/> (ordinal) that is active in the hierarchy, or null.</summary>
     public static SceneObject? FindObject(string name)
     {

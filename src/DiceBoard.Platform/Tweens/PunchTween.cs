@@ -68,6 +68,9 @@ public sealed class PunchTween : Tween
         return (1f - progress) * swing;
     }
 
+    /// <summary>Sets the punch up for a new run of <paramref name="duration"/> from where the value then stands; see <see cref="Tween.Rearm"/>.</summary>
+    internal new void Rearm(float duration) => base.Rearm(duration);
+
     protected override void Begin() => start = getter is not null ? getter() : read!(subject!);
 
     protected override void Apply(float easedProgress) => Write(start + (Strength * Offset(easedProgress, Vibrato, Elasticity)));

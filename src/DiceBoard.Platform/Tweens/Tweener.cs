@@ -102,6 +102,11 @@ public static class Tweener
     {
         ArgumentNullException.ThrowIfNull(tween);
         tween.Rearm(end, duration);
+        return Relist(tween);
+    }
+
+    private static TweenHandle Relist(Tween tween)
+    {
         tween.CreatedFrame = GameTime.FrameCount;
         if (!tween.IsListed)
         {
@@ -110,6 +115,14 @@ public static class Tweener
         }
 
         return new TweenHandle(tween);
+    }
+
+    /// <summary>As <see cref="Restart{T}(ValueTween{T}, T, float)"/>, a kept punch shaking again over <paramref name="duration"/>.</summary>
+    public static TweenHandle Restart(PunchTween tween, float duration)
+    {
+        ArgumentNullException.ThrowIfNull(tween);
+        tween.Rearm(duration);
+        return Relist(tween);
     }
 
     /// <summary>

@@ -24,6 +24,13 @@ public sealed class ColliderButton : Component, IPointerDownHandler, IPointerCli
     /// <summary>Called on each accepted tap.</summary>
     public Action? OnClick;
 
+    /// <summary>Forgets a press that has not become a click and every click listener: the button is as new.</summary>
+    public void Rewind()
+    {
+        pressPosition = null;
+        OnClick = null;
+    }
+
     public void OnPointerDown(PointerEventData eventData)
     {
         if (checkForRejection && IsRejected(eventData))

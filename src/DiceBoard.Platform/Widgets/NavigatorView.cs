@@ -57,6 +57,23 @@ internal sealed class NavigatorView : View<NavigatorState>
         }
     }
 
+    // Flows open their own navigators on every visit.
+    protected internal override bool IsReusable => true;
+
+    // The panels of the last visit's routes (emptied when the view was kept) wait for the next routes.
+    protected internal override void OnReuse()
+    {
+        foreach (var (_, slot) in slots)
+        {
+            slot.Panel.Clear();
+            slot.Panel.SceneObject.SetActive(false);
+            spare.Push(slot.Panel);
+        }
+
+        slots.Clear();
+        gone.Clear();
+    }
+
     protected override void OnViewDestroyed()
     {
         slots.Clear();

@@ -18,7 +18,7 @@ public abstract class Route
 {
     private readonly Observable<float> animation;
     private readonly Observable<NavigatorState?> navigator = new(null);
-    private readonly Computed<float> secondaryAnimation;
+    private Computed<float>? secondaryAnimation;
     private Computed<bool>? covered;
 
     // Kept for every run: a route animates twice a visit (show, hide), more when a pop reverses a show, and a route
@@ -46,9 +46,7 @@ public abstract class Route
 
         TransitionDuration = transitionDuration;
         ReverseTransitionDuration = reverseTransitionDuration;
-        var names = DiagnosticNames.Route(settings.Name);
-        animation = new Observable<float>(0f, name: names.Animation);
-        secondaryAnimation = new Computed<float>(ComputeSecondaryAnimation, name: names.SecondaryAnimation);
+        animation = new Observable<float>(0f, name: DiagnosticNames.Route(settings.Name).Animation);
     }
 
     /// <summary>The route's name and modal type.</summary>
@@ -64,7 +62,9 @@ public abstract class Route
     public IReadOnlyObservable<float> Animation => animation;
 
     /// <summary>1 uncovered; runs toward 0 with the show animation of a full-screen route above it.</summary>
-    public IReadOnlyObservable<float> SecondaryAnimation => secondaryAnimation;
+    /// <remarks>Made on first read: only pages that fade under the windows above them follow it.</remarks>
+    public IReadOnlyObservable<float> SecondaryAnimation =>
+        secondaryAnimation ??= new Computed<float>(ComputeSecondaryAnimation, name: DiagnosticNames.Route(Settings.Name).SecondaryAnimation);
 
     /// <summary>True while a full-screen route stands above this one on the navigator's stack (the read is tracked).</summary>
     public bool IsCovered => (covered ??= new Computed<bool>(ComputeCovered, name: DiagnosticNames.Route(Settings.Name).Covered)).Value;

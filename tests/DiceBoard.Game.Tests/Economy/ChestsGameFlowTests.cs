@@ -38,45 +38,65 @@ public class ChestsGameFlowTests
         using var bankDone = new EventRecorder<UnitBankDoneEvent>(events.UnitBankDoneEvent);
         using var goldDone = new EventRecorder<UnitGoldDoneEvent>(events.UnitGoldDoneEvent);
 
-        if (behaviour == "Gold")
-        {
-            events.UnitGoldRequestedEvent.NextFrame(new UnitGoldRequestedEvent(player, cell));
-        }
-        else
-        {
-            events.UnitBankRequestedEvent.NextFrame(new UnitBankRequestedEvent(player, cell));
-        }
-
-        List<Chest> chests = [];
-        Assert.True(game.Host.RunUntil(() => (chests = SceneManager.FindObjectsOfType<Chest>()).Count > 0, 120), "no chest scene loaded");
-        Assert.Equal(scene, chests[0].SceneObject.Scene!.Name);
-        Assert.Equal(chestCount, chests.Count);
-        Assert.True(game.Host.RunUntil(() => WindowTitle() == title, 60), "the window did not show its kind");
-        Assert.Equal(["main_menu", "chests_game"], Routes());
-
-        var paid = new List<double>();
-        for (var i = 0; i < 3; i++)
-        {
-            var before = (double)amount.Value;
-            chests[i].colliderButton!.OnClick!();
-            Assert.True(chests[i].IsOpen);
-            Assert.True(game.Host.RunUntil(() => CloseButton() is not null, 60), "no resource card showed");
-            paid.Add((double)amount.Value - before);
-            CloseButton()!.Click();
-            Assert.True(game.Host.RunUntil(() => CloseButton() is null, 60), "the resource card did not close");
-        }
-
-        chests[3].colliderButton!.OnClick!();
-        game.Host.Tick(2);
-
-        Assert.False(chests[3].IsOpen);
-        Assert.Equal(3, paid.Distinct().Count());
-        Assert.Equal(990d + paid.Sum(), (double)amount.Value);
+        // Two games of the kind in a row: the second takes back the row of chests the first kept, closed and as new.
+        var first = Visit();
+        Assert.Equal(990d + first.Paid.Sum(), (double)amount.Value);
         Assert.True((double)amount.Value > 1000d, "chest gold stopped at the cap");
-        Assert.True(game.Host.RunUntil(() => bankDone.Count + goldDone.Count > 0, 300), "the visit did not end");
         Assert.Equal(behaviour == "Gold" ? (0, 1) : (1, 0), (bankDone.Count, goldDone.Count));
-        Assert.Null(SceneManager.GetSceneByName(scene));
-        Assert.True(game.Host.RunUntil(() => Routes().SequenceEqual(["main_menu"]), 60), "the chests route stayed");
+        var kept = first.Chests.Select(c => (c.SceneObject, c.Transform.Position, c.Transform.Rotation)).ToList();
+        Assert.DoesNotContain(SceneManager.FindObjectsOfType<Chest>(), c => c.IsOpen);
+        var second = Visit();
+
+        Assert.Equal(kept, second.Chests.Select(c => (c.SceneObject, c.Transform.Position, c.Transform.Rotation)).ToList());
+        Assert.Equal(behaviour == "Gold" ? (0, 2) : (2, 0), (bankDone.Count, goldDone.Count));
+
+        (List<Chest> Chests, List<double> Paid) Visit()
+        {
+            var visits = bankDone.Count + goldDone.Count;
+            if (behaviour == "Gold")
+            {
+                events.UnitGoldRequestedEvent.NextFrame(new UnitGoldRequestedEvent(player, cell));
+            }
+            else
+            {
+                events.UnitBankRequestedEvent.NextFrame(new UnitBankRequestedEvent(player, cell));
+            }
+
+            List<Chest> chests = [];
+            Assert.True(game.Host.RunUntil(() => (chests = SceneManager.FindObjectsOfType<Chest>()).Count > 0, 120), "no chest scene loaded");
+            Assert.Equal(scene, chests[0].SceneObject.Scene!.Name);
+            Assert.Equal(chestCount, chests.Count);
+            Assert.All(chests, c => Assert.False(c.IsOpen || c.animator!.CurrentState is not null || c.particleSystem!.PlayCount > 0, "a chest starts open or played"));
+            Assert.True(game.Host.RunUntil(() => WindowTitle() == title, 60), "the window did not show its kind");
+            Assert.Equal(["main_menu", "chests_game"], Routes());
+            Assert.All(chests, c => Assert.Single(c.colliderButton!.OnClick!.GetInvocationList()));
+
+            var paid = new List<double>();
+            for (var i = 0; i < 3; i++)
+            {
+                var before = (double)amount.Value;
+                chests[i].colliderButton!.OnClick!();
+                Assert.True(chests[i].IsOpen);
+                Assert.Equal(1, chests[i].animator!.PlayCount);
+                Assert.True(game.Host.RunUntil(() => CloseButton() is not null, 60), "no resource card showed");
+                paid.Add((double)amount.Value - before);
+                CloseButton()!.Click();
+                Assert.True(game.Host.RunUntil(() => CloseButton() is null, 60), "the resource card did not close");
+            }
+
+            var beforeFourth = (double)amount.Value;
+            chests[3].colliderButton!.OnClick!();
+            game.Host.Tick(2);
+
+            Assert.False(chests[3].IsOpen);
+            Assert.Equal(beforeFourth, (double)amount.Value);
+            Assert.Equal(3, paid.Distinct().Count());
+            Assert.True(game.Host.RunUntil(() => bankDone.Count + goldDone.Count > visits, 300), "the visit did not end");
+            Assert.Null(SceneManager.GetSceneByName(scene));
+            Assert.True(game.Host.RunUntil(() => Routes().SequenceEqual(["main_menu"]), 60), "the chests route stayed");
+            return (chests, paid);
+        }
+
         Assert.Empty(game.Log.Errors);
     }
 

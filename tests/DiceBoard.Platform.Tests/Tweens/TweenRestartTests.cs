@@ -1,4 +1,5 @@
 using DiceBoard.Platform.Hosting;
+using DiceBoard.Platform.Scenes;
 using DiceBoard.Platform.Tweens;
 
 namespace DiceBoard.Platform.Tests.Tweens;
@@ -94,6 +95,31 @@ public class TweenRestartTests
 
         Assert.Equal(0f, value);
         Assert.Empty(completions);
+        Assert.Equal(0, Tweener.ActiveCount);
+    }
+
+    [Fact]
+    public void APunchShakenAgainMidwayShakesLikeAFreshOneFromTheValueItIsGiven()
+    {
+        var kept = new SceneObject("kept").Transform;
+        var fresh = new SceneObject("fresh").Transform;
+        var punch = (PunchTween)Tweener.PunchScale(kept, new System.Numerics.Vector3(0.5f), 1f, 3);
+        host.Tick(3);
+
+        Tweener.Kill(kept);
+        kept.LocalScale = System.Numerics.Vector3.One;
+        Tweener.Restart(punch, 1f);
+        Tweener.PunchScale(fresh, new System.Numerics.Vector3(0.5f), 1f, 3);
+        var shakes = new List<(float Kept, float Fresh)>();
+        for (var frame = 0; frame < 10; frame++)
+        {
+            host.Tick();
+            shakes.Add((kept.LocalScale.X, fresh.LocalScale.X));
+        }
+
+        Assert.All(shakes, s => Assert.Equal(s.Fresh, s.Kept));
+        Assert.Contains(shakes, s => s.Kept != 1f);
+        Assert.Equal(1f, kept.LocalScale.X);
         Assert.Equal(0, Tweener.ActiveCount);
     }
 

@@ -165,6 +165,28 @@ public class NavigatorTests : IDisposable
     }
 
     [Fact]
+    public void AKeptNavigatorViewShowsTheNextNavigatorWithOnlyItsOwnRoutesInOrder()
+    {
+        var viewPanel = Probe.Panel().SceneObject.AddComponent<ViewPanel>();
+        var first = Flow("first background");
+        first.Push(Page("first card", RouteModalType.Popup, 0f));
+        viewPanel.Render(first);
+        host.Tick();
+        var view = viewPanel.CurrentView;
+        Assert.Equal(["first background", "first card"], Probe.Texts(viewPanel));
+
+        var second = Flow("second background");
+        viewPanel.Render(second);
+        first.Dispose();
+        host.Tick();
+        second.Push(Page("second card", RouteModalType.Popup, 0f));
+        host.Tick();
+
+        Assert.Same(view, viewPanel.CurrentView);
+        Assert.Equal(["second background", "second card"], Probe.Texts(viewPanel));
+    }
+
+    [Fact]
     public void ClosingAWindowTwicePopsItsRouteOnce()
     {
         var shop = Page("shop", RouteModalType.Popup);
@@ -293,6 +315,16 @@ public class NavigatorTests : IDisposable
 
     /// <summary>The page state inside a route's transition.</summary>
     private static State PageOf(Route route) => ((OpacityTransitionState)route.State).Child;
+
+    /// <summary>A navigator of its own (as a flow has) that starts on a page named <paramref name="background"/>.</summary>
+    private static NavigatorState Flow(string background)
+    {
+        var navigator = new NavigatorState();
+        var routes = new Dictionary<string, Func<Route>>(StringComparer.Ordinal) { ["background"] = () => Page(background, RouteModalType.Fullscreen, 0f) };
+        using var context = FrameSynchronizationContext.Enter();
+        navigator.MountRoot(new Navigator("background", routes));
+        return navigator;
+    }
 
     private int PanelCount() => panelObject.GetComponentInChildren<NavigatorView>()!.Transform.ChildCount;
 

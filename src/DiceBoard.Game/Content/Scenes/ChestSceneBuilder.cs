@@ -25,28 +25,52 @@ public static class ChestSceneBuilder
     /// <summary>Registers both chest scenes with the scene manager.</summary>
     public static void Register()
     {
-        SceneManager.RegisterScene(BankScene, _ => Build(4, Palette.Gold));
-        SceneManager.RegisterScene(GoldScene, _ => Build(5, Palette.Parchment));
+        SceneManager.RegisterScene(BankScene, scene => Build(scene, BankScene, 4, Palette.Gold));
+        SceneManager.RegisterScene(GoldScene, scene => Build(scene, GoldScene, 5, Palette.Parchment));
     }
 
-    private static void Build(int count, Color glow)
+    // The row the last visit kept is placed again (the camera may look at another board by now); else a new one is built.
+    private static void Build(Scene scene, string name, int count, Color glow)
     {
         var (centre, right, toCamera) = Frame();
-        var root = new SceneObject("Chests");
+        var kept = ChestRow.TakeKept(name, scene);
+        var root = kept?.SceneObject ?? new SceneObject("Chests");
         root.Transform.Position = centre + new Vector3(0f, 1f, 0f);
         for (var i = 0; i < count; i++)
         {
             var offset = (i - ((count - 1) / 2f)) * Spacing;
-            BuildChest(root.Transform, i, root.Transform.Position + (right * offset), toCamera, glow);
+            var position = root.Transform.Position + (right * offset);
+            if (kept is null)
+            {
+                BuildChest(root.Transform, i, position, toCamera, glow);
+            }
+            else
+            {
+                Place(root.Transform.GetChild(i), position, toCamera);
+            }
         }
+
+        if (kept is null)
+        {
+            root.AddComponent(new ChestRow { sceneName = name });
+        }
+        else
+        {
+            root.SetActive(true);
+        }
+    }
+
+    private static void Place(Transform chest, Vector3 position, Vector3 toCamera)
+    {
+        chest.Position = position;
+        chest.LookAt(position + toCamera);
     }
 
     private static void BuildChest(Transform parent, int index, Vector3 position, Vector3 toCamera, Color glow)
     {
         var chest = new SceneObject($"Chest {index}");
         chest.Transform.SetParent(parent, worldPositionStays: false);
-        chest.Transform.Position = position;
-        chest.Transform.LookAt(position + toCamera);
+        Place(chest.Transform, position, toCamera);
         chest.AddComponent(new MeshRenderer
         {
             Mesh = Mesh.FromKey("chest", new Vector3(ChestSize)),

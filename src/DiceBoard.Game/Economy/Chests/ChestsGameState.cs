@@ -83,6 +83,8 @@ public sealed class ChestsGameState : FlowState<ChestsGameFlow>
 
         if (chestScene is { IsValid: true } scene)
         {
+            // The row of chests waits for the next game of its kind instead of going with the scene.
+            ChestRow.KeepRowsOf(scene);
             await SceneManager.UnloadSceneAsync(scene);
         }
 

@@ -13,6 +13,9 @@ public sealed class MainMenuCurrencyState : State<MainMenuCurrencyWidget>, IMain
 {
     public override ViewReference View => ViewReference.None;
 
+    /// <summary>Kept for the next battle's page: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public BigDouble Value => TryGetDefinition(out var currency) && currency.amount is not null ? currency.amount.Value : BigDouble.Zero;
 
     public string Currency => TryGetDefinition(out var currency) ? currency.type ?? string.Empty : string.Empty;

@@ -15,6 +15,9 @@ public sealed class MainMenuParameterState : State<MainMenuParameterWidget>, IMa
 
     public override ViewReference View => ViewReference.None;
 
+    /// <summary>Kept for the next battle's page: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     /// <remarks>Read each frame, not cached: the unit walks without telling anyone.</remarks>
     public Vector3 Position => unitParameterSystem.UnitTransform is { SceneObject.IsDestroyed: false } unit ? unit.Position : Vector3.Zero;
 

@@ -25,6 +25,9 @@ public sealed class MainMenuRollButtonState : State<MainMenuRollButtonWidget>, I
 
     public override ViewReference View => ViewReference.None;
 
+    /// <summary>Kept for the next battle's page: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public bool CanRoll => dicesSystem.CanRoll && !levelCompleted.Value;
 
     public bool IsVisible => !useVariantDices.Value || dicesSystem.RollForValue;

@@ -26,6 +26,9 @@ public sealed class MainMenuRollVariantButtonState : State<MainMenuRollVariantBu
 
     public override ViewReference View => ViewReference.None;
 
+    /// <summary>Kept for the next battle's page: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public bool CanRoll => useVariantDices.Value && dicesSystem.CanRoll && !levelCompleted.Value && !dicesSystem.RollForValue;
 
     public IReadOnlyList<int> Values => rollVariantSystem.Values;

@@ -29,6 +29,9 @@ public sealed class MainMenuState : State<MainMenuWidget>, IMainMenuState
 
     public override ViewReference View => view;
 
+    /// <summary>Kept for the next battle's page: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public StateHolder Player { get; }
 
     public StateHolder Enemy { get; }

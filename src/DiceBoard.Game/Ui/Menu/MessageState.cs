@@ -18,6 +18,9 @@ public sealed class MessageState : State<MessageWidget>, IMessageState
 
     public override ViewReference View => view;
 
+    /// <summary>Kept for the next battle's page: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
+
     public string MessageKey => messageSystem.MessageKey;
 
     public string Value => messageSystem.Value;

@@ -11,6 +11,9 @@ namespace DiceBoard.Ui.Narration;
 public sealed class BattleLog
 {
     private readonly List<Entry> entries = new();
+
+    // Lines cleared away, kept for the next battle's lines with their part lists.
+    private readonly Stack<Entry> spare = new();
     private readonly StringBuilder builder = new();
 
     public BattleLog(int capacity = 6) => Capacity = Math.Max(1, capacity);
@@ -63,6 +66,11 @@ public sealed class BattleLog
             entries.RemoveAt(0);
             entry.Reset(unitKey, head);
         }
+        else if (spare.TryPop(out var kept))
+        {
+            entry = kept;
+            entry.Reset(unitKey, head);
+        }
         else
         {
             entry = new Entry(unitKey, head);
@@ -107,6 +115,11 @@ public sealed class BattleLog
 
     public void Clear()
     {
+        foreach (var entry in entries)
+        {
+            spare.Push(entry);
+        }
+
         entries.Clear();
         Version++;
     }

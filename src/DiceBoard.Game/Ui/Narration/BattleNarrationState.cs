@@ -12,4 +12,7 @@ public sealed class BattleNarrationState : State<BattleNarrationWidget>
     public BattleNarrationSystem Narration { get; }
 
     public override ViewReference View => ViewReference.None;
+
+    /// <summary>Kept for the next battle's page: it holds only its systems and the children its constructor made.</summary>
+    protected override bool IsReusable => true;
 }

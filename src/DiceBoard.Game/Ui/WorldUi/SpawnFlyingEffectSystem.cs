@@ -46,6 +46,7 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
     private readonly List<Flight> flights = new();
     private readonly Dictionary<FlyingEffectProvider, Arrival> arrivals = new(ReferenceEqualityComparer.Instance);
     private readonly StringBuilder label = new();
+    private readonly Dictionary<Transform, PunchTween> punches = new(ReferenceEqualityComparer.Instance);
 
     public SpawnFlyingEffectSystem(
         FlyingEffectsContext flyingContext,
@@ -137,6 +138,7 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         effectsRoot = null;
         flights.Clear();
         arrivals.Clear();
+        punches.Clear();
         base.Dispose();
     }
 
@@ -284,10 +286,23 @@ public sealed class SpawnFlyingEffectSystem : WorldSystem
         {
             Tweener.Kill(target.Transform);
             target.Transform.LocalScale = Vector3.One;
-            Tweener.PunchScale(target.Transform, flyingContext.punch, flyingContext.punchDuration, flyingContext.vibration, 1f);
+            Punch(target.Transform);
         }
 
         Remove(flight.Effect);
+    }
+
+    // Each counter keeps its punch and shakes with it again at every arrival (a punch made per arrival was garbage).
+    private void Punch(Transform counter)
+    {
+        var (strength, duration, vibrato) = (flyingContext.punch, flyingContext.punchDuration, flyingContext.vibration);
+        if (punches.TryGetValue(counter, out var kept) && kept.Strength == strength && kept.Vibrato == Math.Max(1, vibrato))
+        {
+            Tweener.Restart(kept, duration);
+            return;
+        }
+
+        punches[counter] = (PunchTween)Tweener.PunchScale(counter, strength, duration, vibrato, 1f);
     }
 
     private record struct Flight(FlyingEffectProvider Effect, RectTransform Rect, RectTransform Target, Vector2 End, float Duration, bool Still, int Frame)

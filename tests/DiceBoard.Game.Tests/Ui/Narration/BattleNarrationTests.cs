@@ -125,8 +125,13 @@ public class BattleNarrationTests
         log.Begin("Enemy", "b");
         log.Begin("Player", "c");
 
-        Assert.Equal(("b", "c"), (log.TextOf(0), log.TextOf(1)));
+        log.AddToThrow("freed");
+        log.Outcome("three");
+        Assert.Equal(("b", "c, freed: three"), (log.TextOf(0), log.TextOf(1)));
+
+        // The next battle's lines start bare, also those that take the parts of cleared ones.
         log.Clear();
+        Assert.Equal(0, log.Count);
         log.Begin("Player", "a");
         log.Landed("on x");
         log.Outcome("one");
