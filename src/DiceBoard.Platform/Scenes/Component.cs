@@ -17,7 +17,7 @@ public abstract class Component
 {
     private bool enabled = true;
 
-    protected Component() => Steps = ComponentStepsOf.Get(GetType());
+    protected Component() => Steps = ComponentStepsOf.Get(this);
 
     /// <summary>The object this component sits on.</summary>
     public SceneObject SceneObject { get; internal set; } = null!;

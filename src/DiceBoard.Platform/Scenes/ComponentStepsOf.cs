@@ -1,37 +1,42 @@
 using System.Collections.Concurrent;
-using System.Reflection;
 
 namespace DiceBoard.Platform.Scenes;
 
 /// <summary>Finds, once per type, which of <see cref="Component"/>'s per-frame steps the type overrides.</summary>
 internal static class ComponentStepsOf
 {
-    private const BindingFlags Declared = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-
     // A fact about types, the same in every run: safe to keep for the process.
     private static readonly ConcurrentDictionary<Type, ComponentSteps> Known = new();
 
-    public static ComponentSteps Get(Type type) => Known.GetOrAdd(type, static t => Find(t));
+    /// <summary>The steps the type of <paramref name="component"/> overrides (asked as each component is made).</summary>
+    public static ComponentSteps Get(Component component)
+    {
+        var type = component.GetType();
+        return Known.TryGetValue(type, out var steps) ? steps : Known.GetOrAdd(type, Find(component));
+    }
 
-    private static ComponentSteps Find(Type type)
+    // A step bound to the component resolves to the type's override, if any: only that method is looked at, where
+    // searching the type for the step by name made the runtime gather each type's methods of that name, about twice as
+    // much for the ~80 component types a game start meets.
+    private static ComponentSteps Find(Component c)
     {
         var steps = ComponentSteps.None;
-        if (Overrides(type, nameof(Component.Start)))
+        if (Overridden(c.Start))
         {
             steps |= ComponentSteps.Start;
         }
 
-        if (Overrides(type, nameof(Component.Update)))
+        if (Overridden(c.Update))
         {
             steps |= ComponentSteps.Update;
         }
 
-        if (Overrides(type, nameof(Component.FixedUpdate)))
+        if (Overridden(c.FixedUpdate))
         {
             steps |= ComponentSteps.FixedUpdate;
         }
 
-        if (Overrides(type, nameof(Component.LateUpdate)))
+        if (Overridden(c.LateUpdate))
         {
             steps |= ComponentSteps.LateUpdate;
         }
@@ -39,17 +44,5 @@ internal static class ComponentStepsOf
         return steps;
     }
 
-    private static bool Overrides(Type type, string name)
-    {
-        for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)
-        {
-            var method = t.GetMethod(name, Declared, Type.EmptyTypes);
-            if (method is not null && method.IsVirtual && method.GetBaseDefinition().DeclaringType == typeof(Component))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    private static bool Overridden(Action step) => step.Method.DeclaringType != typeof(Component);
 }

@@ -194,8 +194,15 @@ public class ComponentLifecycleTests
     [InlineData(typeof(StartOnly), ComponentSteps.Start)]
     [InlineData(typeof(InheritsLateOnly), ComponentSteps.LateUpdate | ComponentSteps.Update)]
     [InlineData(typeof(HidesUpdate), ComponentSteps.None)]
-    internal void TypesAreCalledOnlyForTheStepsTheyOverride(Type type, ComponentSteps expected) =>
-        Assert.Equal(expected, ComponentStepsOf.Get(type));
+    internal void TypesAreCalledOnlyForTheStepsTheyOverride(Type type, ComponentSteps expected)
+    {
+        var flags = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        object?[] arguments = type.GetConstructor(flags, Type.EmptyTypes) is null ? [new List<string>()] : [];
+        var component = (Component)Activator.CreateInstance(type, flags, null, arguments, null)!;
+
+        Assert.Equal(expected, component.Steps);
+        Assert.Equal(expected, ComponentStepsOf.Get(component));
+    }
 
     [Fact]
     public void ComponentsWithoutSomeStepsKeepTheOrderAndTheStartRule()
