@@ -17,11 +17,23 @@ internal sealed class UiDrawState : IDisposable
         in vec3 vertexPosition;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        out vec4 fragColor;
+        flat out vec4 fragColor;
         void main()
         {
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Every corner of a shape has the same colour, so the colour is taken from one corner instead of being
+    // interpolated at each pixel: the same pixels, less work per pixel for a software rasterizer.
+    private const string Fragment = """
+        #version 330
+        flat in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
         }
         """;
 
@@ -31,7 +43,7 @@ internal sealed class UiDrawState : IDisposable
 
     public UiDrawState()
     {
-        plain = Raylib.LoadShaderFromMemory(Vertex, Rendering.SceneShader.PlainFragment);
+        plain = Raylib.LoadShaderFromMemory(Vertex, Fragment);
     }
 
     /// <summary>The next draw is an untextured shape (<paramref name="opaque"/>: every pixel of it fully opaque).</summary>

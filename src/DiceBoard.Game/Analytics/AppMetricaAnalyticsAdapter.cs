@@ -79,8 +79,9 @@ public sealed class AppMetricaAnalyticsAdapter : IAnalyticsAdapter
     private static Dictionary<string, object?> BuildMap(string eventName, IReadOnlyList<AnalyticsArg> args)
     {
         var map = new Dictionary<string, object?>(args.Count, StringComparer.Ordinal);
-        foreach (var arg in args)
+        for (var i = 0; i < args.Count; i++)
         {
+            var arg = args[i];
             if (map.ContainsKey(arg.Key))
             {
                 Log.Error("Analytics: Duplicate arg " + arg.Key + " for " + eventName);

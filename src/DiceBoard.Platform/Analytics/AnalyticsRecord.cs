@@ -33,9 +33,12 @@ internal static class AnalyticsRecord
     {
         var writer = Begin(line, time, "profile");
         writer.WriteStartArray("attributes");
-        foreach (var update in profile.Updates)
+
+        // By index: a foreach over the list's interface would box its enumerator for every record.
+        var updates = profile.Updates;
+        for (var i = 0; i < updates.Count; i++)
         {
-            WriteUpdate(writer, update);
+            WriteUpdate(writer, updates[i]);
         }
 
         writer.WriteEndArray();

@@ -53,9 +53,10 @@ public sealed class CellFallInitializer : IInitializer
 
     private static BaseCell? FindBaseCell(Platform.Scenes.Transform cell)
     {
-        foreach (var child in cell.Children)
+        var children = cell.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.GetComponentInChildren<BaseCell>(includeInactive: true) is { } baseCell)
+            if (children[i].SceneObject.GetComponentInChildren<BaseCell>(includeInactive: true) is { } baseCell)
             {
                 return baseCell;
             }

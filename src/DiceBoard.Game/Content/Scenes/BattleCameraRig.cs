@@ -55,8 +55,9 @@ internal static class BattleCameraRig
     public static float FitScale(BoardLayout layout)
     {
         ArgumentNullException.ThrowIfNull(layout);
-        var width = layout.Cells.Max(c => c.x) - layout.Cells.Min(c => c.x);
-        var depth = layout.Cells.Max(c => c.z) - layout.Cells.Min(c => c.z);
+        var (low, high) = BattleSceneBuilder.Bounds(layout.Cells);
+        var width = high.X - low.X;
+        var depth = high.Y - low.Y;
         return MathF.Max(1f, MathF.Max(width / FramedExtent.X, depth / FramedExtent.Y));
     }
 
@@ -76,8 +77,9 @@ internal static class BattleCameraRig
         camera.OrthographicSize = DefaultSize * fit;
         camera.BackgroundColor = Palette.Sky;
 
-        var min = new Vector3(layout.Cells.Min(c => c.x) - BoundMargin, 0f, layout.Cells.Min(c => c.z) - BoundMargin);
-        var max = new Vector3(layout.Cells.Max(c => c.x) + BoundMargin, 0f, layout.Cells.Max(c => c.z) + BoundMargin);
+        var (low, high) = BattleSceneBuilder.Bounds(layout.Cells);
+        var min = new Vector3(low.X - BoundMargin, 0f, low.Y - BoundMargin);
+        var max = new Vector3(high.X + BoundMargin, 0f, high.Y + BoundMargin);
         var tuning = Tuning;
         tuning.sizeMax = MathF.Max(Tuning.sizeMax, camera.OrthographicSize * 1.1f);
         tuning.boundMin = Mark("Camera Bound Min", min);

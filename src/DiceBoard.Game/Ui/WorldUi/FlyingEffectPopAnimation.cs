@@ -135,9 +135,10 @@ public sealed class FlyingEffectPopAnimation : Component
 
     private RectTransform? FindLabel()
     {
-        foreach (var child in Transform.Children)
+        var children = Transform.Children;
+        for (var i = 0; i < children.Count; i++)
         {
-            if (child.SceneObject.GetComponent<RectTransform>() is { } rect)
+            if (children[i].SceneObject.GetComponent<RectTransform>() is { } rect)
             {
                 return rect;
             }
