@@ -83,16 +83,7 @@ public abstract class State : IBuildContext, IDisposable
             return;
         }
 
-        IsDisposed = true;
-        lifetime?.Cancel();
-        try
-        {
-            OnDispose();
-        }
-        catch (Exception e)
-        {
-            LogFailure(e, "dispose step");
-        }
+        EndLifetime();
 
         for (var i = owned.Count - 1; i >= 0; i--)
         {
@@ -127,16 +118,7 @@ public abstract class State : IBuildContext, IDisposable
             return false;
         }
 
-        IsDisposed = true;
-        lifetime?.Cancel();
-        try
-        {
-            OnDispose();
-        }
-        catch (Exception e)
-        {
-            LogFailure(e, "dispose step");
-        }
+        EndLifetime();
 
         for (var i = owned.Count - 1; i >= 0; i--)
         {
@@ -169,6 +151,21 @@ public abstract class State : IBuildContext, IDisposable
         }
 
         return true;
+    }
+
+    // Both ways out of a visit: the state counts as disposed, its lifetime ends and its own dispose step runs.
+    private void EndLifetime()
+    {
+        IsDisposed = true;
+        lifetime?.Cancel();
+        try
+        {
+            OnDispose();
+        }
+        catch (Exception e)
+        {
+            LogFailure(e, "dispose step");
+        }
     }
 
     /// <summary>Makes a kept state ready to be mounted for a new widget, as a state fresh from its factory.</summary>

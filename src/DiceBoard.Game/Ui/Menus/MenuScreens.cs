@@ -14,6 +14,9 @@ namespace DiceBoard.Ui.Menus;
 public sealed class MenuScreens : IDisposable
 {
     private readonly Observable<bool> newGameRequested = new(false, name: "newGameRequested");
+    private readonly RoutePool pauseMenus = new(MenuRoutes.PauseMenuRoute);
+    private readonly RoutePool settingsPages = new(MenuRoutes.SettingsRoute);
+    private readonly RoutePool guides = new(MenuRoutes.GuideRoute);
     private NavigatorState? navigator;
     private Route? topBefore;
     private Route? selfClosing;
@@ -81,13 +84,13 @@ public sealed class MenuScreens : IDisposable
     {
         if (!IsOpen(MenuRoutes.PauseMenu))
         {
-            _ = Push(MenuRoutes.PauseMenuRoute());
+            _ = Push(pauseMenus.Take());
         }
     }
 
-    public void OpenSettings() => _ = Push(MenuRoutes.SettingsRoute());
+    public void OpenSettings() => _ = Push(settingsPages.Take());
 
-    public void OpenGuide() => _ = Push(MenuRoutes.GuideRoute());
+    public void OpenGuide() => _ = Push(guides.Take());
 
     /// <summary>From the pause menu: the title screen over the battle, which stays as it is under it.</summary>
     public void QuitToTitle()

@@ -87,7 +87,13 @@ public sealed class MenuFlowTests : IDisposable
         Key(Platform.Input.Key.Escape);
         Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.RollButton) is not null, 60), "the pause menu did not close");
         Assert.Equal(1f, GameTime.TimeScale);
-        Assert.Equal([true, false], pauses);
+
+        // A second visit of the same menu opens and closes the same way.
+        Key(Platform.Input.Key.Escape);
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.ResumeButton) is not null, 60), "no pause menu the second time");
+        Key(Platform.Input.Key.Escape);
+        Assert.True(game.Host.RunUntil(() => Pressable(ControlNames.RollButton) is not null, 60), "the pause menu did not close the second time");
+        Assert.Equal([true, false, true, false], pauses);
     }
 
     [Fact]
