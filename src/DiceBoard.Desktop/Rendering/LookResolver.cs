@@ -56,6 +56,15 @@ internal sealed class LookResolver(LookLibrary library)
         return look;
     }
 
+    /// <summary>Marks <paramref name="renderer"/> as drawn at <paramref name="frame"/> without resolving it again.</summary>
+    public void Keep(MeshRenderer renderer, int frame)
+    {
+        if (entries.TryGetValue(renderer, out var entry))
+        {
+            entry.Frame = frame;
+        }
+    }
+
     /// <summary>Forgets renderers not drawn since <paramref name="before"/> (destroyed or long hidden objects).</summary>
     public void Forget(int before)
     {

@@ -2,8 +2,6 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using DiceBoard.Platform.Core;
-using DiceBoard.Platform.Rendering;
-using DiceBoard.Platform.Scenes;
 using Raylib_cs;
 using Camera = DiceBoard.Platform.Rendering.Camera;
 
@@ -26,17 +24,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly ShadowDrawer shadows;
     private readonly StaticBatch batch;
     private readonly ViewCut cut = new();
-    private readonly List<DrawItem> opaque = new();
-    private readonly List<DrawItem> blended = new();
-    private readonly List<ShadowBlob> blobs = new();
+    private readonly SceneGatherer gatherer;
     private readonly Stopwatch watch = new();
     private readonly float renderScale = RenderScale.Current();
     private RenderTexture2D target;
     private Raylib_cs.Material plainMaterial;
     private Raylib_cs.Material atlasMaterial;
-    private Light? light;
     private Matrix4x4 view;
-    private bool sawBoard;
     private int frame;
     private long lastDraw;
     private IReadOnlyList<StaticBatch.Piece> pieces = [];
@@ -53,6 +47,7 @@ internal sealed class SceneRenderer : IDisposable
 
         resolver = new LookResolver(library);
         batch = new StaticBatch(library);
+        gatherer = new SceneGatherer(library, resolver, batch, particles);
         shadows = new ShadowDrawer();
         plainMaterial = Raylib.LoadMaterialDefault();
         plainMaterial.Shader = plainShader.Shader;
@@ -87,11 +82,12 @@ internal sealed class SceneRenderer : IDisposable
         watch.Restart();
         frame++;
         view = camera.ViewMatrix;
-        Gather();
+        gatherer.Gather(view, frame);
+        LastDrawCount = gatherer.Opaque.Count + gatherer.Blended.Count;
 
         // Round a board lies a meadow to the edges of the view: the clear colour draws it for free. A scene's own
         // camera (a chest opening) shows its own background.
-        var meadow = sawBoard && camera == Camera.Main;
+        var meadow = gatherer.SawBoard && camera == Camera.Main;
         var background = meadow ? Paint.Grass : Paint.FromColor(camera.BackgroundColor with { A = 1f });
         var scaled = renderScale < 1f;
         pieces = cut.PiecesFor(batch, view, camera.ProjectionMatrix, scaled ? null : (Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
@@ -106,11 +102,6 @@ internal sealed class SceneRenderer : IDisposable
             Raylib.ClearBackground(background);
             DrawGathered(camera);
         }
-        if (frame % 300 == 0)
-        {
-            resolver.Forget(frame - 300);
-        }
-
         watch.Stop();
         var now = Stopwatch.GetTimestamp();
         if (frame > WarmUpFrames)
@@ -126,7 +117,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         if (Timings.Count > 0)
         {
-            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {LastTriangleCount} triangles, {batch.MemberCount} meshes merged, {library.MeshCount} built, scenery cut to the view {cut.Made} times, hidden scenery cut from {cut.HiddenCut.Before} to {cut.HiddenCut.After} triangles, last cut made in {cut.LastMakeMilliseconds:0.0} ms): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
+            Log.Info(string.Create(CultureInfo.InvariantCulture, $"Scene draw over {Timings.Count} frames ({LastDrawCount} draw calls, {LastTriangleCount} triangles, {batch.MemberCount} meshes merged, {library.MeshCount} built, {gatherer.KeptSubtrees} still subtrees given without a walk, scenery cut to the view {cut.Made} times, hidden scenery cut from {cut.HiddenCut.Before} to {cut.HiddenCut.After} triangles, last cut made in {cut.LastMakeMilliseconds:0.0} ms): median {Timings.Percentile(0.5):0.00} ms, p99 {Timings.Percentile(0.99):0.00} ms; whole frame median {FrameTimings.Percentile(0.5):0.00} ms, p99 {FrameTimings.Percentile(0.99):0.00} ms"));
         }
 
         if (target.Id != 0)
@@ -192,184 +183,6 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableColorBlend();
     }
 
-    private void Gather()
-    {
-        opaque.Clear();
-        blended.Clear();
-        blobs.Clear();
-        particles.Clear();
-        light = null;
-        sawBoard = false;
-        foreach (var scene in SceneManager.LoadedScenes)
-        {
-            GatherScene(scene);
-        }
-
-        if (SceneManager.DontDestroyOnLoadScene is { } kept)
-        {
-            GatherScene(kept);
-        }
-
-        batch.EndFrame();
-        LastDrawCount = opaque.Count + blended.Count;
-    }
-
-    private void GatherScene(Scene scene)
-    {
-        var roots = scene.RootObjects;
-        for (var i = 0; i < roots.Count; i++)
-        {
-            Visit(roots[i], Matrix4x4.Identity, Matrix4x4.Identity, Vector4.Zero, null);
-        }
-    }
-
-    /// <summary>Walks one object and its children; <paramref name="restParent"/> is the parent world matrix without animation (shadows stay on the ground).</summary>
-    private void Visit(SceneObject obj, Matrix4x4 posedParent, Matrix4x4 restParent, Vector4 flash, Animator? animator)
-    {
-        if (!obj.ActiveSelf)
-        {
-            return;
-        }
-
-        var local = obj.Transform.LocalMatrix;
-        var components = obj.Components;
-        for (var i = 0; i < components.Count; i++)
-        {
-            if (components[i] is Animator found)
-            {
-                animator = found;
-                var pose = AnimationPoses.For(found.CurrentState, found.TimeInState);
-                local = pose.Offset * local;
-                if (pose.Flash.W > flash.W)
-                {
-                    flash = pose.Flash;
-                }
-            }
-        }
-
-        var posed = local * posedParent;
-        var rest = obj.Transform.LocalMatrix * restParent;
-        for (var i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case MeshRenderer renderer when renderer.ShouldDraw:
-                    Add(renderer, posed, rest, flash, animator);
-                    break;
-                case ParticleEffect effect when effect.IsPlaying && effect.IsActiveAndEnabled:
-                    particles.Add(effect, posed.Translation);
-                    break;
-                case Light candidate when light is null && candidate.IsActiveAndEnabled && candidate.Type == LightType.Directional:
-                    light = candidate;
-                    break;
-            }
-        }
-
-        var children = obj.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            Visit(children[i].SceneObject, posed, rest, flash, animator);
-        }
-    }
-
-    private void Add(MeshRenderer renderer, Matrix4x4 posed, Matrix4x4 rest, Vector4 flash, Animator? animator)
-    {
-        var look = resolver.Resolve(renderer, frame, out var shown, out var cellBase);
-        var highlighted = cellBase is not null && !ReferenceEquals(cellBase, shown);
-        if (look.Kind == LookKind.Hidden)
-        {
-            return;
-        }
-
-        sawBoard |= look.Kind == LookKind.Board;
-        var world = look.Fit * posed;
-        if (look.Kind == LookKind.Dice)
-        {
-            world = LookLibrary.DieFaceUp(ActiveFace(renderer.SceneObject)) * world;
-        }
-
-        if (MathF.Abs(world.GetDeterminant()) < 1e-9f)
-        {
-            return;
-        }
-
-        var colour = look.TintByMaterial && shown is not null ? shown.Color.ToVector4() : Vector4.One;
-        var glow = shown is null ? Vector3.Zero : SceneShader.Rgb(shown.Emission);
-        var mark = look.Mark;
-        if (highlighted && shown is not null)
-        {
-            // The highlight keeps the tile's own colour and mark, lit up toward the highlight colour.
-            colour = Vector4.Lerp(cellBase!.Color.ToVector4(), shown.Color.ToVector4(), 0.3f) with { W = 1f };
-            glow *= 0.5f;
-            mark = LookLibrary.MarkFor(new Platform.Rendering.Color(colour.X + glow.X, colour.Y + glow.Y, colour.Z + glow.Z));
-        }
-
-        var depth = Vector3.Transform(world.Translation, view).Z;
-        var item = new DrawItem(look.Mesh, world, colour, mark, glow, flash, depth);
-        var still = look.Kind is LookKind.Plain or LookKind.Board && animator is null && colour.W >= 0.999f && flash.W <= 0f && glow == Vector3.Zero;
-        if (still && batch.Offer(renderer, item))
-        {
-            return;
-        }
-
-        if (colour.W < 0.999f)
-        {
-            blended.Add(item);
-        }
-        else
-        {
-            opaque.Add(item);
-        }
-
-        if (look.ShadowRadius > 0f)
-        {
-            AddShadow(look, posed, rest);
-        }
-
-        if (look.Kind == LookKind.Chest)
-        {
-            AddChestLid(look, posed, animator, flash);
-        }
-    }
-
-    private void AddShadow(Look look, Matrix4x4 posed, Matrix4x4 rest)
-    {
-        var scale = new Vector3(rest.M11, rest.M12, rest.M13).Length();
-        if (scale < 1e-3f)
-        {
-            return;
-        }
-
-        var ground = rest.Translation - new Vector3(0f, look.FootDepth * scale, 0f);
-        var lift = MathF.Max(0f, posed.Translation.Y - rest.Translation.Y);
-        var strength = Math.Clamp(1f - (lift / 2.5f), 0.25f, 1f);
-        blobs.Add(new ShadowBlob(ground + new Vector3(0f, 0.012f, 0f), look.ShadowRadius * scale * (1f + (lift * 0.15f)), strength));
-    }
-
-    private void AddChestLid(Look body, Matrix4x4 posed, Animator? animator, Vector4 flash)
-    {
-        var open = AnimationPoses.LidOpening(animator?.CurrentState, animator?.TimeInState ?? 0f);
-        var lid = library.Keyed(Platform.Rendering.Mesh.FromKey("chest_lid"));
-        var hinge = Matrix4x4.CreateRotationX(-1.9f * open) * Matrix4x4.CreateTranslation(0f, 0.5f, -0.35f);
-        var world = hinge * body.Fit * posed;
-        opaque.Add(new DrawItem(lid.Mesh, world, Vector4.One, Vector4.Zero, Vector3.Zero, flash, 0f));
-    }
-
-    /// <summary>The face the die shows: its one active side object ("Side k" is face k + 1), 1 if none is.</summary>
-    private static int ActiveFace(SceneObject die)
-    {
-        var children = die.Transform.Children;
-        for (var i = 0; i < children.Count; i++)
-        {
-            if (children[i].SceneObject.ActiveSelf)
-            {
-                return Math.Clamp(i + 1, 1, LookLibrary.DieFaces);
-            }
-        }
-
-        return 1;
-    }
-
     private void DrawGathered(Camera camera)
     {
         var projection = camera.ProjectionMatrix;
@@ -381,6 +194,9 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.SetCullFace(cullFront ? 0 : 1);
         LastTriangleCount = 0;
 
+        var light = gatherer.Light;
+        var opaque = gatherer.Opaque;
+        var blended = gatherer.Blended;
         var direction = light is null ? Vector3.Normalize(new Vector3(-0.4f, -1f, 0.5f)) : light.Transform.Forward;
         var lightColour = light is null ? new Vector3(0.9f) : SceneShader.Rgb(light.Color) * light.Intensity;
         plainShader.SetLighting(direction, lightColour);
@@ -418,7 +234,7 @@ internal sealed class SceneRenderer : IDisposable
 
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
-        shadows.Draw(blobs);
+        shadows.Draw(gatherer.Blobs);
         particles.Draw(camera);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();

@@ -13,16 +13,56 @@ public sealed class Material
         Texture = texture;
     }
 
-    public string Name { get; set; }
+    private string name = "";
+    private Color color;
+    private string? texture;
+    private Color emission = Color.Black;
+
+    public string Name
+    {
+        get => name;
+        set
+        {
+            name = value;
+            Version++;
+        }
+    }
 
     /// <summary>Base colour; the texture, if any, is tinted by it.</summary>
-    public Color Color { get; set; }
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            color = value;
+            Version++;
+        }
+    }
 
     /// <summary>Name of the texture or sprite to draw with, or null for a plain colour.</summary>
-    public string? Texture { get; set; }
+    public string? Texture
+    {
+        get => texture;
+        set
+        {
+            texture = value;
+            Version++;
+        }
+    }
 
     /// <summary>Light the surface gives off by itself (black: none).</summary>
-    public Color Emission { get; set; } = Color.Black;
+    public Color Emission
+    {
+        get => emission;
+        set
+        {
+            emission = value;
+            Version++;
+        }
+    }
+
+    /// <summary>Moves on with every change of the material (a renderer that kept what it drew looks again).</summary>
+    public int Version { get; private set; }
 
     /// <summary>An independent copy named "<c>name (Instance)</c>".</summary>
     public Material Clone() => new($"{Name} (Instance)", Color, Texture) { Emission = Emission };

@@ -9,11 +9,30 @@ namespace DiceBoard.Platform.Rendering;
 public sealed class MeshRenderer : Component
 {
     private Material? instance;
+    private Mesh? mesh;
+    private Material? sharedMaterial;
+    private bool visible = true;
 
-    public Mesh? Mesh { get; set; }
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set
+        {
+            mesh = value;
+            LookChanged();
+        }
+    }
 
     /// <summary>The material as assigned, possibly shared with other renderers; changing it changes them all.</summary>
-    public Material? SharedMaterial { get; set; }
+    public Material? SharedMaterial
+    {
+        get => sharedMaterial;
+        set
+        {
+            sharedMaterial = value;
+            LookChanged();
+        }
+    }
 
     /// <summary>
     /// This renderer's own material. The first read copies <see cref="SharedMaterial"/> (or a plain white one)
@@ -42,7 +61,15 @@ public sealed class MeshRenderer : Component
     }
 
     /// <summary>Whether the mesh is drawn; a hidden renderer still runs its object's logic.</summary>
-    public bool Visible { get; set; } = true;
+    public bool Visible
+    {
+        get => visible;
+        set
+        {
+            visible = value;
+            LookChanged();
+        }
+    }
 
     /// <summary>True when the window should draw this renderer this frame.</summary>
     public bool ShouldDraw => Visible && Mesh is not null && IsActiveAndEnabled;

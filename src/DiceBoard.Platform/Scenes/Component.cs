@@ -16,6 +16,7 @@ namespace DiceBoard.Platform.Scenes;
 public abstract class Component
 {
     private bool enabled = true;
+    private bool enabledCalled;
 
     protected Component() => Steps = ComponentStepsOf.Get(this);
 
@@ -57,7 +58,18 @@ public abstract class Component
 
     internal bool Started { get; set; }
 
-    internal bool EnabledCalled { get; set; }
+    internal bool EnabledCalled
+    {
+        get => enabledCalled;
+        set
+        {
+            enabledCalled = value;
+            SceneObject?.Transform.Changed();
+        }
+    }
+
+    /// <summary>Tells what draws the scene that this component changed how it looks (see <see cref="Transform.ChangeStamp"/>).</summary>
+    internal void LookChanged() => SceneObject?.Transform.Changed();
 
     internal bool Removed { get; set; }
 

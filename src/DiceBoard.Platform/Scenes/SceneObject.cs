@@ -110,6 +110,7 @@ public sealed class SceneObject
 
         component.SceneObject = this;
         components.Add(component);
+        Transform.Changed();
         SceneManager.Lifecycle.OnAdded(component);
         return component;
     }
@@ -234,6 +235,7 @@ public sealed class SceneObject
         var before = ActiveInHierarchy;
         activeSelf = value;
         HierarchyChanged();
+        Transform.Changed();
         if (before != ActiveInHierarchy)
         {
             SceneManager.Lifecycle.RefreshTree(this);
@@ -262,6 +264,7 @@ public sealed class SceneObject
     {
         if (components.Remove(component))
         {
+            Transform.Changed();
             SceneManager.Lifecycle.OnRemoved(component);
         }
     }

@@ -15,6 +15,7 @@ public sealed class Transform
     private Vector3 localPosition;
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+    private int changeStamp;
 
     internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -48,22 +49,56 @@ public sealed class Transform
     public Vector3 LocalPosition
     {
         get => localPosition;
-        set => localPosition = value;
+        set
+        {
+            // Written even when equal (a zero keeps the sign it is given); only a real change moves the stamp.
+            if (localPosition != value)
+            {
+                Changed();
+            }
+
+            localPosition = value;
+        }
     }
 
     /// <summary>Rotation relative to the parent; normalized on write.</summary>
     public Quaternion LocalRotation
     {
         get => localRotation;
-        set => localRotation = Quaternion.Normalize(value);
+        set
+        {
+            var normalized = Quaternion.Normalize(value);
+            if (localRotation != normalized)
+            {
+                Changed();
+            }
+
+            localRotation = normalized;
+        }
     }
 
     /// <summary>Scale relative to the parent.</summary>
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            // Written even when equal (a zero keeps the sign it is given); only a real change moves the stamp.
+            if (localScale != value)
+            {
+                Changed();
+            }
+
+            localScale = value;
+        }
     }
+
+    /// <summary>
+    /// Moves on whenever this transform or anything below it changes: a local position, rotation or scale, a parent,
+    /// the order of children, an object's activity or components, a renderer's mesh, material or visibility. Equal
+    /// stamps in two frames mean the whole subtree looks and stands the same (a renderer keeps what it found).
+    /// </summary>
+    public int ChangeStamp => changeStamp;
 
     /// <summary>Local-to-parent matrix.</summary>
     public Matrix4x4 LocalMatrix =>
@@ -79,7 +114,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => Parent is null ? localPosition : Vector3.Transform(localPosition, Parent.LocalToWorldMatrix);
-        set => localPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
+        set => LocalPosition = Parent is null ? value : Vector3.Transform(value, Parent.WorldToLocalMatrix);
     }
 
     /// <summary>Rotation in world space.</summary>
@@ -132,6 +167,7 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         var scale = LossyScale;
+        Changed();
         Parent?.children!.Remove(this);
         Parent = parent;
         SceneObject.HierarchyChanged();
@@ -139,11 +175,13 @@ public sealed class Transform
         {
             (parent.children ??= new List<Transform>()).Add(this);
         }
+
+        Changed();
         if (worldPositionStays)
         {
             Position = position;
             Rotation = rotation;
-            localScale = parent is null ? scale : scale / parent.LossyScale;
+            LocalScale = parent is null ? scale : scale / parent.LossyScale;
         }
 
         SceneObject.OnParentChanged();
@@ -250,14 +288,25 @@ public sealed class Transform
         {
             siblings.Remove(this);
             siblings.Add(this);
+            Changed();
         }
     }
 
     /// <summary>Detaches a destroyed transform from its parent without touching scenes or the lifecycle.</summary>
     internal void DetachFromParent()
     {
+        Changed();
         Parent?.children!.Remove(this);
         Parent = null;
         SceneObject.HierarchyChanged();
+    }
+
+    /// <summary>Moves the change stamp of this transform and of every parent up to the root.</summary>
+    internal void Changed()
+    {
+        for (var t = this; t is not null; t = t.Parent)
+        {
+            t.changeStamp++;
+        }
     }
 }

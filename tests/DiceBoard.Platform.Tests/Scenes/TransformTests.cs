@@ -1,5 +1,6 @@
 using System.Numerics;
 using DiceBoard.Platform.Hosting;
+using DiceBoard.Platform.Rendering;
 using DiceBoard.Platform.Scenes;
 
 namespace DiceBoard.Platform.Tests.Scenes;
@@ -53,6 +54,84 @@ public class TransformTests
 
         Assert.Equal(activeAfter, child.ActiveInHierarchy);
         Assert.True(root.ActiveInHierarchy);
+    }
+
+    // The window gives a subtree's draws again while its root's stamp stands: any change below that goes unstamped
+    // leaves a stale picture, and a stamp moved by nothing redraws for nothing.
+    [Theory]
+    [InlineData("move the child", true)]
+    [InlineData("turn the child", true)]
+    [InlineData("scale the child", true)]
+    [InlineData("move the child to where it is", false)]
+    [InlineData("deactivate the child", true)]
+    [InlineData("add a component to the child", true)]
+    [InlineData("swap the renderer's material", true)]
+    [InlineData("swap the renderer's mesh", true)]
+    [InlineData("hide the renderer", true)]
+    [InlineData("disable the renderer", true)]
+    [InlineData("destroy the child", true)]
+    [InlineData("move the child under another root", true)]
+    [InlineData("move another root", false)]
+    public void ChangeStampMovesUpToTheRootForEveryChangeBelow(string change, bool moves)
+    {
+        var root = new SceneObject("root");
+        var parent = new SceneObject("parent");
+        parent.Transform.SetParent(root.Transform);
+        var child = new SceneObject("child");
+        child.Transform.SetParent(parent.Transform);
+        child.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
+        var renderer = child.AddComponent<MeshRenderer>();
+        renderer.Mesh = Mesh.Cube();
+        renderer.SharedMaterial = new Material("Stone");
+        var other = new SceneObject("other");
+        var (rootBefore, parentBefore) = (root.Transform.ChangeStamp, parent.Transform.ChangeStamp);
+
+        switch (change)
+        {
+            case "move the child":
+                child.Transform.Position += Vector3.UnitX;
+                break;
+            case "turn the child":
+                child.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f);
+                break;
+            case "scale the child":
+                child.Transform.LocalScale = new Vector3(2f);
+                break;
+            case "move the child to where it is":
+                child.Transform.LocalPosition = new Vector3(1f, 2f, 3f);
+                child.Transform.LocalRotation = Quaternion.Identity;
+                break;
+            case "deactivate the child":
+                child.SetActive(false);
+                break;
+            case "add a component to the child":
+                child.AddComponent<Animator>();
+                break;
+            case "swap the renderer's material":
+                renderer.SharedMaterial = new Material("Gold");
+                break;
+            case "swap the renderer's mesh":
+                renderer.Mesh = Mesh.Sphere();
+                break;
+            case "hide the renderer":
+                renderer.Visible = false;
+                break;
+            case "disable the renderer":
+                renderer.Enabled = false;
+                break;
+            case "destroy the child":
+                SceneObject.Destroy(child);
+                break;
+            case "move the child under another root":
+                child.Transform.SetParent(other.Transform);
+                break;
+            default:
+                other.Transform.LocalPosition = Vector3.One;
+                break;
+        }
+
+        Assert.Equal(moves, root.Transform.ChangeStamp != rootBefore);
+        Assert.Equal(moves, parent.Transform.ChangeStamp != parentBefore);
     }
 
     // Guards against composing a child's world rotation in the wrong order (local then parent swapped).
