@@ -303,8 +303,11 @@ internal sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>Copies the triangles into native memory and uploads them; the caller unloads the mesh.</summary>
-    public unsafe Mesh Upload()
+    /// <summary>
+    /// Copies the triangles into native memory and uploads them; the caller unloads the mesh. A vertex's
+    /// <paramref name="tags"/> value, when given, goes in its second texture coordinate.
+    /// </summary>
+    public unsafe Mesh Upload(IReadOnlyList<float>? tags = null)
     {
         if (positions.Count > ushort.MaxValue)
         {
@@ -317,6 +320,16 @@ internal sealed class MeshBuilder
         mesh.TexCoords = (float*)Raylib.MemAlloc((uint)(positions.Count * 2 * sizeof(float)));
         mesh.Colors = (byte*)Raylib.MemAlloc((uint)(positions.Count * 4));
         mesh.Indices = (ushort*)Raylib.MemAlloc((uint)(indices.Count * sizeof(ushort)));
+        if (tags is not null)
+        {
+            mesh.TexCoords2 = (float*)Raylib.MemAlloc((uint)(positions.Count * 2 * sizeof(float)));
+            for (var i = 0; i < positions.Count; i++)
+            {
+                mesh.TexCoords2[(i * 2) + 0] = tags[i];
+                mesh.TexCoords2[(i * 2) + 1] = 0f;
+            }
+        }
+
         for (var i = 0; i < positions.Count; i++)
         {
             mesh.Vertices[(i * 3) + 0] = positions[i].X;

@@ -113,7 +113,7 @@ internal sealed partial class SceneGatherer
             mark = LookLibrary.MarkFor(new Platform.Rendering.Color(colour.X + glow.X, colour.Y + glow.Y, colour.Z + glow.Z));
         }
 
-        var item = new DrawItem(look.Mesh, world, colour, mark, glow, flash, 0f);
+        var item = new DrawItem(look.Mesh, world, colour, mark, glow, flash, 0f, look.Kind == LookKind.Cell);
         var still = look.Kind is LookKind.Plain or LookKind.Board && animator is null && colour.W >= 0.999f && flash.W <= 0f && glow == Vector3.Zero;
         ShadowBlob? blob = look.ShadowRadius > 0f ? Shadow(look, posed, rest) : null;
         DrawItem? lid = look.Kind == LookKind.Chest ? ChestLid(look, posed, animator, flash) : null;

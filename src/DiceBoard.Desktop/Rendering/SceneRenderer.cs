@@ -25,6 +25,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly StaticBatch batch;
     private readonly ViewCut cut = new();
     private readonly SceneGatherer gatherer;
+    private readonly TileBatch tiles;
+    private readonly List<DrawItem> tileItems = new();
     private readonly Stopwatch watch = new();
     private readonly float renderScale = RenderScale.Current();
     private RenderTexture2D target;
@@ -48,6 +50,7 @@ internal sealed class SceneRenderer : IDisposable
         resolver = new LookResolver(library);
         batch = new StaticBatch(library);
         gatherer = new SceneGatherer(library, resolver, batch, particles);
+        tiles = new TileBatch(library);
         shadows = new ShadowDrawer();
         plainMaterial = Raylib.LoadMaterialDefault();
         plainMaterial.Shader = plainShader.Shader;
@@ -134,6 +137,7 @@ internal sealed class SceneRenderer : IDisposable
 
         shadows.Dispose();
         cut.Dispose();
+        tiles.Dispose();
         batch.Dispose();
         library.Dispose();
         plainShader.Dispose();
@@ -201,11 +205,43 @@ internal sealed class SceneRenderer : IDisposable
         var lightColour = light is null ? new Vector3(0.9f) : SceneShader.Rgb(light.Color) * light.Intensity;
         plainShader.SetLighting(direction, lightColour);
         atlasShader.SetLighting(direction, lightColour);
+        tiles.SetLighting(direction, lightColour);
 
         // Near to far, so that hidden surfaces fail the depth test before shading.
         opaque.Sort(static (a, b) => b.Depth.CompareTo(a.Depth));
+        tileItems.Clear();
         foreach (var item in opaque)
         {
+            if (TileBatch.Takes(item))
+            {
+                tileItems.Add(item);
+            }
+        }
+
+        // The tiles go in one call where the nearest of them comes (or one by one if the batch cannot take them).
+        var tilesDrawn = false;
+        var tilesJoined = false;
+        foreach (var item in opaque)
+        {
+            if (tileItems.Count > 0 && TileBatch.Takes(item))
+            {
+                if (!tilesDrawn)
+                {
+                    tilesDrawn = true;
+                    tilesJoined = tiles.Draw(tileItems, atlasMaterial, RenderMatrices.ToRaylib(view), RenderMatrices.ToRaylib(projection));
+                    if (tilesJoined)
+                    {
+                        LastTriangleCount += tiles.TriangleCount;
+                        LastDrawCount -= tileItems.Count - 1;
+                    }
+                }
+
+                if (tilesJoined)
+                {
+                    continue;
+                }
+            }
+
             DrawOne(item);
         }
 

@@ -14,7 +14,7 @@ namespace DiceBoard.Desktop.Rendering;
 /// </summary>
 internal sealed class SceneShader : IDisposable
 {
-    private const string Lighting = """
+    internal const string Lighting = """
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform int trilight;
@@ -122,8 +122,14 @@ internal sealed class SceneShader : IDisposable
 
     /// <summary>Compiles the atlas variant when <paramref name="atlas"/> is true, else the plain one.</summary>
     public SceneShader(bool atlas)
+        : this(atlas ? AtlasVertex : PlainVertex, atlas ? AtlasFragment : PlainFragment)
     {
-        Shader = atlas ? Raylib.LoadShaderFromMemory(AtlasVertex, AtlasFragment) : Raylib.LoadShaderFromMemory(PlainVertex, PlainFragment);
+    }
+
+    /// <summary>A variant of its own stages, given the light like the others (<see cref="Lighting"/> and its uniforms).</summary>
+    public SceneShader(string vertex, string fragment)
+    {
+        Shader = Raylib.LoadShaderFromMemory(vertex, fragment);
         lightDirection = Raylib.GetShaderLocation(Shader, "lightDirection");
         lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
         trilight = Raylib.GetShaderLocation(Shader, "trilight");
