@@ -66,22 +66,7 @@ internal sealed class LookResolver(LookLibrary library)
     }
 
     /// <summary>Forgets renderers not drawn since <paramref name="before"/> (destroyed or long hidden objects).</summary>
-    public void Forget(int before)
-    {
-        stale.Clear();
-        foreach (var (renderer, entry) in entries)
-        {
-            if (entry.Frame < before)
-            {
-                stale.Add(renderer);
-            }
-        }
-
-        foreach (var renderer in stale)
-        {
-            entries.Remove(renderer);
-        }
-    }
+    public void Forget(int before) => LastSeen.ForgetOlder(entries, stale, before);
 
     public int Count => entries.Count;
 
@@ -131,7 +116,7 @@ internal sealed class LookResolver(LookLibrary library)
         return library.Primitive(mesh);
     }
 
-    private sealed record Entry(Material? Material, Mesh Mesh, Look Look, Material? CellBase)
+    private sealed record Entry(Material? Material, Mesh Mesh, Look Look, Material? CellBase) : ILastSeen
     {
         public int Frame { get; set; }
     }

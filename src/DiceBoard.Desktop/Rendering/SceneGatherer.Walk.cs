@@ -166,7 +166,7 @@ internal sealed partial class SceneGatherer
     private readonly record struct Entry(MeshRenderer Renderer, DrawItem Item, bool Still, ShadowBlob? Blob, DrawItem? Lid, Material? Shown, int ShownVersion, Material? CellBase, int CellBaseVersion);
 
     /// <summary>What one subtree gave when last walked, and what it stood on then.</summary>
-    private sealed class Node
+    private sealed class Node : ILastSeen
     {
         private int stamp;
         private Matrix4x4 posedParent;

@@ -61,7 +61,7 @@ internal sealed partial class SceneGatherer(LookLibrary library, LookResolver re
         if (frame % ForgetAfter == 0)
         {
             resolver.Forget(frame - ForgetAfter);
-            ForgetNodes(frame - ForgetAfter);
+            LastSeen.ForgetOlder(nodes, stale, frame - ForgetAfter);
         }
     }
 
@@ -146,23 +146,6 @@ internal sealed partial class SceneGatherer(LookLibrary library, LookResolver re
         if (entry.Lid is { } lid)
         {
             Opaque.Add(lid);
-        }
-    }
-
-    private void ForgetNodes(int before)
-    {
-        stale.Clear();
-        foreach (var (obj, node) in nodes)
-        {
-            if (node.Frame < before)
-            {
-                stale.Add(obj);
-            }
-        }
-
-        foreach (var obj in stale)
-        {
-            nodes.Remove(obj);
         }
     }
 }

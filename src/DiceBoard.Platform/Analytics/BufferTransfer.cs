@@ -18,8 +18,7 @@ internal static class BufferTransfer
     private static readonly UTF8Encoding Utf8 = new(false);
 
     // The outbox's folder, kept for the outbox it was found for (the buffer is moved every minute of play).
-    [ThreadStatic]
-    private static (string Path, string Folder)? outboxFolder;
+    private static readonly FolderOfPath folders = new();
 
     /// <summary>
     /// Moves the records; returns false (logged) when the buffer must stay for the next try. A buffer exactly
@@ -27,7 +26,7 @@ internal static class BufferTransfer
     /// </summary>
     public static bool MoveToOutbox(string buffer, string outbox, int maxOutboxRecords, long ownLength = -1)
     {
-        var folder = FolderOf(outbox);
+        var folder = folders.Of(outbox);
         if (!Directory.Exists(folder))
         {
             Directory.CreateDirectory(folder);
@@ -191,18 +190,6 @@ internal static class BufferTransfer
         {
             Log.Error($"Analytics outbox \"{outbox}\" is over its cap of {kept} records and could not be trimmed: {e.Message}");
         }
-    }
-
-    private static string FolderOf(string outbox)
-    {
-        if (outboxFolder is { } known && string.Equals(known.Path, outbox, StringComparison.Ordinal))
-        {
-            return known.Folder;
-        }
-
-        var folder = Path.GetDirectoryName(outbox)!;
-        outboxFolder = (outbox, folder);
-        return folder;
     }
 
     private static void TryCutBack(FileStream output, long length)

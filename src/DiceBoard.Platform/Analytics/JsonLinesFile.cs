@@ -9,8 +9,7 @@ internal static class JsonLinesFile
     private const byte LineFeed = (byte)'\n';
 
     // The folder of the last file appended to (the buffer takes every record): its name is not made again each time.
-    [ThreadStatic]
-    private static (string Path, string Folder)? lastFolder;
+    private static readonly FolderOfPath folders = new();
 
     /// <summary>
     /// Appends <paramref name="line"/> (its line break included) in one write; creates the folder and file when
@@ -18,7 +17,7 @@ internal static class JsonLinesFile
     /// </summary>
     public static (long Before, long After) Append(string path, ReadOnlySpan<byte> line)
     {
-        var folder = FolderOf(path);
+        var folder = folders.Of(path);
         if (!Directory.Exists(folder))
         {
             Directory.CreateDirectory(folder);
@@ -37,17 +36,5 @@ internal static class JsonLinesFile
 
         RandomAccess.Write(handle, line, before);
         return (before, before + line.Length);
-    }
-
-    private static string FolderOf(string path)
-    {
-        if (lastFolder is { } last && string.Equals(last.Path, path, StringComparison.Ordinal))
-        {
-            return last.Folder;
-        }
-
-        var folder = Path.GetDirectoryName(path)!;
-        lastFolder = (path, folder);
-        return folder;
     }
 }

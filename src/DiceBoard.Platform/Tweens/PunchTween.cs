@@ -1,5 +1,4 @@
 using System.Numerics;
-using DiceBoard.Platform.Core;
 
 namespace DiceBoard.Platform.Tweens;
 
@@ -11,27 +10,20 @@ namespace DiceBoard.Platform.Tweens;
 /// </summary>
 public sealed class PunchTween : Tween
 {
-    private readonly Func<Vector3>? getter;
-    private readonly Action<Vector3>? setter;
-    private readonly Func<object, Vector3>? read;
-    private readonly Action<object, Vector3>? write;
-    private readonly object? subject;
+    private readonly TweenedValue<Vector3> value;
     private Vector3 start;
 
     public PunchTween(Func<Vector3> getter, Action<Vector3> setter, Vector3 strength, float duration, int vibrato, float elasticity, object? target = null)
         : this(strength, duration, vibrato, elasticity, target)
     {
-        this.getter = Guard.NotNull(getter);
-        this.setter = Guard.NotNull(setter);
+        value = new TweenedValue<Vector3>(getter, setter);
     }
 
     /// <summary>A punch of a vector of <paramref name="subject"/>, read and written by delegates given the subject (static ones allocate nothing).</summary>
     public PunchTween(object subject, Func<object, Vector3> read, Action<object, Vector3> write, Vector3 strength, float duration, int vibrato, float elasticity, object? target = null)
         : this(strength, duration, vibrato, elasticity, target)
     {
-        this.subject = subject;
-        this.read = Guard.NotNull(read);
-        this.write = Guard.NotNull(write);
+        value = new TweenedValue<Vector3>(subject, read, write);
     }
 
     private PunchTween(Vector3 strength, float duration, int vibrato, float elasticity, object? target)
@@ -71,21 +63,9 @@ public sealed class PunchTween : Tween
     /// <summary>Sets the punch up for a new run of <paramref name="duration"/> from where the value then stands; see <see cref="Tween.Rearm"/>.</summary>
     internal new void Rearm(float duration) => base.Rearm(duration);
 
-    protected override void Begin() => start = getter is not null ? getter() : read!(subject!);
+    protected override void Begin() => start = value.Read();
 
-    protected override void Apply(float easedProgress) => Write(start + (Strength * Offset(easedProgress, Vibrato, Elasticity)));
+    protected override void Apply(float easedProgress) => value.Write(start + (Strength * Offset(easedProgress, Vibrato, Elasticity)));
 
-    protected override void ApplyEnd() => Write(start);
-
-    private void Write(Vector3 value)
-    {
-        if (setter is not null)
-        {
-            setter(value);
-        }
-        else
-        {
-            write!(subject!, value);
-        }
-    }
+    protected override void ApplyEnd() => value.Write(start);
 }

@@ -4,11 +4,7 @@ namespace DiceBoard.Platform.Tweens;
 /// <summary>Moves a value read and written through two delegates from where it is at the start to an end value.</summary>
 public sealed class ValueTween<T> : Tween
 {
-    private readonly Func<T>? getter;
-    private readonly Action<T>? setter;
-    private readonly Func<object, T>? read;
-    private readonly Action<object, T>? write;
-    private readonly object? subject;
+    private readonly TweenedValue<T> value;
     private readonly Func<T, T, float, T> interpolate;
     private T start = default!;
 
@@ -21,8 +17,7 @@ public sealed class ValueTween<T> : Tween
     public ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> interpolate, object? target = null)
         : base(duration, target)
     {
-        this.getter = Guard.NotNull(getter);
-        this.setter = Guard.NotNull(setter);
+        value = new TweenedValue<T>(getter, setter);
         this.interpolate = Guard.NotNull(interpolate);
         End = end;
     }
@@ -34,9 +29,7 @@ public sealed class ValueTween<T> : Tween
     public ValueTween(object subject, Func<object, T> read, Action<object, T> write, T end, float duration, Func<T, T, float, T> interpolate, object? target = null)
         : base(duration, target)
     {
-        this.subject = subject;
-        this.read = Guard.NotNull(read);
-        this.write = Guard.NotNull(write);
+        value = new TweenedValue<T>(subject, read, write);
         this.interpolate = Guard.NotNull(interpolate);
         End = end;
     }
@@ -50,21 +43,9 @@ public sealed class ValueTween<T> : Tween
         End = end;
     }
 
-    protected override void Begin() => start = getter is not null ? getter() : read!(subject!);
+    protected override void Begin() => start = value.Read();
 
-    protected override void Apply(float easedProgress) => Write(interpolate(start, End, easedProgress));
+    protected override void Apply(float easedProgress) => value.Write(interpolate(start, End, easedProgress));
 
-    protected override void ApplyEnd() => Write(End);
-
-    private void Write(T value)
-    {
-        if (setter is not null)
-        {
-            setter(value);
-        }
-        else
-        {
-            write!(subject!, value);
-        }
-    }
+    protected override void ApplyEnd() => value.Write(End);
 }
